@@ -1,0 +1,61 @@
+namespace Screwbound.Engine.Logging;
+
+/// <summary>
+/// The one logger of the program. Info and warning lines can be switched off as a whole
+/// (<see cref="Enabled"/>, driven by the framework configuration); errors always reach stderr
+/// and every attached sink. Sinks see every line that passes the switch, in order.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static volatile ILogSink[] _sinks = [];
+
+    /// <summary>When false, info and warning lines are dropped; errors still pass.</summary>
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Writes info lines to stdout too (the desktop build turns this on).</summary>
+    public static bool EchoToConsole { get; set; }
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static void Exception(string context, Exception ex) =>
+        Write(LogLevel.Error, context + " ex:" + ex.Message + Environment.NewLine + ex.StackTrace);
+
+    public static void Write(LogLevel level, string text)
+    {
+        if (level != LogLevel.Error && !Enabled)
+            return;
+        if (level == LogLevel.Error)
+            Console.Error.WriteLine(text);
+        else if (EchoToConsole)
+            Console.Out.WriteLine(text);
+        var sinks = _sinks;
+        for (var i = 0; i < sinks.Length; i++)
+        {
+            try
+            {
+                sinks[i].Write(level, text);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine("log sink failed: " + ex.Message);
+            }
+        }
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate)
+            _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate)
+            _sinks = Array.FindAll(_sinks, s => !ReferenceEquals(s, sink));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Screwbound.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
