@@ -1,0 +1,9 @@
+namespace Screwbound.Engine.Core;
+
+public static class ComponentExtensions
+{
+    /// <summary>False for a missing reference and for a destroyed component or object.</summary>
+    public static bool IsAlive(this Component? component) => component != null && !component.IsDestroyed;
+
+    public static bool IsAlive(this SceneObject? obj) => obj != null && !obj.IsDestroyed;
+}
