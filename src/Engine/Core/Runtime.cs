@@ -200,7 +200,7 @@ public sealed partial class Runtime
         foreach (var c in _startBatch)
         {
             c.PendingStart = false;
-            if (c.IsStarted || c.IsDead)
+            if (c.IsStarted || c.IsDead || c.Owner.IsDestroyPending)
                 continue;
             if (!c.IsLive)
                 continue; // started when it is next enabled

@@ -14,8 +14,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        ActiveScene = new Scene("Untitled");
-        PersistentScene = new Scene("DontDestroyOnLoad");
+        ActiveScene = new Scene("Untitled", runtime);
+        PersistentScene = new Scene("DontDestroyOnLoad", runtime);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -103,7 +103,7 @@ public sealed class SceneManager
         foreach (var root in roots)
             root.ApplyDestroy();
 
-        var scene = new Scene(name);
+        var scene = new Scene(name, _runtime);
         ActiveScene = scene;
         try
         {
