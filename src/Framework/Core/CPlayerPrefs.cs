@@ -1,4 +1,5 @@
 using System.Globalization;
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 
@@ -17,10 +18,12 @@ public static partial class CPlayerPrefs
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private static IPrefsStore? _store;
 
-    /// <summary>The plain store underneath; the host sets it before any framework code runs.</summary>
+    /// <summary>The plain store underneath: the running game's store unless one is set explicitly (tests).</summary>
     public static IPrefsStore Store
     {
-        get => _store ?? throw new InvalidOperationException("CPlayerPrefs.Store has not been set by the host");
+        get => _store ?? (Runtime.HasCurrent
+            ? Runtime.Current.Prefs
+            : throw new InvalidOperationException("CPlayerPrefs has no store: no runtime is running and none was set"));
         set => _store = value;
     }
 
