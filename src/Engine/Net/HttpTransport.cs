@@ -26,7 +26,7 @@ internal static class HttpTransport
                 .ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            var error = status >= 400 ? "HTTP " + status + " " + response.ReasonPhrase : null;
+            var error = status >= 400 ? ("HTTP " + status + " " + response.ReasonPhrase).TrimEnd() : null;
             return new HttpResult(status, error, bytes, Decode(bytes, response.Content.Headers.ContentType?.CharSet), CollectHeaders(response));
         }
         catch (OperationCanceledException) when (abort.IsCancellationRequested)

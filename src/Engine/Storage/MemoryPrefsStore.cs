@@ -8,8 +8,6 @@ public sealed class MemoryPrefsStore : IPrefsStore
 {
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
 
-    public int Count => _values.Count;
-
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

@@ -78,7 +78,7 @@ public sealed class HttpRequestTests : IDisposable
         PollUntilDone(request);
 
         Assert.Equal(404, request.StatusCode);
-        Assert.Contains("404", request.Error);
+        Assert.Equal("HTTP 404 Not Found", request.Error);
         Assert.Equal("no such page", request.Text);
     }
 
