@@ -22,6 +22,8 @@ public static class ScrewSound
             time += 0.036f - 0.019f * progress;
         }
         AddRelease(buffer, sampleRate, Mixer.Samples(RatchetEnd + 0.01f, sampleRate));
+        // Heard on every tap, so the sheen is kept and the sizzle above it trimmed.
+        new BiquadFilter(sampleRate, FilterKind.LowPass, 9000f).ProcessInPlace(buffer);
         return buffer;
     }
 

@@ -40,9 +40,6 @@ public sealed class SoundLibrary
 
     public IReadOnlyList<string> Names { get; }
 
-    /// <summary>Whether <paramref name="name"/> is one of the library's sounds.</summary>
-    public bool Contains(string name) => _recipes.ContainsKey(name);
-
     /// <summary>The kind of a known sound; unknown names count as effects.</summary>
     public SoundKind KindOf(string name) => _recipes.TryGetValue(name, out var recipe) ? recipe.Kind : SoundKind.Effect;
 

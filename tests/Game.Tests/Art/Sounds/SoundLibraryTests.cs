@@ -113,6 +113,17 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         Assert.Equal(_library.Get(name)!.Samples, again.Samples);
     }
 
+    [Theory]
+    [InlineData("Click", SoundKind.Effect)]
+    [InlineData("WinLevel_3", SoundKind.Effect)]
+    [InlineData("wind", SoundKind.Loop)]
+    [InlineData("DroneFly", SoundKind.Loop)]
+    [InlineData("Music", SoundKind.Music)]
+    public void Each_sound_knows_whether_it_loops(string name, SoundKind kind)
+    {
+        Assert.Equal(kind, _library.KindOf(name));
+    }
+
     [Fact]
     public void A_clip_is_made_once_and_then_served_from_the_cache()
     {
