@@ -1,0 +1,10 @@
+namespace Screwbound.Engine.Core;
+
+internal enum LifecycleCall
+{
+    Create,
+    Enable,
+    Disable,
+    Start,
+    Destroy,
+}

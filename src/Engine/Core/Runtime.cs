@@ -1,0 +1,249 @@
+using Screwbound.Engine.Input;
+using Screwbound.Engine.Logging;
+
+namespace Screwbound.Engine.Core;
+
+/// <summary>
+/// One running game: clock, scenes, per-frame lists, routines, tweens and the queued destroys.
+/// The frame, in order: input → pending starts → fixed steps (component fixed steps, then each
+/// fixed-step system such as physics with its callbacks) → starts → per-frame steps → late steps →
+/// routines → tweens and delayed calls → delayed and queued destroys → scene switch. Rendering is the
+/// host's, after <see cref="Frame"/> returns. The runtime is bound to the thread that runs it.
+/// </summary>
+public sealed partial class Runtime
+{
+    [ThreadStatic]
+    private static Runtime? _current;
+
+    private readonly UpdateList _updates = new(UpdateKind.Update);
+    private readonly UpdateList _lates = new(UpdateKind.Late);
+    private readonly UpdateList _fixeds = new(UpdateKind.Fixed);
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<DelayedDestroy> _delayed = new();
+    private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private double _fixedAccumulator;
+
+    public Runtime()
+    {
+        Clock = new Clock();
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenRunner(Clock);
+        MakeCurrent();
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The runtime bound to this thread.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is bound to this thread.");
+
+    public static bool HasCurrent => _current != null;
+
+    public Clock Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public Pointer Pointer { get; } = new();
+
+    /// <summary>Frames run so far.</summary>
+    public long FrameCount => Clock.FrameCount;
+
+    /// <summary>Raised for every exception a component callback threw (after it was logged).</summary>
+    public event Action<Component?, Exception>? ComponentFailed;
+
+    public int UpdatableCount => _updates.Count;
+
+    public void MakeCurrent() => _current = this;
+
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        if (!_fixedSystems.Contains(system))
+            _fixedSystems.Add(system);
+    }
+
+    public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(unscaledDelta);
+        Pointer.BeginFrame();
+        BeforeFrame?.Invoke();
+        RunStarts();
+
+        _fixedAccumulator += Clock.FrameDelta;
+        var step = Clock.FixedDeltaTime;
+        var guard = 0;
+        while (_fixedAccumulator + 1e-7 >= step && guard++ < 16)
+        {
+            _fixedAccumulator -= step;
+            Clock.InFixedStep = true;
+            try
+            {
+                _fixeds.Run(this);
+                Clock.FixedTime += step;
+                for (var i = 0; i < _fixedSystems.Count; i++)
+                    _fixedSystems[i].FixedStep(step);
+            }
+            finally
+            {
+                Clock.InFixedStep = false;
+            }
+
+            RunStarts();
+        }
+
+        RunStarts();
+        _updates.Run(this);
+        _lates.Run(this);
+        Routines.Tick();
+        Tweens.Tick(this);
+        RunDelayedDestroys();
+        ApplyDestroys();
+        Scenes.EndOfFrame();
+        ApplyDestroys();
+        AfterFrame?.Invoke();
+    }
+
+    /// <summary>Hooks for subsystems that work at the start and end of each frame (UI input, render list).</summary>
+    public event Action? BeforeFrame;
+
+    public event Action? AfterFrame;
+
+    internal void QueueDestroy(SceneObject obj, float delay, bool realTime)
+    {
+        if (delay > 0f)
+        {
+            var due = realTime ? Clock.UnscaledTime + delay : Clock.Time + delay;
+            _delayed.Add(new DelayedDestroy(obj, null, due, realTime));
+            return;
+        }
+
+        if (obj.IsDestroyPending)
+            return;
+        obj.IsDestroyPending = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c, float delay, bool realTime)
+    {
+        if (delay > 0f)
+        {
+            var due = realTime ? Clock.UnscaledTime + delay : Clock.Time + delay;
+            _delayed.Add(new DelayedDestroy(null, c, due, realTime));
+            return;
+        }
+
+        if (c.DestroyPending)
+            return;
+        c.DestroyPending = true;
+        _destroyComponents.Add(c);
+    }
+
+    internal void Register(Component c)
+    {
+        if (c is IUpdatable)
+            _updates.Add(c);
+        if (c is ILateUpdatable)
+            _lates.Add(c);
+        if (c is IFixedUpdatable)
+            _fixeds.Add(c);
+        if (!c.IsStarted && !c.PendingStart)
+        {
+            c.PendingStart = true;
+            _pendingStarts.Add(c);
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (c.UpdateSlot >= 0)
+            _updates.Remove(c);
+        if (c.LateSlot >= 0)
+            _lates.Remove(c);
+        if (c.FixedSlot >= 0)
+            _fixeds.Remove(c);
+    }
+
+    internal void Invoke(Component c, LifecycleCall call)
+    {
+        try
+        {
+            c.Call(call);
+        }
+        catch (Exception ex)
+        {
+            ReportException(c, call.ToString(), ex);
+        }
+    }
+
+    internal void ReportException(Component? c, string phase, Exception ex)
+    {
+        var where = c == null ? phase : $"{c.Owner?.Name}/{c.GetType().Name}.{phase}";
+        Log.Exception(where, ex);
+        ComponentFailed?.Invoke(c, ex);
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStarts.Count == 0)
+            return;
+        // Starts may enable more components; those start in the next pass.
+        _startBatch.AddRange(_pendingStarts);
+        _pendingStarts.Clear();
+        foreach (var c in _startBatch)
+        {
+            c.PendingStart = false;
+            if (c.IsStarted || c.IsDead || c.Owner.IsDestroyPending)
+                continue;
+            if (!c.IsLive)
+                continue; // started when it is next enabled
+            c.IsStarted = true;
+            Invoke(c, LifecycleCall.Start);
+        }
+
+        _startBatch.Clear();
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayed.Count == 0)
+            return;
+        for (var i = _delayed.Count - 1; i >= 0; i--)
+        {
+            var d = _delayed[i];
+            var now = d.RealTime ? Clock.UnscaledTime : Clock.Time;
+            if (now + 1e-9 < d.Due)
+                continue;
+            _delayed.RemoveAt(i);
+            if (d.Object != null)
+                QueueDestroy(d.Object, 0f, false);
+            else if (d.Component != null)
+                QueueDestroy(d.Component, 0f, false);
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            for (var i = 0; i < _destroyComponents.Count; i++)
+            {
+                var c = _destroyComponents[i];
+                if (!c.Owner.IsDestroyed)
+                    c.Owner.ApplyDestroy(c);
+            }
+
+            _destroyComponents.Clear();
+            for (var i = 0; i < _destroyObjects.Count; i++)
+                _destroyObjects[i].ApplyDestroy();
+            _destroyObjects.Clear();
+        }
+    }
+}

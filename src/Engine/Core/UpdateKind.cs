@@ -1,0 +1,8 @@
+namespace Screwbound.Engine.Core;
+
+internal enum UpdateKind
+{
+    Update,
+    Late,
+    Fixed,
+}

@@ -1,0 +1,8 @@
+namespace Screwbound.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
