@@ -21,6 +21,7 @@ public sealed class KitchenSink : Component
     public Vector4 V4;
     public Quaternion Turn;
     public Quaternion Tilt;
+    public Quaternion Unset;
     public Color Tint;
     public Color SoftTint;
     public int? MaybeCount;

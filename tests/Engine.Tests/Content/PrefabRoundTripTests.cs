@@ -46,6 +46,7 @@ public sealed class PrefabRoundTripTests : IDisposable
         Assert.Equal((sink.V2, sink.V3, sink.V4), (c.V2, c.V3, c.V4));
         Assert.Equal(sink.Turn, c.Turn);
         Assert.Equal(sink.Tilt, c.Tilt);
+        Assert.Equal(default, c.Unset);
         Assert.Equal((sink.Tint, sink.SoftTint), (c.Tint, c.SoftTint));
         Assert.Equal(5, c.MaybeCount);
         Assert.Equal(new[] { 3, 1, 2 }, c.Numbers);
