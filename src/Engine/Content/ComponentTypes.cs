@@ -36,7 +36,7 @@ internal static class ComponentTypes
 
             if (found.Count > 1)
             {
-                problem = $"component type '{name}' is ambiguous: {string.Join(" or ", found.Select(t => t.FullName))}; use the full name";
+                problem = $"component type '{name}' is ambiguous: {string.Join(" or ", found.Select(t => t.FullName).Order(StringComparer.Ordinal))}; use the full name";
                 return null;
             }
 

@@ -25,7 +25,8 @@ internal static class PoseReader
         return new Vector3(f[0], f[1], f[2]);
     }
 
-    public static Quaternion ReadRotation(JsonElement e, ReadContext ctx, string field)
+    /// <summary>A rotation; a zero quaternion is refused for object poses and allowed for fields (their default).</summary>
+    public static Quaternion ReadRotation(JsonElement e, ReadContext ctx, string field, bool allowZero = false)
     {
         const string expected = "degrees about Z, [x, y, z] Euler degrees or {\"quat\": [x, y, z, w]}";
         switch (e.ValueKind)
@@ -50,7 +51,7 @@ internal static class PoseReader
 
                 if (q is not { } value)
                     throw ctx.Fail(field, $"expected {expected}");
-                if (value.LengthSquared() < 1e-12f)
+                if (!allowZero && value.LengthSquared() < 1e-12f)
                     throw ctx.Fail(field, "a rotation quaternion must not be zero");
                 return value;
             }

@@ -24,6 +24,8 @@ internal sealed class PrefabJsonEmitter
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private const int MaxLineLength = 100;
+
     private readonly Utf8JsonWriter _w;
     private readonly ResourceLibrary _library;
     private readonly string _source;
@@ -162,22 +164,43 @@ internal sealed class PrefabJsonEmitter
         var allInline = true;
         for (var i = 0; i < a.Items.Length && allInline; i++)
         {
-            var scalar = a.Items[i] is ConstantValue c ? Scalar(c.Value, a.ElementType, $"{field}[{i}]") : null;
-            allInline = scalar != null;
-            inline[i] = scalar!;
+            var text = InlineItem(a.Items[i], a.ElementType, $"{field}[{i}]");
+            allInline = text != null;
+            inline[i] = text!;
         }
 
-        if (allInline)
+        if (!allInline)
         {
-            _w.WriteRawValue("[" + string.Join(", ", inline) + "]");
+            _w.WriteStartArray();
+            for (var i = 0; i < a.Items.Length; i++)
+                WriteValue(a.Items[i], a.ElementType, $"{field}[{i}]");
+            _w.WriteEndArray();
             return;
         }
 
-        _w.WriteStartArray();
-        for (var i = 0; i < a.Items.Length; i++)
-            WriteValue(a.Items[i], a.ElementType, $"{field}[{i}]");
-        _w.WriteEndArray();
+        var oneLine = "[" + string.Join(", ", inline) + "]";
+        var depth = _w.CurrentDepth;
+        if (oneLine.Length + depth * 2 <= MaxLineLength)
+        {
+            _w.WriteRawValue(oneLine);
+            return;
+        }
+
+        // Raw text is not indented by the writer, so long lists of one-line items are laid out here.
+        var itemIndent = "\n" + new string(' ', (depth + 1) * 2);
+        _w.WriteRawValue("[" + itemIndent + string.Join("," + itemIndent, inline) + "\n" + new string(' ', depth * 2) + "]");
     }
+
+    /// <summary>One-line text of a list item, or null for records and nested lists.</summary>
+    private string? InlineItem(ValuePlan plan, Type declared, string field) => plan switch
+    {
+        ConstantValue { Value: null } => "null",
+        ConstantValue c when TypeKinds.Of(declared) == ValueKind.Resource => Quote(ResourcePathOf(c.Value!, field)),
+        ConstantValue c => Scalar(c.Value, declared, field) ?? Inline(c.Value, declared, field),
+        ObjectRefValue o => Reference(o, field),
+        ResourceRefValue r => Quote(r.Path),
+        _ => null,
+    };
 
     /// <summary>One-line text for vectors, quaternions and colours; null for other constants.</summary>
     private string? Inline(object? value, Type declared, string field)

@@ -61,7 +61,7 @@ internal static class ValueReader
                 return new ConstantValue(new Vector4(f[0], f[1], f[2], f[3]));
             }
             case ValueKind.Quaternion:
-                return new ConstantValue(PoseReader.ReadRotation(e, ctx, field));
+                return new ConstantValue(PoseReader.ReadRotation(e, ctx, field, allowZero: true));
             case ValueKind.Color:
                 return ReadColor(e, ctx, field);
             case ValueKind.ObjectRef:
