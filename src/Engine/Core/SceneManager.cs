@@ -68,6 +68,20 @@ public sealed class SceneManager
         return FindIn<T>(ActiveScene) ?? FindIn<T>(PersistentScene);
     }
 
+    /// <summary>Destroys every object of the active and the persistent scene (end of a run).</summary>
+    internal void UnloadAll()
+    {
+        _pendingLoad = null;
+        _async = null;
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        {
+            var roots = new List<SceneObject>();
+            scene.GetRootObjects(roots);
+            foreach (var root in roots)
+                root.ApplyDestroy();
+        }
+    }
+
     internal void EndOfFrame()
     {
         if (_async != null)

@@ -29,9 +29,10 @@ public sealed class MemoryPrefsStore : IPrefsStore
 
     public void DeleteAll() => _values.Clear();
 
-    public void Save()
-    {
-    }
+    /// <summary>How many times <see cref="Save"/> was asked; nothing is buffered, so it only counts.</summary>
+    public int SaveCount { get; private set; }
+
+    public void Save() => SaveCount++;
 
     internal void Set(string key, PrefValue value)
     {

@@ -55,6 +55,18 @@ public class SceneTests
     }
 
     [Fact]
+    public void Shutdown_destroys_survivors_too()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.LoadNow("A");
+        var keeper = new SceneObject("keeper");
+        scenes.KeepAcrossLoads(keeper);
+        _host.Runtime.Shutdown();
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(0, scenes.ActiveScene.RootCount + scenes.PersistentScene.RootCount);
+    }
+
+    [Fact]
     public void Unknown_scene_is_refused()
     {
         Assert.Throws<ArgumentException>(() => _host.Runtime.Scenes.Load("Nope"));

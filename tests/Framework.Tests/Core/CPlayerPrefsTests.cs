@@ -1,3 +1,4 @@
+using Screwbound.Engine.Storage;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Logging;
 
@@ -6,7 +7,7 @@ namespace Screwbound.Framework.Tests.Core;
 [Collection(CPlayerPrefsCollection.Name)]
 public sealed class CPlayerPrefsTests : IDisposable
 {
-    private readonly InMemoryPrefsStore _store = new();
+    private readonly MemoryPrefsStore _store = new();
 
     public CPlayerPrefsTests()
     {
@@ -92,7 +93,7 @@ public sealed class CPlayerPrefsTests : IDisposable
         Assert.Equal(0, CPlayerPrefs.CachedCipherCount);
     }
 
-    public static TheoryData<string, Action<InMemoryPrefsStore>> DamagedEntries => new()
+    public static TheoryData<string, Action<MemoryPrefsStore>> DamagedEntries => new()
     {
         { "not Base64", s => s.SetString("KeySfx", "garbage!!") },
         { "not whole blocks", s => s.SetString("KeySfx", "AAAA") },
@@ -102,7 +103,7 @@ public sealed class CPlayerPrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void UndecipherableValueReadsAsAbsentAndLogsTheKeyOnly(string damage, Action<InMemoryPrefsStore> write)
+    public void UndecipherableValueReadsAsAbsentAndLogsTheKeyOnly(string damage, Action<MemoryPrefsStore> write)
     {
         write(_store);
         using var log = new LogCapture();

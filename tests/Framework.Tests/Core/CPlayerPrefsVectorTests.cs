@@ -1,3 +1,4 @@
+using Screwbound.Engine.Storage;
 using System.Globalization;
 using com.Qel.MobileThird;
 
@@ -13,7 +14,7 @@ namespace Screwbound.Framework.Tests.Core;
 [Collection(CPlayerPrefsCollection.Name)]
 public sealed class CPlayerPrefsVectorTests : IDisposable
 {
-    private readonly InMemoryPrefsStore _store = new();
+    private readonly MemoryPrefsStore _store = new();
 
     public CPlayerPrefsVectorTests()
     {

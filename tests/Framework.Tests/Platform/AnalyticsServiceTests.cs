@@ -146,18 +146,17 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void DependencyCheckAnswersAvailableWithTheContinuationOnAWorker()
+    public async Task DependencyCheckAnswersAvailableWithTheContinuationOnAWorker()
     {
         var service = NewService();
         var seen = new TaskCompletionSource<(DependencyStatus Status, bool OnPool, int Thread)>();
         var caller = Environment.CurrentManagedThreadId;
 
-        service.CheckAndFixDependenciesAsync().ContinueWith(
+        _ = service.CheckAndFixDependenciesAsync().ContinueWith(
             t => seen.SetResult((t.Result, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId)),
             TaskScheduler.Default);
 
-        Assert.True(seen.Task.Wait(TimeSpan.FromSeconds(10)));
-        var (status, onPool, thread) = seen.Task.Result;
+        var (status, onPool, thread) = await seen.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(DependencyStatus.Available, status);
         Assert.True(onPool);
         Assert.NotEqual(caller, thread);
@@ -165,10 +164,10 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void UnavailableDependenciesLeaveNoDefaultApp()
+    public async Task UnavailableDependenciesLeaveNoDefaultApp()
     {
         var service = new AnalyticsService(_folder.Path, _clock, dependencyAnswer: DependencyStatus.Unavailable);
-        Assert.Equal(DependencyStatus.Unavailable, service.CheckAndFixDependenciesAsync().Result);
+        Assert.Equal(DependencyStatus.Unavailable, await service.CheckAndFixDependenciesAsync());
         Assert.False(service.DefaultAppExists);
     }
 
