@@ -1,3 +1,4 @@
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Logging;
 
 namespace com.Qel.MobileThird;
@@ -11,10 +12,10 @@ public static class NoxResources
 {
     private static string? _contentRoot;
 
-    /// <summary>The packaged content folder: "content" beside the program unless set.</summary>
+    /// <summary>The packaged content folder: the engine resource library's unless set.</summary>
     public static string ContentRoot
     {
-        get => _contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
+        get => _contentRoot ?? Resources.Library.ContentRoot;
         set => _contentRoot = Path.GetFullPath(value);
     }
 
