@@ -1,14 +1,14 @@
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
-using Screwbound.Framework.Tests.Core;
+using Screwbound.Engine.Storage;
 using Screwbound.Platform.Toast;
 
 namespace Screwbound.Framework.Tests.Services;
 
 public sealed class QelCoreManagerDutiesTests : ServicesTestBase
 {
-    private readonly InMemoryPrefsStore _scrambled = new();
+    private readonly MemoryPrefsStore _scrambled = new();
 
     public QelCoreManagerDutiesTests() => CPlayerPrefs.Store = _scrambled;
 
