@@ -2,7 +2,7 @@ using Screwbound.Engine.Core;
 
 namespace com.Qel.MobileThird;
 
-/// <summary>The version label and the toast panel's text.</summary>
+/// <summary>The version label.</summary>
 public sealed partial class QelCoreManager
 {
     /// <summary>The version label's object; shown only when the configuration asks for it.</summary>
@@ -12,10 +12,5 @@ public sealed partial class QelCoreManager
     {
         if (versionText.IsAlive())
             versionText!.SetActive(show);
-    }
-
-    private void SetToastText(string message)
-    {
-        _ = message;
     }
 }
