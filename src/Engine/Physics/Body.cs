@@ -12,9 +12,10 @@ namespace Screwbound.Engine.Physics;
 /// the body writes its pose to its transform; setting the transform (or a parent's) teleports it.
 /// <para>
 /// Damping defaults are the bar figures, tuned at the world's 0.02 s step with 4 substeps: a
-/// 3 × 0.32 bar hanging from a hole 0.3 from its end, released level, comes to rest within 1° of
-/// straight down in about 2.9 s with angular damping 0.2 (0.1 takes about 5 s, 0.05 about 9 s,
-/// 0.3 is over-damped at about 4.2 s). Linear damping 0.002 leaves falls nearly free.
+/// 3 × 0.32 bar hanging from a hole 0.3 from its end, released level, comes to rest (within 1°
+/// of straight down, turning slower than 0.02 rad/s) in 2.8 s with angular damping 0.2,
+/// overshooting by 1°; 0.25 takes 3.3 s, 0.3 is over-damped at 4.2 s, 0.15 takes 3.4 s,
+/// 0.1 5.6 s and 0.05 10.8 s. Linear damping 0.002 leaves falls nearly free.
 /// </para>
 /// </summary>
 public sealed class Body : Component

@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             AllowDeactivation = false,
             SubstepCount = DefaultSubsteps,
             BroadPhaseFilter = new ContactFilter(),
+            NarrowPhaseFilter = new PlanarContactFilter(),
         };
         _rayPre = RayPre;
         _rayPost = RayPost;
