@@ -4,13 +4,13 @@ namespace Screwbound.Engine.UI;
 
 /// <summary>
 /// A list of listeners without arguments (button clicks, toggles, back presses). A listener that
-/// throws is logged and the others still run; listeners may add or remove listeners while it runs.
+/// throws is logged and the others still run; listeners may add or remove listeners while it runs
+/// (the change counts from the next raise). Raising allocates nothing; subscribing does.
 /// </summary>
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
     private Action[] _snapshot = Array.Empty<Action>();
-    private bool _snapshotStale;
 
     public UiEvent(string name = "UiEvent")
     {
@@ -26,30 +26,25 @@ public sealed class UiEvent
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
-        _snapshotStale = true;
+        _snapshot = _listeners.ToArray();
     }
 
     public bool RemoveListener(Action listener)
     {
-        var removed = _listeners.Remove(listener);
-        _snapshotStale |= removed;
-        return removed;
+        if (!_listeners.Remove(listener))
+            return false;
+        _snapshot = _listeners.ToArray();
+        return true;
     }
 
     public void RemoveAllListeners()
     {
         _listeners.Clear();
-        _snapshotStale = true;
+        _snapshot = Array.Empty<Action>();
     }
 
     public void Invoke()
     {
-        if (_snapshotStale)
-        {
-            _snapshot = _listeners.ToArray();
-            _snapshotStale = false;
-        }
-
         var listeners = _snapshot;
         for (var i = 0; i < listeners.Length; i++)
         {

@@ -50,9 +50,9 @@ public class UiLayoutTests
         rect.SizeDelta = sizeDelta;
         scene.Step();
 
-        AssertRect(expected, rect.LocalRect);
+        UiAssert.Near(expected, rect.LocalRect);
         var screen = rect.ScreenRect;
-        AssertRect(new RectF(offset.X + expected.X * scale, offset.Y + expected.Y * scale, expected.Width * scale, expected.Height * scale), screen);
+        UiAssert.Near(new RectF(offset.X + expected.X * scale, offset.Y + expected.Y * scale, expected.Width * scale, expected.Height * scale), screen);
     }
 
     [Theory]
@@ -94,16 +94,16 @@ public class UiLayoutTests
         panel.SizeDelta = new Vector2(400, 200);
         var child = UiFactory.CreateRect(panel.Transform, "child").Stretch(10, 10, 10, 10);
         scene.Step();
-        AssertRect(new RectF(350, 870, 380, 180), child.ScreenRect);
+        UiAssert.Near(new RectF(350, 870, 380, 180), child.ScreenRect);
 
         scene.Ui.SetScreen(540, 960);
         scene.Step();
-        AssertRect(new RectF(175, 435, 190, 90), child.ScreenRect);
+        UiAssert.Near(new RectF(175, 435, 190, 90), child.ScreenRect);
 
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         scene.Step();
         // The panel shrinks about its centre (270, 480 on screen), and its child with it.
-        AssertRect(new RectF(222.5f, 457.5f, 95, 45), child.ScreenRect);
+        UiAssert.Near(new RectF(222.5f, 457.5f, 95, 45), child.ScreenRect);
         Assert.Equal(new Vector2(0.25f, 0.25f), child.PixelScale);
     }
 
@@ -128,18 +128,18 @@ public class UiLayoutTests
         scene.Step();
 
         Assert.Equal(50 + 3 * 180 + 2 * 30 + 60, content.Size.Y);
-        AssertRect(new RectF(40, 50, 180, 180), items[0].LocalRect);
-        AssertRect(new RectF(640, 50, 180, 180), items[4].LocalRect); // fourth cell: item 3 is skipped
-        AssertRect(new RectF(440, 260, 180, 180), items[8].LocalRect); // cell 7: row 1, column 2
-        AssertRect(new RectF(240, 470, 180, 180), items[12].LocalRect); // twelfth active item: row 2, column 1
+        UiAssert.Near(new RectF(40, 50, 180, 180), items[0].LocalRect);
+        UiAssert.Near(new RectF(640, 50, 180, 180), items[4].LocalRect); // fourth cell: item 3 is skipped
+        UiAssert.Near(new RectF(440, 260, 180, 180), items[8].LocalRect); // cell 7: row 1, column 2
+        UiAssert.Near(new RectF(240, 470, 180, 180), items[12].LocalRect); // twelfth active item: row 2, column 1
 
         grid.CenterHorizontally = true;
         items[3].Owner.SetActive(true);
         items[12].Owner.SetActive(false);
         scene.Step();
         // Block of 5 columns is 980 wide, centred in the 1000 between the paddings.
-        AssertRect(new RectF(50, 50, 180, 180), items[0].LocalRect);
-        AssertRect(new RectF(650, 50, 180, 180), items[3].LocalRect);
+        UiAssert.Near(new RectF(50, 50, 180, 180), items[0].LocalRect);
+        UiAssert.Near(new RectF(650, 50, 180, 180), items[3].LocalRect);
         Assert.Equal(50 + 3 * 180 + 2 * 30 + 60, content.Size.Y);
 
         for (var i = 10; i < 13; i++)
@@ -161,12 +161,5 @@ public class UiLayoutTests
         var lines = Enumerable.Range(0, label.LineCount).Select(label.GetLine).ToArray();
         Assert.Equal(new[] { "ab cd ef", "gh", "abcdefghij", "klmnop" }, lines);
         Assert.Equal(4 * 48f, label.PreferredHeight);
-    }
-
-    internal static void AssertRect(RectF expected, RectF actual)
-    {
-        Assert.True(Math.Abs(expected.X - actual.X) < 0.01f && Math.Abs(expected.Y - actual.Y) < 0.01f
-            && Math.Abs(expected.Width - actual.Width) < 0.01f && Math.Abs(expected.Height - actual.Height) < 0.01f,
-            $"expected {expected}, got {actual}");
     }
 }
