@@ -3,7 +3,7 @@ namespace Screwbound.Engine.UI;
 /// <summary>
 /// Breaks a text into lines: at '\n', and with wrapping also at spaces (greedy) and inside words
 /// longer than the width. The lines are kept until the text, size or width changes, so an unchanged
-/// label costs nothing per frame.
+/// label (also one set to an equal new string every frame) costs nothing per frame.
 /// </summary>
 internal sealed class UiTextLines
 {
@@ -23,7 +23,7 @@ internal sealed class UiTextLines
     /// <summary>Rebuilds when an input changed; <paramref name="wrapWidth"/> ≤ 0 means no wrapping.</summary>
     public void Update(string text, float fontSize, float wrapWidth, ITextMeasurer measurer)
     {
-        if (ReferenceEquals(text, _text) && fontSize == _fontSize && wrapWidth == _wrapWidth && measurer == _measurer)
+        if (string.Equals(text, _text, StringComparison.Ordinal) && fontSize == _fontSize && wrapWidth == _wrapWidth && measurer == _measurer)
             return;
         _text = text;
         _fontSize = fontSize;
