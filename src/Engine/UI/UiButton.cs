@@ -128,6 +128,7 @@ public sealed class UiButton : Component
 
     protected override void OnEnable()
     {
+        _targetGraphic ??= Owner.GetComponent<UiGraphic>(); // a graphic added after the button
         Rect.Button = this;
         ApplyLook();
     }
