@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
 
 namespace Screwbound.Engine.Physics;
 
@@ -40,14 +41,18 @@ public sealed class Body : Component
     private Vector3 _angularImpulse;
     private PhysicsWorld? _world;
 
-    /// <summary>Total mass; the shapes' volumes only share it out (inertia, centre of mass).</summary>
+    /// <summary>Total mass; the shapes' volumes only share it out (inertia, centre of mass). A value that is not positive is refused with a warning.</summary>
     public float Mass
     {
         get => _mass;
         set
         {
-            if (!(value > 0f) || !float.IsFinite(value))
-                throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive and finite.");
+            if (!IsValidMass(value))
+            {
+                Log.Warning($"Body on '{Owner?.Name}': mass {value} is not a positive number; keeping {_mass}");
+                return;
+            }
+
             _mass = value;
             if (Host != null)
                 Host.MassDirty = true;
@@ -82,7 +87,7 @@ public sealed class Body : Component
         get => _linearDamping;
         set
         {
-            _linearDamping = Math.Clamp(value, 0f, 1f);
+            _linearDamping = Fraction(value);
             ApplyDamping();
         }
     }
@@ -93,7 +98,7 @@ public sealed class Body : Component
         get => _angularDamping;
         set
         {
-            _angularDamping = Math.Clamp(value, 0f, 1f);
+            _angularDamping = Fraction(value);
             ApplyDamping();
         }
     }
@@ -151,7 +156,7 @@ public sealed class Body : Component
     /// <summary>Adds a force through the centre of mass, used by the next physics step (see <see cref="ForceMode"/>).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (!IsFinite(force))
+        if (!PhysicsMath.IsFinite(force))
             return;
         if (IsContinuous(mode))
             _force += mode == ForceMode.Acceleration ? force * _mass : force;
@@ -163,7 +168,7 @@ public sealed class Body : Component
     /// <summary>Adds a force at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (!IsFinite(force) || !IsFinite(position))
+        if (!PhysicsMath.IsFinite(force) || !PhysicsMath.IsFinite(position))
             return;
         AddForce(force, mode);
         var scaled = mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * _mass : force;
@@ -210,9 +215,21 @@ public sealed class Body : Component
 
     protected override void OnDestroy() => _world?.OnBodyDestroyed(this);
 
-    /// <summary>Copies the settings onto a fresh Jitter body.</summary>
+    /// <summary>Copies the settings onto a fresh Jitter body. Templates may have set the fields directly, so they are checked here.</summary>
     internal void Configure(RigidBody rigid)
     {
+        if (!IsValidMass(_mass))
+        {
+            Log.Warning($"Body on '{Owner.Name}': mass {_mass} is not a positive number; using 1");
+            _mass = 1f;
+        }
+
+        _linearDamping = Fraction(_linearDamping);
+        _angularDamping = Fraction(_angularDamping);
+        if (!PhysicsMath.IsFinite(_velocity))
+            _velocity = Vector3.Zero;
+        if (!PhysicsMath.IsFinite(_angularVelocity))
+            _angularVelocity = Vector3.Zero;
         rigid.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rigid.AffectedByGravity = _useGravity;
         rigid.Damping = (_linearDamping, _angularDamping);
@@ -250,9 +267,11 @@ public sealed class Body : Component
             Host.Rigid.Damping = (_linearDamping, _angularDamping);
     }
 
-    private static bool IsContinuous(ForceMode mode) => mode is ForceMode.Force or ForceMode.Acceleration;
+    private static bool IsValidMass(float mass) => mass > 0f && float.IsFinite(mass);
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static float Fraction(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+
+    private static bool IsContinuous(ForceMode mode) => mode is ForceMode.Force or ForceMode.Acceleration;
 
     private static MotionAxes ToJitter(BodyMotion motion)
     {

@@ -21,7 +21,7 @@ public sealed class BoxCollider : Collider
     internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
     {
         axisRotation = Quaternion.Identity;
-        var s = Vector3.Max(PhysicsMath.Abs(_size * scale), new Vector3(MinimumSize));
-        return new BoxShape(s.X, s.Y, s.Z);
+        var s = _size * scale;
+        return new BoxShape(Length(s.X), Length(s.Y), Length(s.Z));
     }
 }

@@ -44,8 +44,8 @@ public sealed class CapsuleCollider : Collider
     {
         axisRotation = RotationFromY(_axis);
         var s = PhysicsMath.Abs(scale);
-        var radius = MathF.Max(MinimumSize, MathF.Abs(_radius) * AcrossAxis(s, _axis));
-        var height = MathF.Abs(_height) * AlongAxis(s, _axis);
+        var radius = Length(_radius * AcrossAxis(s, _axis));
+        var height = Length(_height * AlongAxis(s, _axis));
         return new CapsuleShape(radius, MathF.Max(MinimumSize, height - 2f * radius));
     }
 }

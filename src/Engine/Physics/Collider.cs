@@ -43,13 +43,13 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Friction coefficient; a touching pair uses the larger of its two.</summary>
+    /// <summary>Friction coefficient (0 or more); a touching pair uses the larger of its two.</summary>
     public float Friction
     {
-        get => _friction;
+        get => float.IsFinite(_friction) ? MathF.Max(0f, _friction) : 0f;
         set
         {
-            _friction = MathF.Max(0f, value);
+            _friction = value;
             MaterialChanged();
         }
     }
@@ -57,10 +57,10 @@ public abstract class Collider : Component
     /// <summary>Bounciness 0..1; a touching pair uses the larger of its two.</summary>
     public float Restitution
     {
-        get => _restitution;
+        get => float.IsFinite(_restitution) ? Math.Clamp(_restitution, 0f, 1f) : 0f;
         set
         {
-            _restitution = Math.Clamp(value, 0f, 1f);
+            _restitution = value;
             MaterialChanged();
         }
     }
@@ -129,6 +129,9 @@ public abstract class Collider : Component
 
     /// <summary>Sizes below this are raised to it: Jitter refuses shapes without volume.</summary>
     private protected const float MinimumSize = 1e-4f;
+
+    /// <summary>A usable length from an authored one: its magnitude, at least <see cref="MinimumSize"/>, and that for a non-number.</summary>
+    private protected static float Length(float value) => float.IsFinite(value) ? MathF.Max(MinimumSize, MathF.Abs(value)) : MinimumSize;
 
     private protected static Quaternion RotationFromY(ColliderAxis axis) => axis switch
     {

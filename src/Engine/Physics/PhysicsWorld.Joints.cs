@@ -90,6 +90,12 @@ public sealed partial class PhysicsWorld
         var anchor = joint.Transform.TransformPoint(joint.Anchor);
         var axis = joint.Transform.TransformDirection(joint.Axis);
         axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitZ;
+        if (!PhysicsMath.IsFinite(anchor) || !PhysicsMath.IsFinite(axis))
+        {
+            ReportOnce(joint, "has an anchor or axis that is not a number");
+            return;
+        }
+
         var connectedRigid = other?.Host!.Rigid ?? _world.NullBody;
         joint.Constraint = new Jitter2.Dynamics.Constraints.HingeJoint(_world, connectedRigid, own.Host.Rigid, anchor.ToJ(), axis.ToJ());
         joint.OwnHost = own.Host;

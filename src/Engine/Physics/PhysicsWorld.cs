@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
 
 namespace Screwbound.Engine.Physics;
 
@@ -355,19 +356,29 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private void BuildShape(BodyHost host, Collider c)
     {
         RelativePose(host, c, out var position, out var rotation, out var scale);
-        var primitive = c.CreatePrimitive(scale, out var axisRotation);
-        primitive.CalculateMassInertia(out _, out _, out var unitMass);
-        var centre = position + Vector3.Transform(c.Center * c.Transform.LossyScale, rotation);
-        var turn = JMatrix.CreateFromQuaternion(Quaternion.Normalize(rotation * axisRotation).ToJ());
-        var shape = new ColliderShape(c, primitive, (centre - host.CenterOfMass).ToJ(), turn);
-        host.Rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
-        c.UnitMass = unitMass;
         c.BuiltPosition = position;
         c.BuiltRotation = rotation;
         c.BuiltScale = scale;
-        c.BuiltCentre = centre;
         c.SeenVersion = c.Transform.Version;
+        var offset = c.Center * c.Transform.LossyScale;
+        var centre = position + Vector3.Transform(PhysicsMath.IsFinite(offset) ? offset : Vector3.Zero, rotation);
+        try
+        {
+            var primitive = c.CreatePrimitive(scale, out var axisRotation);
+            primitive.CalculateMassInertia(out _, out _, out var unitMass);
+            var turn = JMatrix.CreateFromQuaternion(Quaternion.Normalize(rotation * axisRotation).ToJ());
+            var shape = new ColliderShape(c, primitive, (centre - host.CenterOfMass).ToJ(), turn);
+            host.Rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = shape;
+            c.UnitMass = unitMass;
+            c.BuiltCentre = centre;
+        }
+        catch (ArgumentException ex)
+        {
+            // A pose or size Jitter cannot take (a degenerate scale, say): the collider stays out of the world.
+            Log.Warning($"{c.GetType().Name} on '{c.Owner.Name}' has no shape: {ex.Message}");
+        }
+
         if (!host.IsStatic)
             host.MassDirty = true;
     }

@@ -23,6 +23,6 @@ public sealed class SphereCollider : Collider
         axisRotation = Quaternion.Identity;
         var s = PhysicsMath.Abs(scale);
         var largest = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        return new SphereShape(MathF.Max(MinimumSize, MathF.Abs(_radius) * largest));
+        return new SphereShape(Length(_radius * largest));
     }
 }
