@@ -278,20 +278,41 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             var host = _bodies[i];
             var rigid = host.Rigid;
-            var position = rigid.Position;
-            var orientation = rigid.Orientation;
-            if (position.Equals(host.WrittenPosition) && orientation.Equals(host.WrittenOrientation))
-                continue;
-            host.WrittenPosition = position;
-            host.WrittenOrientation = orientation;
-            var rotation = Quaternion.Normalize(orientation.ToNumerics());
-            var anchor = host.Anchor;
-            anchor.SetPositionAndRotation(position.ToNumerics() - Vector3.Transform(host.CenterOfMass, rotation), rotation);
-            host.SeenVersion = anchor.Version;
-            var colliders = host.Colliders;
-            for (var k = 0; k < colliders.Count; k++)
-                colliders[k].SeenVersion = colliders[k].Transform.Version;
+            if (!rigid.Position.Equals(host.WrittenPosition) || !rigid.Orientation.Equals(host.WrittenOrientation))
+                WritePose(host);
         }
+
+        // A body below another body's object was carried along when its parent was written; it
+        // goes back to its own pose (one pass per level of nesting, usually none).
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var carried = false;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                if (_bodies[i].Anchor.Version == _bodies[i].SeenVersion)
+                    continue;
+                WritePose(_bodies[i]);
+                carried = true;
+            }
+
+            if (!carried)
+                break;
+        }
+    }
+
+    private static void WritePose(BodyHost host)
+    {
+        var position = host.Rigid.Position;
+        var orientation = host.Rigid.Orientation;
+        host.WrittenPosition = position;
+        host.WrittenOrientation = orientation;
+        var rotation = Quaternion.Normalize(orientation.ToNumerics());
+        var anchor = host.Anchor;
+        anchor.SetPositionAndRotation(position.ToNumerics() - Vector3.Transform(host.CenterOfMass, rotation), rotation);
+        host.SeenVersion = anchor.Version;
+        var colliders = host.Colliders;
+        for (var k = 0; k < colliders.Count; k++)
+            colliders[k].SeenVersion = colliders[k].Transform.Version;
     }
 
     /// <summary>Puts a collider's shape on the nearest body above it, or on a static body of its own.</summary>
