@@ -18,7 +18,8 @@ namespace Screwbound.Engine.Physics;
 /// sleeping bar froze a few degrees off its rest pose), so the same scene and the same input give
 /// bit-identical poses. Defaults: <see cref="DefaultSubsteps"/> substeps of the 0.02 s step and
 /// Jitter's 6 solver / 4 relaxation iterations keep hinged bars steady (anchor drift about 0.001).
-/// Nothing is allocated per step once the scene has settled into its lists.
+/// This layer allocates nothing per step once its lists have grown to the scene (Jitter's own step
+/// still allocates a little now and then while new contacts form).
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
@@ -98,12 +99,42 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         DeliverEvents();
     }
 
+    /// <summary>Frees Jitter's memory. Components keep working as if out of the world: nothing reaches the freed bodies.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
+        foreach (var host in _bodies)
+            Forget(host);
+        foreach (var host in _statics)
+            Forget(host);
+        foreach (var joint in _joints)
+        {
+            joint.Constraint = null;
+            joint.OwnHost = null;
+            joint.ConnectedHost = null;
+        }
+
+        _bodies.Clear();
+        _statics.Clear();
+        _joints.Clear();
+        _triggers.Clear();
+        _dirtyShapes.Clear();
         _world.Dispose();
+    }
+
+    private static void Forget(BodyHost host)
+    {
+        if (host.Body != null)
+            host.Body.Host = null;
+        foreach (var c in host.Colliders)
+        {
+            c.Host = null;
+            c.Shape = null;
+        }
+
+        host.Colliders.Clear();
     }
 
     /// <summary>Brings the Jitter world in line with the scene: moved transforms, changed shapes, masses, waiting joints.</summary>
