@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<Collider> _dirtyShapes = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Arbiter> _scratchArbiters = new();
+    private readonly List<Collider> _rehome = new();
     private int _lastColliderId;
     private bool _disposed;
 
@@ -157,6 +158,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             SyncHost(_bodies[i]);
         for (var i = 0; i < _statics.Count; i++)
             SyncHost(_statics[i]);
+        if (_rehome.Count > 0)
+        {
+            // Reparented colliders move to the body now above them (or become static).
+            for (var i = 0; i < _rehome.Count; i++)
+            {
+                Detach(_rehome[i]);
+                Attach(_rehome[i]);
+            }
+
+            _rehome.Clear();
+        }
+
         for (var i = 0; i < _bodies.Count; i++)
         {
             if (_bodies[i].MassDirty)
@@ -211,11 +224,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _bodies.Remove(host);
         body.Host = null;
 
-        // Colliders that stay in the scene fall back to a body further up, or become static.
+        // Colliders that stay in the scene fall back to a body further up, or become static;
+        // when the whole object is going inactive or away they are about to leave anyway.
+        var staying = body.Owner.ActiveInHierarchy && !body.Owner.IsDestroyPending;
         for (var i = 0; i < _scratchColliders.Count; i++)
         {
             var c = _scratchColliders[i];
-            if (c.IsActiveAndEnabled && c.Owner.ActiveInHierarchy)
+            if (staying && c.IsActiveAndEnabled && c.Owner.ActiveInHierarchy)
                 Attach(c);
         }
 
@@ -240,6 +255,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         Detach(c);
         _triggers.Remove(c);
         _dirtyShapes.Remove(c);
+        _rehome.Remove(c);
     }
 
     internal void OnColliderShapeChanged(Collider c)
@@ -285,6 +301,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             if (c.Transform.Version == c.SeenVersion)
                 continue;
             c.SeenVersion = c.Transform.Version;
+            if (FindBody(c) != host.Body)
+            {
+                _rehome.Add(c);
+                continue;
+            }
+
             RelativePose(host, c, out var position, out var rotation, out var scale);
             if (PhysicsMath.PoseDiffers(position, rotation, c.BuiltPosition, c.BuiltRotation) ||
                 PhysicsMath.ScaleDiffers(scale, c.BuiltScale))

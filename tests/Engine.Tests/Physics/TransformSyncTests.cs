@@ -118,4 +118,24 @@ public sealed class TransformSyncTests : IDisposable
         Assert.Equal(0f, rider.Transform.Position.X, 1e-3f);
         Assert.Equal(3f, rider.Transform.Position.Y, 1e-3f);
     }
+
+    [Fact]
+    public void Collider_moved_under_a_body_becomes_part_of_it()
+    {
+        var holder = new SceneObject("Holder");
+        holder.AddComponent<Body>().IsKinematic = true;
+        var loose = new SceneObject("Loose");
+        loose.Transform.Position = new Vector3(0f, 1f, 0f);
+        var collider = loose.AddComponent<SphereCollider>();
+        _scene.Host.Step();
+        Assert.Null(collider.AttachedBody);
+
+        loose.Transform.SetParent(holder.Transform);
+        holder.GetComponent<Body>()!.Velocity = new Vector3(1f, 0f, 0f);
+        _scene.Run(1f);
+
+        Assert.Same(holder.GetComponent<Body>(), collider.AttachedBody);
+        var found = new List<Collider>();
+        Assert.Equal(1, _scene.Physics.OverlapSphere(new Vector3(1f, 1f, 0f), 0.1f, found));
+    }
 }
