@@ -1,7 +1,7 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
