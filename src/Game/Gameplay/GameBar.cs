@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
@@ -15,8 +16,12 @@ public sealed class GameBar : Component
     public const float MaxDistance = 0.05f;
     public const float MaxAngle = 5f;
 
+    [Serialized]
     private int _orderBar;
+
+    [Serialized]
     private AnswerBar? _answerBar;
+
     private List<HingeJoint> _joints = new();
     private Action<ScrewRemoveable>? _onRemove;
 
@@ -29,6 +34,13 @@ public sealed class GameBar : Component
 
     public int JointCount => _joints.Count;
 
+    /// <summary>Authoring: the stacking number and the answer pose (level generation).</summary>
+    public void Configure(int orderBar, AnswerBar? answerBar)
+    {
+        _orderBar = orderBar;
+        _answerBar = answerBar;
+    }
+
     protected override void OnStart()
     {
         _joints = new List<HingeJoint>();
@@ -37,7 +49,7 @@ public sealed class GameBar : Component
         if (body != null)
         {
             body.IsKinematic = false;
-            body.Motion = BodyMotion.Board;
+            body.AllowedMotion = BodyMotion.Board;
         }
 
         _onRemove = ScrewRemoveable_OnRemove;

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 
@@ -6,7 +7,10 @@ namespace Screwbound.Game.Gameplay;
 /// <summary>One hole of a bar: a rim picture and a mask that cuts the hole out of the bar.</summary>
 public sealed class HoleBarScrewController : Component
 {
+    [Serialized]
     private SpriteRenderer? _holeRender;
+
+    [Serialized]
     private SpriteMask? _spriteMaskHole;
 
     /// <summary>The rim draws just above the bar; the mask acts on the bar's own band only.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Game.Hints;
@@ -17,9 +18,15 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
     public const float SpinStepDegrees = 10f;
     public const float CleanUpSeconds = 4f;
 
+    [Serialized]
     private List<GameBar> _bars = new();
+
+    [Serialized]
     private bool _isRemoved;
+
+    [Serialized]
     private bool _isLock;
+
     private Transform? _screwRender;
 
     /// <summary>Raised when any screw is removed; every bar of the level listens.</summary>
@@ -31,13 +38,16 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
 
     public IReadOnlyList<GameBar> Bars => _bars;
 
+    /// <summary>Authoring: the bars this screw holds (level generation).</summary>
+    public void Configure(List<GameBar> bars) => _bars = bars;
+
     protected override void OnStart()
     {
         _screwRender = Transform.Find(NameScrewRender);
         var skin = GameConstant.GetPrefabScrew(GameConstant.CurrentSkinScrew);
         if (skin == null || _screwRender == null)
             return;
-        var instance = skin.Instantiate(_screwRender);
+        var instance = Resources.Instantiate(skin, _screwRender);
         instance.Transform.LocalScale = Vector3.One;
         instance.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         instance.Transform.LocalRotation = Quaternion.Identity;
