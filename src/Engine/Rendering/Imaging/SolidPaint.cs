@@ -1,0 +1,10 @@
+namespace Screwbound.Engine.Rendering.Imaging;
+
+public readonly struct SolidPaint(Color color) : IPaint
+{
+    public Color Color { get; } = color;
+
+    public Color At(float x, float y) => Color;
+
+    public static implicit operator SolidPaint(Color color) => new(color);
+}
