@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -24,6 +25,7 @@ public readonly struct ArcShape(Vector2 center, float radius, float thickness, f
 
     public RectF Bounds => RectF.FromCenter(Center, new Vector2(2f * Radius + Thickness, 2f * Radius + Thickness));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y)
     {
         var dx = x - Center.X;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Screwbound.Engine.Rendering.Imaging;
 
 /// <summary>
@@ -42,6 +44,7 @@ public static class BoxBlur
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BlurLine(float[] data, int start, int stride, int count, int radius, float[] line, float[] result)
     {
         for (int i = 0, j = start; i < count; i++, j += stride)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -17,15 +18,7 @@ public sealed partial class Canvas
         var area = shape.Bounds.Inflate(MathF.Max(spread, 0f)).Offset(offset).Inflate(margin);
         if (!TryClipUnbounded(area, margin, out var ox, out var oy, out var w, out var h))
             return;
-        var mask = new float[w * h];
-        for (var y = 0; y < h; y++)
-        {
-            var py = oy + y + 0.5f - offset.Y;
-            for (var x = 0; x < w; x++)
-                mask[y * w + x] = Coverage(shape.Distance(ox + x + 0.5f - offset.X, py) - spread, 1f);
-        }
-
-        BoxBlur.ApplyToMask(mask, w, h, BlurRadius(blur));
+        var mask = ShadowMask.Build(shape, offset, spread, inverse: false, ox, oy, w, h, blur);
         CompositeMask(mask, ox, oy, w, h, color);
     }
 
@@ -40,23 +33,8 @@ public sealed partial class Canvas
         var area = shape.Bounds.Inflate(margin);
         if (!TryClipUnbounded(area, margin, out var ox, out var oy, out var w, out var h))
             return;
-        var mask = new float[w * h];
-        for (var y = 0; y < h; y++)
-        {
-            var py = oy + y + 0.5f - offset.Y;
-            for (var x = 0; x < w; x++)
-                mask[y * w + x] = 1f - Coverage(shape.Distance(ox + x + 0.5f - offset.X, py), 1f);
-        }
-
-        BoxBlur.ApplyToMask(mask, w, h, BlurRadius(blur));
-        for (var y = 0; y < h; y++)
-        {
-            var py = oy + y + 0.5f;
-            for (var x = 0; x < w; x++)
-                mask[y * w + x] *= Coverage(shape.Distance(ox + x + 0.5f, py), 1f);
-        }
-
-        CompositeMask(mask, ox, oy, w, h, color);
+        var mask = ShadowMask.Build(shape, offset, 0f, inverse: true, ox, oy, w, h, blur);
+        CompositeInside(mask, shape, margin, ox, oy, w, h, color);
     }
 
     /// <summary>
@@ -64,6 +42,7 @@ public sealed partial class Canvas
     /// <paramref name="toLight"/> (a direction on screen, Y down) brighten, the opposite ones darken,
     /// fading towards the inside. <paramref name="strength"/> is the opacity at the very edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bevel<TShape>(in TShape shape, float width, float strength, Vector2 toLight, Color? highlight = null, Color? shade = null)
         where TShape : struct, IShape
     {
@@ -73,7 +52,7 @@ public sealed partial class Canvas
         var hi = highlight ?? Color.White;
         var lo = shade ?? Color.Black;
         var p = Image.Pixels;
-        const float h = 0.5f;
+        const float h = 0.75f;
         for (var y = y0; y < y1; y++)
         {
             var py = y + 0.5f;
@@ -83,9 +62,15 @@ public sealed partial class Canvas
                 var px = x + 0.5f;
                 var d = shape.Distance(px, py);
                 if (d > 0.5f || d < -width)
+                {
+                    var skip = SkipAhead(d > 0.5f ? d - 0.5f : -width - d);
+                    x += skip;
+                    i += skip * 4;
                     continue;
-                var gx = shape.Distance(px + h, py) - shape.Distance(px - h, py);
-                var gy = shape.Distance(px, py + h) - shape.Distance(px, py - h);
+                }
+                // Forward differences: two extra samples instead of four; the quarter-pixel shift is invisible.
+                var gx = shape.Distance(px + h, py) - d;
+                var gy = shape.Distance(px, py + h) - d;
                 var len = MathF.Sqrt(gx * gx + gy * gy);
                 if (len < 1e-6f)
                     continue;
@@ -104,6 +89,7 @@ public sealed partial class Canvas
     /// 1 ± <paramref name="amount"/>. A <paramref name="scale"/> of 1 is per-pixel grain; larger
     /// values give smooth blotches that many pixels across (X and Y may differ, for streaks).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Grain<TShape>(in TShape shape, float amount, Vector2 scale, int seed)
         where TShape : struct, IShape
     {
@@ -122,9 +108,16 @@ public sealed partial class Canvas
             {
                 if (p[i + 3] == 0)
                     continue;
-                var coverage = Coverage(shape.Distance(x + 0.5f, py), 1f);
-                if (coverage <= 0f)
+                var d = shape.Distance(x + 0.5f, py);
+                if (d >= 0.5f)
+                {
+                    var skip = SkipAhead(d - 0.5f);
+                    x += skip;
+                    i += skip * 4;
                     continue;
+                }
+
+                var coverage = Coverage(d, 1f);
                 var n = perPixel ? noise.White(x, y) : noise.Sample(x * sx, y * sy);
                 ScaleBrightness(p, i, 1f + (n * 2f - 1f) * amount * coverage);
             }
@@ -132,6 +125,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Per-pixel grain over the whole picture; also breaks up banding in wide gradients.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Grain(float amount, int seed)
     {
         var noise = new ValueNoise(seed);
@@ -143,6 +137,38 @@ public sealed partial class Canvas
             {
                 if (p[i + 3] != 0)
                     ScaleBrightness(p, i, 1f + (noise.White(x, y) * 2f - 1f) * amount);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Darkens the picture towards its edges (elliptical, full strength at the radii, none inside
+    /// <paramref name="inner"/> of them) and adds per-pixel grain, in one pass over the pixels.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Vignette(Vector2 center, Vector2 radii, float inner, float strength, float grain = 0f, int seed = 0)
+    {
+        var noise = new ValueNoise(seed);
+        var p = Image.Pixels;
+        var ix = 1f / radii.X;
+        var iy = 1f / radii.Y;
+        var inner2 = inner * inner;
+        var span = 1f / MathF.Max(1f - inner2, 1e-3f);
+        for (var y = 0; y < Height; y++)
+        {
+            var dy = (y + 0.5f - center.Y) * iy;
+            var i = y * Width * 4;
+            for (var x = 0; x < Width; x++, i += 4)
+            {
+                if (p[i + 3] == 0)
+                    continue;
+                var dx = (x + 0.5f - center.X) * ix;
+                // Eased by the squared radius: no square root, and the darkening starts gently.
+                var t = Math.Clamp((dx * dx + dy * dy - inner2) * span, 0f, 1f);
+                var k = 1f - strength * t;
+                if (grain > 0f)
+                    k *= 1f + (noise.White(x, y) * 2f - 1f) * grain;
+                ScaleBrightness(p, i, k);
             }
         }
     }
@@ -161,26 +187,64 @@ public sealed partial class Canvas
         Image.DrawImage(scaled, (int)MathF.Round(destination.X), (int)MathF.Round(destination.Y), opacity);
     }
 
-    /// <summary>Box radius for three passes whose combined reach is about <paramref name="blur"/> pixels.</summary>
-    private static int BlurRadius(float blur) => Math.Max(1, (int)MathF.Round(blur / 3f));
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void ScaleBrightness(byte[] p, int i, float k)
     {
-        p[i] = Image.ToByte(p[i] * k / 255f);
-        p[i + 1] = Image.ToByte(p[i + 1] * k / 255f);
-        p[i + 2] = Image.ToByte(p[i + 2] * k / 255f);
+        // 16.16 fixed point: one multiply per channel, no float rounding.
+        var f = (int)(MathF.Max(k, 0f) * 65536f);
+        p[i] = (byte)Math.Min(255, (p[i] * f + 32768) >> 16);
+        p[i + 1] = (byte)Math.Min(255, (p[i + 1] * f + 32768) >> 16);
+        p[i + 2] = (byte)Math.Min(255, (p[i + 2] * f + 32768) >> 16);
     }
 
-    private void CompositeMask(float[] mask, int ox, int oy, int w, int h, Color color)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompositeMask(ShadowMask mask, int ox, int oy, int w, int h, Color color)
     {
         var p = Image.Pixels;
+        var row = new float[w];
+        var xStart = Math.Max(0, -ox);
+        var xEnd = Math.Min(w, Width - ox);
         for (var y = Math.Max(0, -oy); y < Math.Min(h, Height - oy); y++)
         {
-            var i = ((oy + y) * Width + ox + Math.Max(0, -ox)) * 4;
-            for (var x = Math.Max(0, -ox); x < Math.Min(w, Width - ox); x++, i += 4)
+            mask.ReadRow(y, row);
+            var i = ((oy + y) * Width + ox + xStart) * 4;
+            for (var x = xStart; x < xEnd; x++, i += 4)
             {
-                var m = mask[y * w + x];
-                if (m > 0f)
+                var m = row[x];
+                if (m > 1f / 512f)
+                    Image.BlendAt(p, i, color.R, color.G, color.B, color.A * MathF.Min(m, 1f));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Composites an inner shadow: only inside the shape and within <paramref name="reach"/> of its
+    /// outline (the mask is empty deeper in), so large shapes cost little more than their rim.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CompositeInside<TShape>(ShadowMask mask, in TShape shape, float reach, int ox, int oy, int w, int h, Color color)
+        where TShape : struct, IShape
+    {
+        var p = Image.Pixels;
+        var xStart = Math.Max(0, -ox);
+        var xEnd = Math.Min(w, Width - ox);
+        for (var y = Math.Max(0, -oy); y < Math.Min(h, Height - oy); y++)
+        {
+            var py = oy + y + 0.5f;
+            var i = ((oy + y) * Width + ox + xStart) * 4;
+            for (var x = xStart; x < xEnd; x++, i += 4)
+            {
+                var d = shape.Distance(ox + x + 0.5f, py);
+                if (d >= 0.5f || d < -reach)
+                {
+                    var skip = SkipAhead(d >= 0.5f ? d - 0.5f : -reach - d);
+                    x += skip;
+                    i += skip * 4;
+                    continue;
+                }
+
+                var m = mask.Sample(x, y) * Coverage(d, 1f);
+                if (m > 1f / 512f)
                     Image.BlendAt(p, i, color.R, color.G, color.B, color.A * MathF.Min(m, 1f));
             }
         }

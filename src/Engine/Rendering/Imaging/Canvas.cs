@@ -21,6 +21,7 @@ public sealed partial class Canvas(Image image)
     public void Clear(Color color) => Image.Fill(color);
 
     /// <summary>Fills a shape with a paint.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<TShape, TPaint>(in TShape shape, in TPaint paint, float opacity = 1f, float softness = 1f)
         where TShape : struct, IShape
         where TPaint : struct, IPaint
@@ -29,17 +30,37 @@ public sealed partial class Canvas(Image image)
         if (!TryClip(shape.Bounds.Inflate(softness * 0.5f + 1f), out var x0, out var y0, out var x1, out var y1))
             return;
         var inverseSoftness = 1f / softness;
+        var reach = softness * 0.5f;
         var p = Image.Pixels;
         for (var y = y0; y < y1; y++)
         {
             var py = y + 0.5f;
             var i = (y * Width + x0) * 4;
+            var covered = 0;
             for (var x = x0; x < x1; x++, i += 4)
             {
                 var px = x + 0.5f;
-                var coverage = Coverage(shape.Distance(px, py), inverseSoftness);
-                if (coverage <= 0f)
-                    continue;
+                var coverage = 1f;
+                if (covered > 0)
+                {
+                    // Still inside the run known to be fully covered: no need to ask the shape.
+                    covered--;
+                }
+                else
+                {
+                    var d = shape.Distance(px, py);
+                    if (d >= reach)
+                    {
+                        var skip = SkipAhead(d - reach);
+                        x += skip;
+                        i += skip * 4;
+                        continue;
+                    }
+
+                    coverage = Coverage(d, inverseSoftness);
+                    covered = SkipAhead(-d - reach);
+                }
+
                 var c = paint.At(px, py);
                 Image.BlendAt(p, i, c.R, c.G, c.B, c.A * coverage * opacity);
             }
@@ -103,6 +124,13 @@ public sealed partial class Canvas(Image image)
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => Fill(new PolygonShape(points), color);
 
+    /// <summary>
+    /// Pixels that can be skipped along a row when the nearest edge is <paramref name="gap"/> away.
+    /// Only half the gap is trusted, because combined and estimated distances may overshoot a little.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static int SkipAhead(float gap) => gap > 3f ? (int)(gap * 0.5f) - 1 : 0;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static float Coverage(float distance, float inverseSoftness)
     {
@@ -128,6 +156,7 @@ public sealed partial class Canvas(Image image)
 
         public RectF Bounds => _shape.Bounds.Inflate(MathF.Max(0f, _half - _shift));
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y) => MathF.Abs(_shape.Distance(x, y) + _shift) - _half;
     }
 
@@ -135,6 +164,7 @@ public sealed partial class Canvas(Image image)
     {
         public RectF Bounds => shape.Bounds.Inflate(halfThickness);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public float Distance(float x, float y)
         {
             var across = MathF.Abs(shape.Distance(x, y));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -15,6 +16,7 @@ public readonly struct CapsuleShape(Vector2 a, Vector2 b, float radius) : IShape
         MathF.Min(A.X, B.X) - Radius, MathF.Min(A.Y, B.Y) - Radius,
         MathF.Max(A.X, B.X) + Radius, MathF.Max(A.Y, B.Y) + Radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y)
     {
         var ex = B.X - A.X;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -10,6 +11,7 @@ public readonly struct CircleShape(Vector2 center, float radius) : IShape
 
     public RectF Bounds => new(Center.X - Radius, Center.Y - Radius, 2f * Radius, 2f * Radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y)
     {
         var dx = x - Center.X;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -14,6 +15,7 @@ public readonly struct EllipseShape(Vector2 center, Vector2 radii) : IShape
 
     public RectF Bounds => RectF.FromCenter(Center, Radii * 2f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y)
     {
         var nx = (x - Center.X) / Radii.X;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Screwbound.Engine.Rendering.Imaging;
 
 /// <summary>
@@ -30,6 +32,7 @@ public sealed class Gradient
         return new Gradient(stops);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color Sample(float t)
     {
         if (!(t > 0f))

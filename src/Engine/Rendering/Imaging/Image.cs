@@ -80,6 +80,7 @@ public sealed class Image
     }
 
     /// <summary>Composites another image over this one with its top-left corner at (x, y).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawImage(Image source, int x, int y, float opacity = 1f)
     {
         var x0 = Math.Max(0, x);
@@ -139,6 +140,7 @@ public sealed class Image
     public Texture ToTexture(string name) => new(name, Width, Height, (byte[])Pixels.Clone());
 
     /// <summary>Premultiplied RGBA floats in 0..1, four per pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal float[] ToPremultiplied()
     {
         var p = Pixels;
@@ -156,6 +158,7 @@ public sealed class Image
         return f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void LoadPremultiplied(float[] f)
     {
         var p = Pixels;
@@ -211,6 +214,7 @@ public sealed class Image
         return (y * Width + x) * 4;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] ResampleAxis(float[] src, int width, int height, int target, bool horizontal)
     {
         var length = horizontal ? width : height;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Screwbound.Engine.Rendering.Imaging;
 
 /// <summary>A shape grown (positive amount) or shrunk (negative) by a distance; growing also rounds its corners.</summary>
@@ -9,5 +11,6 @@ public readonly struct InflatedShape<TShape>(TShape shape, float amount) : IShap
 
     public RectF Bounds => _shape.Bounds.Inflate(MathF.Max(_amount, 0f));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y) => _shape.Distance(x, y) - _amount;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Screwbound.Engine.Rendering.Imaging;
 
 /// <summary>Only what lies inside both shapes (a highlight clipped to a body, for instance).</summary>
@@ -10,5 +12,6 @@ public readonly struct IntersectShape<TA, TB>(TA a, TB b) : IShape
 
     public RectF Bounds => _a.Bounds.Intersect(_b.Bounds);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y) => MathF.Max(_a.Distance(x, y), _b.Distance(x, y));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -24,5 +25,6 @@ public readonly struct LinearGradient : IPaint
 
     public static LinearGradient Vertical(RectF rect, Color top, Color bottom) => Vertical(rect, Gradient.Of(top, bottom));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color At(float x, float y) => _gradient.Sample((x - _from.X) * _step.X + (y - _from.Y) * _step.Y);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -11,5 +12,6 @@ public readonly struct OffsetShape<TShape>(TShape shape, Vector2 offset) : IShap
 
     public RectF Bounds => _shape.Bounds.Offset(_offset);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y) => _shape.Distance(x - _offset.X, y - _offset.Y);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -30,6 +31,7 @@ public readonly struct PolygonShape : IShape
 
     public ReadOnlySpan<Vector2> Points => _points;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y)
     {
         var pts = _points;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -21,6 +22,7 @@ public readonly struct RadialGradient : IPaint
         _inverseRadii = new Vector2(1f / MathF.Max(radii.X, 1e-6f), 1f / MathF.Max(radii.Y, 1e-6f));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Color At(float x, float y)
     {
         var dx = (x - _center.X) * _inverseRadii.X;

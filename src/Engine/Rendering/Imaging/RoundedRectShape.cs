@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Screwbound.Engine.Rendering.Imaging;
 
@@ -52,6 +53,7 @@ public readonly struct RoundedRectShape : IShape
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y)
     {
         var q = ToLocal(x, y);
@@ -99,6 +101,7 @@ public readonly struct RoundedRectShape : IShape
         return q.X > 0 ? top + arc + q.Y + hy : 2f * top + 3f * arc + side + (hy - q.Y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector2 ToLocal(float x, float y)
     {
         var dx = x - Center.X;

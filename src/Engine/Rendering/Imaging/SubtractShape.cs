@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Screwbound.Engine.Rendering.Imaging;
 
 /// <summary>The first shape with the second cut out of it.</summary>
@@ -10,5 +12,6 @@ public readonly struct SubtractShape<TA, TB>(TA a, TB cut) : IShape
 
     public RectF Bounds => _a.Bounds;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y) => MathF.Max(_a.Distance(x, y), -_cut.Distance(x, y));
 }

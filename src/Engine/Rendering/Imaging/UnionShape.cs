@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Screwbound.Engine.Rendering.Imaging;
 
 /// <summary>Everything inside either shape.</summary>
@@ -10,5 +12,6 @@ public readonly struct UnionShape<TA, TB>(TA a, TB b) : IShape
 
     public RectF Bounds => _a.Bounds.Union(_b.Bounds);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Distance(float x, float y) => MathF.Min(_a.Distance(x, y), _b.Distance(x, y));
 }

@@ -12,6 +12,7 @@ public sealed class ValueNoise(int seed)
 
     public int Seed { get; } = seed;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Sample(float x, float y)
     {
         var fx = MathF.Floor(x);
@@ -32,6 +33,7 @@ public sealed class ValueNoise(int seed)
     }
 
     /// <summary>Sum of <paramref name="octaves"/> layers, each finer and weaker, normalised to 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Fractal(float x, float y, int octaves, float lacunarity = 2f, float gain = 0.5f)
     {
         var sum = 0f;
@@ -50,6 +52,7 @@ public sealed class ValueNoise(int seed)
     }
 
     /// <summary>Uncorrelated value in 0..1 for one lattice point (per-pixel grain).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float White(int x, int y) => Hash(x, y, _seed);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
