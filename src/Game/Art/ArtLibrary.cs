@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.Rendering.Imaging;
@@ -38,11 +39,11 @@ namespace Screwbound.Game.Art;
 public sealed class ArtLibrary
 {
     public const float PixelsPerUnit = 125f;
-    public const float DetailPixelsPerUnit = 250f;
+    public const float DetailPixelsPerUnit = 200f;
     public const int BarThickness = 40;
     public const int BarShadowPadding = BarPainter.ShadowPadding;
     public const int ScrewSize = 96;
-    public const int HoleSize = 80;
+    public const int HoleSize = 64;
     public const int BoardWidth = 480;
     public const int BoardHeight = 800;
     public const int BackgroundWidth = 540;
@@ -119,12 +120,12 @@ public sealed class ArtLibrary
     /// <summary>Whether the name means a picture (without drawing it).</summary>
     public static bool Exists(string name) => ArtCatalog.Resolve(name) is not null;
 
-    /// <summary>Draws every named picture into one labelled-by-position sheet and writes it as PNG.</summary>
-    public static void WriteContactSheet(string path)
-    {
-        var library = new ArtLibrary();
-        PngWriter.WriteFile(ContactSheet.Build(library), path);
-    }
+    /// <summary>
+    /// Writes a PNG showing three composed screens and then every named picture, in rows by kind,
+    /// for judging the art as a whole. Draws with <paramref name="library"/> (a fresh one by default).
+    /// </summary>
+    public static void WriteContactSheet(string path, ArtLibrary? library = null) =>
+        PngWriter.WriteFile(ContactSheet.Build(library ?? new ArtLibrary()), path, CompressionLevel.Fastest);
 
     private Image Missing(string name)
     {

@@ -92,12 +92,13 @@ internal static class ContactSheet
 
     private static void Checker(Image sheet, RectF cell)
     {
-        var light = Color.FromHex("#A7ADB5");
-        var dark = Color.FromHex("#959BA3");
+        ReadOnlySpan<byte> light = [0xA7, 0xAD, 0xB5, 0xFF];
+        ReadOnlySpan<byte> dark = [0x95, 0x9B, 0xA3, 0xFF];
+        var p = sheet.Pixels;
         for (var py = (int)cell.Top; py < (int)cell.Bottom && py < sheet.Height; py++)
         {
             for (var px = (int)cell.Left; px < (int)cell.Right && px < sheet.Width; px++)
-                sheet.SetPixel(px, py, ((px / 12) + (py / 12)) % 2 == 0 ? light : dark);
+                ((((px / 12) + (py / 12)) & 1) == 0 ? light : dark).CopyTo(p.AsSpan((py * sheet.Width + px) * 4, 4));
         }
     }
 

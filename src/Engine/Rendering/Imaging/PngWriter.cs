@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Screwbound.Engine.Rendering.Imaging;
@@ -29,12 +30,12 @@ public static class PngWriter
     }
 
     /// <summary>Writes the PNG to a file, creating its folder when needed.</summary>
-    public static void WriteFile(Image image, string path)
+    public static void WriteFile(Image image, string path, CompressionLevel level = CompressionLevel.Optimal)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
             Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path, Encode(image));
+        File.WriteAllBytes(path, Encode(image, level));
     }
 
     private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
@@ -62,57 +63,69 @@ public static class PngWriter
 
     /// <summary>
     /// Each row gets the filter (none, sub, up, average or Paeth) with the smallest sum of absolute
-    /// residuals, the usual heuristic that keeps flat colour and gradients small.
+    /// residuals, the usual heuristic that keeps flat colour and gradients small. The sums are taken
+    /// over every fourth pixel, which picks the same filter nearly always at a fraction of the cost.
     /// </summary>
     private static byte[] Filter(Image image)
     {
         var stride = image.Width * 4;
         var raw = new byte[(stride + 1) * image.Height];
         var px = image.Pixels;
-        var candidate = new byte[stride];
-        var best = new byte[stride];
         var zeros = new byte[stride];
         for (var y = 0; y < image.Height; y++)
         {
             var row = px.AsSpan(y * stride, stride);
             var prior = y > 0 ? px.AsSpan((y - 1) * stride, stride) : zeros;
             var bestScore = long.MaxValue;
-            byte bestType = 0;
-            for (byte type = 0; type <= 4; type++)
+            var bestType = 0;
+            for (var type = 0; type <= 4; type++)
             {
-                var score = 0L;
-                for (var i = 0; i < stride; i++)
-                {
-                    var left = i >= 4 ? row[i - 4] : (byte)0;
-                    var up = prior[i];
-                    var upLeft = i >= 4 ? prior[i - 4] : (byte)0;
-                    var predicted = type switch
-                    {
-                        1 => left,
-                        2 => up,
-                        3 => (byte)((left + up) >> 1),
-                        4 => Paeth(left, up, upLeft),
-                        _ => (byte)0,
-                    };
-                    var v = (byte)(row[i] - predicted);
-                    candidate[i] = v;
-                    score += v < 128 ? v : 256 - v;
-                }
-
+                var score = Score(type, row, prior);
                 if (score < bestScore)
                 {
                     bestScore = score;
                     bestType = type;
-                    candidate.CopyTo(best, 0);
                 }
             }
 
             var o = y * (stride + 1);
-            raw[o] = bestType;
-            best.CopyTo(raw, o + 1);
+            raw[o] = (byte)bestType;
+            var output = raw.AsSpan(o + 1, stride);
+            for (var i = 0; i < stride; i++)
+                output[i] = (byte)(row[i] - Predicted(bestType, row, prior, i));
         }
 
         return raw;
+    }
+
+    private static long Score(int type, ReadOnlySpan<byte> row, ReadOnlySpan<byte> prior)
+    {
+        var score = 0L;
+        for (var pixel = 0; pixel < row.Length; pixel += 16)
+        {
+            for (var i = pixel; i < pixel + 4; i++)
+            {
+                var v = (byte)(row[i] - Predicted(type, row, prior, i));
+                score += v < 128 ? v : 256 - v;
+            }
+        }
+
+        return score;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Predicted(int type, ReadOnlySpan<byte> row, ReadOnlySpan<byte> prior, int i)
+    {
+        int left = i >= 4 ? row[i - 4] : 0;
+        int up = prior[i];
+        return type switch
+        {
+            0 => 0,
+            1 => left,
+            2 => up,
+            3 => (left + up) >> 1,
+            _ => Paeth((byte)left, (byte)up, i >= 4 ? prior[i - 4] : (byte)0),
+        };
     }
 
     internal static byte Paeth(byte a, byte b, byte c)
