@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
+using Screwbound.Game;
 
 namespace Screwbound.Desktop;
 
@@ -23,7 +24,8 @@ public static class Program
         using var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
         DesktopScenes.Register(runtime.Scenes);
-        var scene = options.Scene ?? DesktopScenes.DefaultScene;
+        GameApp.Boot(runtime, online: !options.Offline);
+        var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");

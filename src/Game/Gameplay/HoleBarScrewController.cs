@@ -13,6 +13,13 @@ public sealed class HoleBarScrewController : Component
     [Serialized]
     private SpriteMask? _spriteMaskHole;
 
+    /// <summary>Authoring: the rim picture and the mask (level generation).</summary>
+    public void Configure(SpriteRenderer rim, SpriteMask mask)
+    {
+        _holeRender = rim;
+        _spriteMaskHole = mask;
+    }
+
     /// <summary>The rim draws just above the bar; the mask acts on the bar's own band only.</summary>
     public void SetupOrder(int sortingRenderBar)
     {

@@ -14,7 +14,6 @@ namespace Screwbound.Game.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string BoardName = "BoardArea (1)";
     public const string TargetName = "Target";
 
     /// <remarks>Build under an inactive parent to get the tree without running it.</remarks>
@@ -22,7 +21,7 @@ public static class LevelBuilder
     {
         var root = new SceneObject(level.Name, parent);
         root.AddComponent<LevelController>();
-        var board = new SceneObject(BoardName, root.Transform);
+        var board = new SceneObject(LevelController.BoardName, root.Transform);
         board.Transform.LocalPosition = new Vector3(0f, 0f, LevelStyle.BoardZ);
         board.AddComponent<SkinController>();
         LevelArt.DecorateBoard(board, level);
@@ -37,7 +36,7 @@ public static class LevelBuilder
         }
 
         foreach (var spec in level.Screws)
-            BuildScrew(root, spec, bars.Values);
+            BuildScrew(root, spec, bars.Values, board.Transform);
 
         foreach (var wall in level.Walls)
             BuildWall(root, wall);
@@ -83,7 +82,7 @@ public static class LevelBuilder
         return bar;
     }
 
-    private static void BuildScrew(SceneObject root, ScrewSpec spec, IEnumerable<(SceneObject Obj, GameBar Bar, BarSpec Spec)> bars)
+    private static void BuildScrew(SceneObject root, ScrewSpec spec, IEnumerable<(SceneObject Obj, GameBar Bar, BarSpec Spec)> bars, Transform board)
     {
         var point = new Vector2(spec.X, spec.Y);
         var pinned = new List<(SceneObject Obj, GameBar Bar, BarSpec Spec)>();
@@ -142,7 +141,7 @@ public static class LevelBuilder
             joint.ConnectedBody = body;
         }
 
-        LevelArt.DecorateScrew(obj, spec);
+        LevelArt.DecorateScrew(obj, spec, board);
     }
 
     private static void BuildWall(SceneObject root, WallSpec spec)
