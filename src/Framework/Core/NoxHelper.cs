@@ -27,6 +27,12 @@ public static class NoxHelper
     public static Texture? ScaleTexture(Texture source, int targetWidth, int targetHeight) =>
         NoxMobileUtils.ScaleTexture(source, targetWidth, targetHeight);
 
+    public static Texture? LoadTextureFromFile(string path, bool isAbsolutePath = false) =>
+        NoxMobileUtils.LoadTextureFromFile(path, isAbsolutePath);
+
+    public static string SaveTextureToFile(Texture texture, string path, bool isAbsolutePath = false) =>
+        NoxMobileUtils.SaveTextureToFile(texture, path, isAbsolutePath);
+
     public static Texture? DeCompress(Texture source) => NoxMobileUtils.DeCompress(source);
 
     public static void RotateUV(Vector2[] uv, float rotationRadians) => NoxMobileUtils.RotateUV(uv, rotationRadians);
