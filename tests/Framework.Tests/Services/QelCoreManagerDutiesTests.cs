@@ -173,7 +173,7 @@ public sealed class QelCoreManagerDutiesTests : ServicesTestBase
         service.SetLanguage(NoxLocalization.English);
         NewCore();
         Host.Step();
-        Assert.Equal("Fonts/Main", QelCoreManager.CurrentLanguage!.FontLanguage);
+        Assert.Equal(NoxLocalization.English, QelCoreManager.CurrentLanguage!.name);
 
         Assert.True(service.SetLanguage(NoxLocalization.Vietnamese));
         Assert.Equal("Tiếng Việt", QelCoreManager.CurrentLanguage!.displayText);
