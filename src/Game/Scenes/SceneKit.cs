@@ -89,6 +89,7 @@ public static class SceneKit
         UiFactory.CreateBackdrop(canvas.Transform);
         var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, UiStyle.Paper, 56f);
         canvas.Owner.SetActive(false);
+        canvas.Owner.AddComponent<TracedPanel>();
         return (canvas.Owner, card);
     }
 }
