@@ -14,7 +14,21 @@ public sealed class RoutineRunner
         _runtime = runtime;
     }
 
-    public int Count => _routines.Count;
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines)
+            {
+                if (r.IsRunning)
+                    n++;
+            }
+
+            return n;
+        }
+    }
 
     /// <summary>Starts a routine; it runs synchronously to its first yield. A null owner makes it free-standing.</summary>
     public Routine Start(Component? owner, IEnumerator body)

@@ -111,6 +111,24 @@ public sealed partial class Runtime
         AfterFrame?.Invoke();
     }
 
+    /// <summary>
+    /// Ends the run: destroys every object (so their destroy hooks unhook static events), stops
+    /// routines and tweens. Tools that run many games in one process call this between them.
+    /// </summary>
+    public void Shutdown()
+    {
+        MakeCurrent();
+        Scenes.UnloadAll();
+        ApplyDestroys();
+        Routines.StopAll();
+        Tweens.KillAll();
+        _delayed.Clear();
+        ShuttingDown?.Invoke();
+    }
+
+    /// <summary>Raised by <see cref="Shutdown"/> after every object is gone.</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Hooks for subsystems that work at the start and end of each frame (UI input, render list).</summary>
     public event Action? BeforeFrame;
 
@@ -200,7 +218,7 @@ public sealed partial class Runtime
         foreach (var c in _startBatch)
         {
             c.PendingStart = false;
-            if (c.IsStarted || c.IsDead)
+            if (c.IsStarted || c.IsDead || c.Owner.IsDestroyPending)
                 continue;
             if (!c.IsLive)
                 continue; // started when it is next enabled

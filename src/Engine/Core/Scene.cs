@@ -5,12 +5,16 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
-    internal Scene(string name)
+    internal Scene(string name, Runtime runtime)
     {
         Name = name;
+        Runtime = runtime;
     }
 
     public string Name { get; }
+
+    /// <summary>The runtime this scene belongs to (tools may run several runtimes one after another).</summary>
+    public Runtime Runtime { get; }
 
     public bool IsLoaded { get; internal set; } = true;
 

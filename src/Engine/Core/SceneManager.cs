@@ -14,8 +14,8 @@ public sealed class SceneManager
     internal SceneManager(Runtime runtime)
     {
         _runtime = runtime;
-        ActiveScene = new Scene("Untitled");
-        PersistentScene = new Scene("DontDestroyOnLoad");
+        ActiveScene = new Scene("Untitled", runtime);
+        PersistentScene = new Scene("DontDestroyOnLoad", runtime);
     }
 
     public Scene ActiveScene { get; private set; }
@@ -68,6 +68,20 @@ public sealed class SceneManager
         return FindIn<T>(ActiveScene) ?? FindIn<T>(PersistentScene);
     }
 
+    /// <summary>Destroys every object of the active and the persistent scene (end of a run).</summary>
+    internal void UnloadAll()
+    {
+        _pendingLoad = null;
+        _async = null;
+        foreach (var scene in new[] { ActiveScene, PersistentScene })
+        {
+            var roots = new List<SceneObject>();
+            scene.GetRootObjects(roots);
+            foreach (var root in roots)
+                root.ApplyDestroy();
+        }
+    }
+
     internal void EndOfFrame()
     {
         if (_async != null)
@@ -103,7 +117,7 @@ public sealed class SceneManager
         foreach (var root in roots)
             root.ApplyDestroy();
 
-        var scene = new Scene(name);
+        var scene = new Scene(name, _runtime);
         ActiveScene = scene;
         try
         {

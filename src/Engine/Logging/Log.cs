@@ -53,6 +53,14 @@ public static class Log
             _sinks = [.. _sinks, sink];
     }
 
+    /// <summary>Starts writing every passing line to "logs/screwbound.log" in the data folder.</summary>
+    public static FileLogSink AddFileSink(string dataFolder, long maxBytes = FileLogSink.DefaultMaxBytes)
+    {
+        var sink = FileLogSink.InDataFolder(dataFolder, maxBytes);
+        AddSink(sink);
+        return sink;
+    }
+
     public static void RemoveSink(ILogSink sink)
     {
         lock (Gate)

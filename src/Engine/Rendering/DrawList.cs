@@ -13,6 +13,12 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>How world commands map to pixels (set by the camera that built a world pass).</summary>
+    public RenderView View { get; set; }
+
+    /// <summary>True for a camera's world pass; false for the screen pass (window pixels).</summary>
+    public bool IsWorldPass { get; set; }
+
     public int MaskCount { get; private set; }
 
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
@@ -20,6 +26,8 @@ public sealed class DrawList
     public ReadOnlySpan<MaskCircle> Masks => _masks.AsSpan(0, MaskCount);
 
     public ref DrawCommand this[int index] => ref _commands[index];
+
+    public ref readonly MaskCircle GetMask(int index) => ref _masks[index];
 
     public void Clear()
     {

@@ -1,0 +1,47 @@
+namespace Screwbound.Engine.Audio;
+
+/// <summary>
+/// Audio of one runtime: the clips by name, the live sources and the backend that makes the sound.
+/// The runtime advances every live source once per frame on real time (playback is not slowed by
+/// the time scale). The backend starts as a silent <see cref="RecordingAudioBackend"/>.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> _sources = new();
+
+    public AudioClipLibrary Clips { get; } = new();
+
+    public IAudioBackend Backend { get; private set; } = new RecordingAudioBackend();
+
+    public int SourceCount => _sources.Count;
+
+    /// <summary>Switches to another backend; whatever was playing stops first.</summary>
+    public void SetBackend(IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        StopAll();
+        Backend = backend;
+    }
+
+    /// <summary>Advances every live source by <paramref name="realDelta"/> seconds and lets the backend refill its streams.</summary>
+    public void Update(float realDelta)
+    {
+        if (realDelta > 0f)
+        {
+            for (var i = 0; i < _sources.Count; i++)
+                _sources[i].Advance(realDelta);
+        }
+
+        Backend.Update();
+    }
+
+    public void StopAll()
+    {
+        for (var i = _sources.Count - 1; i >= 0; i--)
+            _sources[i].Stop();
+    }
+
+    internal void Add(AudioSource source) => _sources.Add(source);
+
+    internal void Remove(AudioSource source) => _sources.Remove(source);
+}

@@ -1,0 +1,139 @@
+using Microsoft.Data.Sqlite;
+using Screwbound.Engine.Logging;
+
+namespace Screwbound.Engine.Storage;
+
+/// <summary>
+/// The persistent preference store: a SQLite file with every write committed at once, read through
+/// an in-memory copy so reads cost no SQL (safe on per-frame paths). A damaged file is moved aside
+/// and replaced by an empty store; a file that cannot be opened at all leaves the store working in
+/// memory for the session. Neither case throws. Use from the main thread.
+/// </summary>
+public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
+{
+    public const string DefaultFileName = "prefs.db";
+
+    private readonly MemoryPrefsStore _cache = new();
+    private PrefsDatabase? _database;
+    private bool _disposed;
+
+    public SqlitePrefsStore(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        _database = OpenOrRecover();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>False when writes only live in memory (the file could not be opened).</summary>
+    public bool IsPersistent => _database != null;
+
+    /// <summary>Opens the default file inside a data folder.</summary>
+    public static SqlitePrefsStore InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));
+
+    public bool HasKey(string key) => _cache.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => _cache.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => _cache.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => _cache.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Set(key, PrefValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PrefValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, PrefValue.Of(value ?? string.Empty));
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _cache.DeleteKey(key);
+        Persist(key, static (db, k) => db.Delete(k));
+    }
+
+    public void DeleteAll()
+    {
+        _cache.DeleteAll();
+        Persist("(all keys)", static (db, _) => db.DeleteAll());
+    }
+
+    /// <summary>Nothing to flush: every write is already committed.</summary>
+    public void Save()
+    {
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        _database?.Dispose();
+        _database = null;
+    }
+
+    private void Set(string key, PrefValue value)
+    {
+        _cache.Set(key, value);
+        Persist(key, (db, k) => db.Upsert(k, value));
+    }
+
+    private void Persist(string key, Action<PrefsDatabase, string> write)
+    {
+        if (_database == null)
+        {
+            if (_disposed)
+                Log.Error("Prefs: store is closed, \"" + key + "\" kept in memory only");
+            return;
+        }
+        try
+        {
+            write(_database, key);
+        }
+        catch (SqliteException ex)
+        {
+            Log.Error("Prefs: could not save \"" + key + "\" to " + FilePath + " ex:" + ex.Message);
+        }
+    }
+
+    private PrefsDatabase? OpenOrRecover()
+    {
+        try
+        {
+            return OpenFile();
+        }
+        catch (SqliteException ex) when (PrefsDatabase.IsDamaged(ex))
+        {
+            return MoveAsideAndReopen(ex);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Prefs: cannot open " + FilePath + ", keeping preferences in memory this session ex:" + ex.Message);
+            return null;
+        }
+    }
+
+    private PrefsDatabase? MoveAsideAndReopen(SqliteException damage)
+    {
+        _cache.DeleteAll();
+        try
+        {
+            var movedTo = DamagedFile.MoveAside(FilePath, DateTime.UtcNow);
+            Log.Error("Prefs: " + FilePath + " is unreadable (" + damage.Message + "), moved it to " + movedTo + " and started an empty store");
+            return OpenFile();
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Prefs: cannot replace unreadable " + FilePath + ", keeping preferences in memory this session ex:" + ex.Message);
+            _cache.DeleteAll();
+            return null;
+        }
+    }
+
+    private PrefsDatabase OpenFile()
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        return PrefsDatabase.Open(FilePath, _cache.Set);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace com.Qel.MobileThird;
+
+/// <summary>The scrambling steps and their run-long caches.</summary>
+public static partial class CPlayerPrefs
+{
+    // The caches are tiny (one entry per framework key) and may be reached from a worker, so one
+    // lock guards them; it is never held while the plain store is called.
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, string> keyHashs = new();
+    private static readonly Dictionary<string, int> xorOperands = new();
+    private static readonly Dictionary<string, CPlayerPrefsCipher> ciphers = new();
+    private static CPlayerPrefsSettings _settings = CPlayerPrefsSettings.Default;
+    private static bool _useRijndael = true;
+    private static bool _useHashKey;
+    private static bool _useXor;
+
+    /// <summary>
+    /// The salts every stored value depends on. Changing them makes existing saves unreadable, so
+    /// only a new install may use other values; setting this drops every cached cipher and operand.
+    /// </summary>
+    public static CPlayerPrefsSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            lock (Gate)
+            {
+                _settings = value;
+                ClearCaches();
+            }
+        }
+    }
+
+    public static void setSalt(int s) => Settings = Settings with { Salt = s };
+
+    public static void useRijndael(bool use) => _useRijndael = use;
+
+    /// <summary>Store under the key's MD5 digest instead of the key (off in this build).</summary>
+    public static void useHashKey(bool use) => _useHashKey = use;
+
+    public static void useXor(bool use) => _useXor = use;
+
+    public static string hashedKey(string key)
+    {
+        if (!_useHashKey)
+            return key;
+        lock (Gate)
+        {
+            if (!keyHashs.TryGetValue(key, out var digest))
+                keyHashs[key] = digest = hashSum(key);
+            return digest;
+        }
+    }
+
+    /// <summary>Lower-case hex of the MD5 digest of the UTF-8 bytes of the text.</summary>
+    public static string hashSum(string strToEncrypt) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(strToEncrypt)));
+
+    public static string getEncryptionPassword(string pw) =>
+        hashSum(pw + _settings.Salt.ToString(Invariant));
+
+    public static int computeXorOperand(string key, string cryptedKey)
+    {
+        lock (Gate)
+        {
+            if (xorOperands.TryGetValue(key, out var operand))
+                return operand;
+            operand = _settings.Salt;
+            foreach (var c in cryptedKey)
+                operand = unchecked(operand + c);
+            xorOperands[key] = operand;
+            return operand;
+        }
+    }
+
+    public static int computePlusOperand(int xor) => xor & (xor << 1);
+
+    /// <summary>Base64 of the AES encipherment of the UTF-16LE bytes of <paramref name="data"/>.</summary>
+    public static string encrypt(string cKey, string data) =>
+        Convert.ToBase64String(CipherFor(getEncryptionPassword(cKey)).Encrypt(Encoding.Unicode.GetBytes(data)));
+
+    /// <summary>Deciphers the plain store's text at <paramref name="cKey"/>.</summary>
+    /// <exception cref="FormatException">The stored text is not Base64.</exception>
+    /// <exception cref="CryptographicException">The stored bytes do not decipher.</exception>
+    public static string decrypt(string cKey)
+    {
+        var stored = Convert.FromBase64String(Store.GetString(cKey, ""));
+        return Encoding.Unicode.GetString(CipherFor(getEncryptionPassword(cKey)).Decrypt(stored));
+    }
+
+    internal static int CachedCipherCount
+    {
+        get
+        {
+            lock (Gate)
+                return ciphers.Count;
+        }
+    }
+
+    internal static int CachedKeyHashCount
+    {
+        get
+        {
+            lock (Gate)
+                return keyHashs.Count;
+        }
+    }
+
+    internal static int CachedXorOperandCount
+    {
+        get
+        {
+            lock (Gate)
+                return xorOperands.Count;
+        }
+    }
+
+    internal static CPlayerPrefsCipher CipherFor(string password)
+    {
+        lock (Gate)
+        {
+            if (!ciphers.TryGetValue(password, out var cipher))
+                ciphers[password] = cipher = new CPlayerPrefsCipher(password, _settings.KeyDerivationSalt.AsSpan());
+            return cipher;
+        }
+    }
+
+    /// <summary>Back to this build's switches, default salts and empty caches.</summary>
+    internal static void ResetToDefaults()
+    {
+        _useRijndael = true;
+        _useHashKey = false;
+        _useXor = false;
+        Settings = CPlayerPrefsSettings.Default;
+    }
+
+    private static void ClearCaches()
+    {
+        foreach (var cipher in ciphers.Values)
+            cipher.Dispose();
+        ciphers.Clear();
+        keyHashs.Clear();
+        xorOperands.Clear();
+    }
+
+    private static bool TryDecrypt(string key, string sk, string operation, out string text)
+    {
+        try
+        {
+            text = decrypt(sk);
+            return true;
+        }
+        catch (FormatException)
+        {
+            LogUnreadable(operation, key, "not Base64");
+        }
+        catch (CryptographicException)
+        {
+            LogUnreadable(operation, key, "does not decipher");
+        }
+        text = "";
+        return false;
+    }
+
+    private static string MaskText(string key, string sk, string text)
+    {
+        var x = computeXorOperand(key, sk);
+        var p = computePlusOperand(x);
+        return string.Create(text.Length, (text, x, p), static (chars, state) =>
+        {
+            for (var i = 0; i < chars.Length; i++)
+                chars[i] = unchecked((char)((state.p + state.text[i]) ^ state.x));
+        });
+    }
+
+    private static string UnmaskText(string key, string sk, string text)
+    {
+        var x = computeXorOperand(key, sk);
+        var p = computePlusOperand(x);
+        return string.Create(text.Length, (text, x, p), static (chars, state) =>
+        {
+            for (var i = 0; i < chars.Length; i++)
+                chars[i] = unchecked((char)((state.x ^ state.text[i]) - state.p));
+        });
+    }
+}

@@ -1,0 +1,8 @@
+namespace Screwbound.Game.Art.Sounds;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

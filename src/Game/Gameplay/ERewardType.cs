@@ -1,0 +1,8 @@
+namespace Screwbound.Game.Gameplay;
+
+public enum ERewardType
+{
+    None = 0,
+    Video = 1,
+    Level = 2,
+}

@@ -1,0 +1,7 @@
+namespace Screwbound.Game.Gameplay;
+
+public enum ESkinType
+{
+    Screw = 0,
+    Theme = 1,
+}

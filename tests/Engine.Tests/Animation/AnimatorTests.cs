@@ -1,0 +1,32 @@
+using System.Numerics;
+using Screwbound.Engine.Animation;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Hosting;
+
+namespace Screwbound.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private readonly HeadlessHost _host = new(0.1f);
+
+    [Fact]
+    public void State_plays_over_its_length_restarts_on_play_and_ends_at_rest()
+    {
+        var animator = new SceneObject("rig").AddComponent<Animator>();
+        animator.AddState(new AnimationState("Shake", 1f, (t, u) => t.LocalPosition = new Vector3(u < 1f ? u : 0f, 0, 0)));
+        var ended = new List<string>();
+        animator.StateEnded += ended.Add;
+
+        Assert.True(animator.Play("Shake"));
+        _host.Step(5);
+        Assert.Equal(0.5f, animator.Transform.LocalPosition.X, 3);
+        Assert.True(animator.Play("Shake", 0, 0f));
+        _host.Step(5);
+        Assert.Equal(0.5f, animator.Transform.LocalPosition.X, 3);
+        _host.Step(6);
+        Assert.False(animator.IsPlaying());
+        Assert.Equal(0f, animator.Transform.LocalPosition.X);
+        Assert.Equal(new[] { "Shake" }, ended);
+        Assert.False(animator.Play("Missing"));
+    }
+}

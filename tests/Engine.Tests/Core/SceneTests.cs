@@ -1,0 +1,110 @@
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Hosting;
+
+namespace Screwbound.Engine.Tests.Core;
+
+public class SceneTests
+{
+    private readonly HeadlessHost _host = new();
+
+    public SceneTests()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.Register("A", s => new SceneObject("in A"));
+        scenes.Register("B", s => new SceneObject("in B"));
+    }
+
+    [Fact]
+    public void Load_replaces_the_scene_at_the_end_of_the_frame_and_keeps_survivors()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.LoadNow("A");
+        var first = scenes.ActiveScene.Find("in A")!;
+        var keeper = new SceneObject("keeper");
+        scenes.KeepAcrossLoads(keeper);
+        var loaded = new List<string>();
+        scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        scenes.Load("B");
+        Assert.Equal("A", scenes.ActiveScene.Name);
+        _host.Step();
+        Assert.Equal("B", scenes.ActiveScene.Name);
+        Assert.True(first.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Equal(scenes.PersistentScene, keeper.Scene);
+        Assert.NotNull(scenes.ActiveScene.Find("in B"));
+        Assert.Equal(new[] { "B" }, loaded);
+    }
+
+    [Fact]
+    public void Async_load_holds_at_ninety_percent_until_activation_is_allowed()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.LoadNow("A");
+        var op = scenes.LoadAsync("B");
+        op.AllowActivation = false;
+        _host.Step(20);
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.Equal("A", scenes.ActiveScene.Name);
+        op.AllowActivation = true;
+        _host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("B", scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Shutdown_destroys_survivors_too()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.LoadNow("A");
+        var keeper = new SceneObject("keeper");
+        scenes.KeepAcrossLoads(keeper);
+        _host.Runtime.Shutdown();
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(0, scenes.ActiveScene.RootCount + scenes.PersistentScene.RootCount);
+    }
+
+    [Fact]
+    public void Unknown_scene_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => _host.Runtime.Scenes.Load("Nope"));
+    }
+
+    [Fact]
+    public void A_second_survivor_can_destroy_itself_before_it_initialises()
+    {
+        var scenes = _host.Runtime.Scenes;
+        scenes.Register("Startup", _ => new SceneObject("manager").AddComponent<OnlyOne>());
+        scenes.LoadNow("Startup");
+        scenes.LoadNow("Startup");
+        _host.Step();
+        Assert.Equal(1, OnlyOne.Initialised);
+        Assert.Equal(1, scenes.PersistentScene.RootCount);
+        OnlyOne.Instance = null;
+        OnlyOne.Initialised = 0;
+    }
+
+    private sealed class OnlyOne : Component
+    {
+        [ThreadStatic]
+        public static OnlyOne? Instance;
+
+        [ThreadStatic]
+        public static int Initialised;
+
+        protected override void OnCreate()
+        {
+            if (Instance.IsAlive())
+            {
+                SceneObject.Destroy(Owner);
+                return;
+            }
+
+            Instance = this;
+            Runtime.Current.Scenes.KeepAcrossLoads(Owner);
+            Initialised++;
+        }
+    }
+}

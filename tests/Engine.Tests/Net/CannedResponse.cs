@@ -1,0 +1,4 @@
+namespace Screwbound.Engine.Tests.Net;
+
+/// <summary>What <see cref="LoopbackHttpServer"/> answers to one request.</summary>
+public sealed record CannedResponse(int Status, string Reason, byte[] Body, params (string Name, string Value)[] Headers);

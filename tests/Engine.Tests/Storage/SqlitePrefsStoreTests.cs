@@ -1,0 +1,141 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Screwbound.Engine.Storage;
+
+namespace Screwbound.Engine.Tests.Storage;
+
+public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly SqlitePrefsStore _store;
+
+    public SqlitePrefsStoreTests() => _store = SqlitePrefsStore.InFolder(_folder.Path);
+
+    protected override IPrefsStore Store => _store;
+
+    private string DbPath => _folder.Combine(SqlitePrefsStore.DefaultFileName);
+
+    public void Dispose()
+    {
+        _store.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void ValuesSurviveReopen()
+    {
+        const string awkwardKey = "it's\"; DROP TABLE prefs; --";
+        _store.SetInt("min", int.MinValue);
+        _store.SetFloat("tenth", 0.1f);
+        _store.SetString(awkwardKey, "ünïcødé ✓");
+        _store.SetString("gone", "x");
+        _store.DeleteKey("gone");
+        _store.Dispose();
+
+        using var reopened = new SqlitePrefsStore(DbPath);
+
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(0.1f, reopened.GetFloat("tenth"));
+        Assert.Equal("ünïcødé ✓", reopened.GetString(awkwardKey));
+        Assert.False(reopened.HasKey("gone"));
+    }
+
+    [Fact]
+    public void DeleteAllSurvivesReopen()
+    {
+        _store.SetInt("a", 1);
+        _store.DeleteAll();
+        _store.Dispose();
+
+        using var reopened = new SqlitePrefsStore(DbPath);
+
+        Assert.False(reopened.HasKey("a"));
+    }
+
+    [Fact]
+    public void WritesSurviveTheWriterBeingKilled()
+    {
+        _store.SetInt("level", 1);
+        _store.SetString("stale", "old");
+        _store.Dispose();
+
+        var exitCode = PrefsWriterChild.RunAndKill(DbPath);
+        using var reopened = new SqlitePrefsStore(DbPath);
+
+        if (OperatingSystem.IsLinux())
+            Assert.Equal(137, exitCode); // 128 + SIGKILL
+        Assert.Equal(PrefsWriterChild.Level, reopened.GetInt("level"));
+        Assert.Equal(PrefsWriterChild.Volume, reopened.GetFloat("volume"));
+        Assert.Equal(PrefsWriterChild.Name, reopened.GetString("name"));
+        Assert.False(reopened.HasKey("stale"));
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("header-then-garbage")]
+    [InlineData("foreign-table")]
+    public void DamagedFileIsMovedAsideAndAnEmptyStoreUsed(string damage)
+    {
+        _store.SetInt("level", 9);
+        _store.Dispose();
+        var damagedBytes = Damage(damage);
+
+        using var recovered = new SqlitePrefsStore(DbPath);
+
+        Assert.True(recovered.IsPersistent);
+        Assert.False(recovered.HasKey("level"));
+        var movedAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+        Assert.Matches(@"prefs\.db\.corrupt-\d{8}-\d{6}$", movedAside);
+        if (damagedBytes != null)
+            Assert.Equal(damagedBytes, File.ReadAllBytes(movedAside));
+
+        recovered.SetInt("level", 2);
+        recovered.Dispose();
+        using var reopened = new SqlitePrefsStore(DbPath);
+        Assert.Equal(2, reopened.GetInt("level"));
+    }
+
+    [Fact]
+    public void UnopenableLocationKeepsValuesInMemory()
+    {
+        var blocker = _folder.Combine("not-a-folder");
+        File.WriteAllText(blocker, "a file where the folder should be");
+
+        using var store = new SqlitePrefsStore(Path.Combine(blocker, "prefs.db"));
+        store.SetInt("level", 4);
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal(4, store.GetInt("level"));
+    }
+
+    private byte[]? Damage(string damage)
+    {
+        foreach (var companion in Directory.GetFiles(_folder.Path, "prefs.db-*"))
+            File.Delete(companion);
+        switch (damage)
+        {
+            case "garbage":
+                var garbage = new byte[4096];
+                new Random(7).NextBytes(garbage);
+                File.WriteAllBytes(DbPath, garbage);
+                return garbage;
+            case "header-then-garbage":
+                var bytes = File.ReadAllBytes(DbPath);
+                for (var i = 100; i < bytes.Length; i++)
+                    bytes[i] = (byte)(i * 31);
+                File.WriteAllBytes(DbPath, bytes);
+                return bytes;
+            default:
+                File.Delete(DbPath);
+                using (var connection = new SqliteConnection("Data Source=" + DbPath + ";Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "CREATE TABLE prefs (something TEXT)";
+                    command.ExecuteNonQuery();
+                }
+                return null;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Screwbound.Framework.Tests.Core;
+using Screwbound.Platform.Haptics;
+
+namespace Screwbound.Framework.Tests.Platform;
+
+public sealed class HapticsServiceTests
+{
+    [Fact]
+    public void RequestsAreRecordedInOrderAndAnnounced()
+    {
+        var haptics = new HapticsService();
+        var announced = new List<HapticKind>();
+        haptics.Requested += announced.Add;
+
+        haptics.Play(HapticKind.LightImpact);
+        haptics.Vibrate();
+        haptics.Play(HapticKind.HeavyImpact);
+
+        HapticKind[] expected = [HapticKind.LightImpact, HapticKind.None, HapticKind.HeavyImpact];
+        Assert.Equal(expected, haptics.Recent);
+        Assert.Equal(expected, announced);
+        Assert.Equal(3, haptics.TotalRequests);
+    }
+
+    [Fact]
+    public void OnlyTheLatestRequestsAreKept()
+    {
+        var haptics = new HapticsService(capacity: 2);
+        haptics.Play(HapticKind.Selection);
+        haptics.Play(HapticKind.Success);
+        haptics.Play(HapticKind.Warning);
+
+        Assert.Equal([HapticKind.Success, HapticKind.Warning], haptics.Recent);
+        Assert.Equal(3, haptics.TotalRequests);
+    }
+
+    [Fact]
+    public void UnknownKindIsLoggedAndIgnored()
+    {
+        var haptics = new HapticsService();
+        var announced = 0;
+        haptics.Requested += _ => announced++;
+        using var log = new LogCapture();
+
+        haptics.Play((HapticKind)42);
+
+        Assert.Empty(haptics.Recent);
+        Assert.Equal(0, announced);
+        Assert.True(log.Contains("HapticsService Play: unknown haptic kind 42 ignored"));
+    }
+}

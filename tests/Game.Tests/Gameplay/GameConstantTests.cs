@@ -1,0 +1,106 @@
+using Screwbound.Engine.Hosting;
+using Screwbound.Game.Gameplay;
+
+namespace Screwbound.Game.Tests.Gameplay;
+
+[Collection(GameStateCollection.Name)]
+public sealed class GameConstantTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public GameConstantTests()
+    {
+        GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = 80 });
+        GameConstant.ResetCaches();
+    }
+
+    public void Dispose()
+    {
+        GameSettingScriptable.Use(null);
+        GameConstant.ResetCaches();
+    }
+
+    [Fact]
+    public void Fresh_install_starts_at_level_one_with_only_the_first_skins()
+    {
+        Assert.Equal(1, GameConstant.CurrentLevel);
+        Assert.Equal(1, GameConstant.UnlockLevel);
+        Assert.Equal(0, GameConstant.CurrentSkinScrew);
+        Assert.Equal(0, GameConstant.CurrentSkinTheme);
+        Assert.Equal(0, GameConstant.CurrentSkinBoard);
+        Assert.True(GameConstant.IsUnlockSkinScrew(0));
+        Assert.True(GameConstant.IsUnlockSkinTheme(0));
+        Assert.False(GameConstant.IsUnlockSkinTheme(1));
+        Assert.Equal(Enumerable.Range(1, 9), GameConstant.SkinScrewLock);
+    }
+
+    [Fact]
+    public void Current_level_setter_drops_values_beyond_the_last_and_only_raises_the_unlock()
+    {
+        GameConstant.CurrentLevel = 81;
+        Assert.Equal(1, GameConstant.CurrentLevel);
+        Assert.False(_host.Runtime.Prefs.HasKey("CurrentLevel"));
+
+        GameConstant.UnlockLevel = 3;
+        GameConstant.CurrentLevel = 5;
+        Assert.Equal(5, GameConstant.UnlockLevel);
+        GameConstant.CurrentLevel = 2;
+        Assert.Equal(2, GameConstant.CurrentLevel);
+        Assert.Equal(5, GameConstant.UnlockLevel);
+    }
+
+    [Fact]
+    public void Unlock_keys_count_only_exactly_one_and_unlocking_updates_the_locked_list()
+    {
+        _host.Runtime.Prefs.SetInt("SKIN_SCREW_3", 2);
+        Assert.False(GameConstant.IsUnlockSkinScrew(3));
+        var locked = GameConstant.SkinScrewLock;
+        GameConstant.SetUnlockSkinScrew(4);
+        Assert.True(GameConstant.IsUnlockSkinScrew(4));
+        Assert.DoesNotContain(4, locked);
+        GameConstant.SetUnlockSkinScrew(0);
+        Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 8, 9 }, GameConstant.SkinScrewLock);
+
+        GameConstant.SetWatchVideoSkinTheme(2, 3);
+        Assert.Equal(3, _host.Runtime.Prefs.GetInt("THEME_WATCH_2"));
+    }
+
+    [Fact]
+    public void Settings_asset_reads_named_fields_and_keeps_the_rest_default()
+    {
+        var asset = GameSettingScriptable.Parse("""{ "MaxLevel": 12, "IsTest": true, "WatchVideoSkinScrew": [0, 2] }""");
+        Assert.Equal(12, asset.MaxLevel);
+        Assert.True(asset.IsTest);
+        Assert.Equal(2, asset.MaxSkinScrew);
+        Assert.Equal(10, asset.MaxSkinTheme);
+        Assert.Equal(8, asset.IntervalShowUnlockScrew);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    public void Missing_or_malformed_settings_asset_falls_back_to_defaults(string? text)
+    {
+        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
+        try
+        {
+            if (text != null)
+                File.WriteAllText(Path.Combine(folder, "GameSettingScriptable.json"), text);
+            _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder);
+            Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void Shipped_settings_asset_loads()
+    {
+        var asset = GameSettingScriptable.Load();
+        Assert.False(asset.IsTest);
+        Assert.True(asset.MaxLevel >= 1);
+        Assert.Equal(10, asset.MaxSkinScrew);
+    }
+}
