@@ -14,7 +14,7 @@ namespace Screwbound.Game.Screens;
 public sealed class UIMenu : Component
 {
     public SceneObject? setting;
-    [Serialized] private Prefab? _levelPrefab;
+    [Serialized] private Prefab? _levelPrefab = null;
     [Serialized] private Transform? _levelParent;
     [Serialized] private UiScrollView? _scrollRect;
 
