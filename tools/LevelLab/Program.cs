@@ -6,6 +6,7 @@ public static class Program
         "usage: LevelLab generate [levels...]      build levels from their descriptions, silhouettes by simulation\n" +
         "       LevelLab validate [levels...]      every level is won by its hint at three paces and not without taps\n" +
         "       LevelLab solve LEVEL [--depth k]   search tap orders by simulation\n" +
+        "       LevelLab play LEVEL [taps...]     tap objects by name, each once the bars rest; print where the bars rest\n" +
         "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)";
 
     public static int Main(string[] args)
@@ -23,6 +24,10 @@ public static class Program
                 return GenerateCommand.Run(Levels(rest, LabPaths.DescribedLevels));
             case "render":
                 return Render(rest);
+            case "play":
+                return rest.Count > 0 && int.TryParse(rest[0], out var played)
+                    ? PlayCommand.Run(played, rest.Skip(1).ToList())
+                    : BadArguments("play: which level?");
             case "solve":
                 return Solve(rest);
             case "validate":
