@@ -36,8 +36,7 @@ internal static class GenerateCommand
                 }
 
                 DescriptionFile.Write(LabPaths.Description(n), level);
-                using (var game = new LabGame(LabPaths.Content()))
-                    File.WriteAllText(LabPaths.Template(n), LevelTemplates.ToJson(level));
+                File.WriteAllText(LabPaths.Template(n), Template(level));
                 Console.WriteLine($"Level {n}: generated ({level.Bars.Count} bars, {level.Screws.Count} screws, {level.Solution.Count} steps)");
             }
             catch (Exception ex) when (ex is IOException or InvalidOperationException or InvalidDataException or System.Text.Json.JsonException)
@@ -50,11 +49,17 @@ internal static class GenerateCommand
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>Plays the solution on the built level and answers each bar's resting pose (x, y, degrees).</summary>
-    private static Dictionary<string, float[]> Simulate(LevelDescription level)
+    /// <summary>The template text of a described level (answers as the description holds them).</summary>
+    internal static string Template(LevelDescription level)
     {
-        foreach (var bar in level.Bars)
-            bar.Answer = null;
+        using var game = new LabGame(LabPaths.Content());
+        return LevelTemplates.ToJson(level);
+    }
+
+    /// <summary>Plays the solution on the built level and answers each bar's resting pose (x, y, degrees); bars that fell off are left out.</summary>
+    /// <remarks>Silhouettes have no body, so the answers the description already holds change nothing.</remarks>
+    internal static Dictionary<string, float[]> Simulate(LevelDescription level)
+    {
         using var game = new LabGame(LabPaths.Content());
         var root = LevelBuilder.Build(level);
         var bodies = new List<Body>(root.GetComponentsInChildren<Body>());

@@ -1,0 +1,75 @@
+using Screwbound.Game.Levels;
+using Screwbound.Game.Tests.Gameplay;
+using Screwbound.LevelLab;
+
+namespace Screwbound.Game.Tests.Levels;
+
+/// <summary>The shipped levels are what their descriptions generate, and they load in the play scene.</summary>
+[Collection(GameStateCollection.Name)]
+public sealed class ShippedLevelTests
+{
+    private const float PositionTolerance = 0.01f;
+    private const float AngleTolerance = 0.5f;
+
+    public static TheoryData<int> Shipped()
+    {
+        var data = new TheoryData<int>();
+        foreach (var level in LabPaths.ShippedLevels())
+            data.Add(level);
+        return data;
+    }
+
+    [Fact]
+    public void Every_shipped_level_has_a_description_and_a_template_and_the_settings_ship_them_all()
+    {
+        var described = LabPaths.DescribedLevels();
+        var shipped = LabPaths.ShippedLevels();
+        Assert.NotEmpty(shipped);
+        Assert.Equal(shipped, described);
+        Assert.Equal(Enumerable.Range(1, shipped.Count), shipped);
+        Assert.All(shipped, n => Assert.True(File.Exists(LabPaths.Template(n)), $"Level {n} has no template"));
+        var settings = Screwbound.Game.Gameplay.GameSettingScriptable.Parse(File.ReadAllText(Path.Combine(LabPaths.Content(), "GameSettingScriptable.json")));
+        Assert.Equal(shipped.Count, settings.MaxLevel);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Template_is_what_the_description_generates_and_its_silhouettes_match_a_fresh_simulation(int n)
+    {
+        var level = ReadDescription(n);
+        Assert.Equal(File.ReadAllText(LabPaths.Template(n)), GenerateCommand.Template(level));
+
+        var poses = GenerateCommand.Simulate(level);
+        foreach (var bar in level.Bars.Where(b => b.HasTarget))
+        {
+            Assert.True(poses.TryGetValue(bar.Name, out var pose), $"{bar.Name} left the board");
+            var answer = bar.Answer!;
+            Assert.InRange(pose[0], answer[0] - PositionTolerance, answer[0] + PositionTolerance);
+            Assert.InRange(pose[1], answer[1] - PositionTolerance, answer[1] + PositionTolerance);
+            Assert.InRange(pose[2], answer[2] - AngleTolerance, answer[2] + AngleTolerance);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Level_loads_in_the_play_scene_without_warnings_and_its_hint_names_its_solution(int n)
+    {
+        using var game = new LabGame(LabPaths.Content());
+        var manager = game.Play(n);
+        game.RunSeconds(0.5f);
+        Assert.NotNull(manager.Level);
+        Assert.Empty(game.Logged.Problems);
+        Assert.True(manager.IsStartGame);
+        Assert.False(manager.IsFinishGame);
+        var hint = HintPlan.From(manager.Level!.Transform, out var error);
+        Assert.Null(error);
+        Assert.Equal(ReadDescription(n).Solution, hint);
+    }
+
+    private static LevelDescription ReadDescription(int n)
+    {
+        var level = DescriptionFile.Read(LabPaths.Description(n));
+        level.Name = $"Level {n}";
+        return level;
+    }
+}
