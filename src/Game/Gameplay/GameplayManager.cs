@@ -82,6 +82,9 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     public IReadOnlyList<GameBar> Bars => _bars;
 
+    /// <summary>Sets the remaining time (tests drive the timer to its edge).</summary>
+    internal void SetTimePlay(float seconds) => _timePlay = seconds;
+
     /// <summary>Why the level could not be loaded, or null.</summary>
     public string? LevelLoadError => _levelLoadError;
 
@@ -203,7 +206,18 @@ public sealed partial class GameplayManager : Component, IUpdatable
         if (_timeText == null || whole == _lastTimeShown)
             return;
         _lastTimeShown = whole;
-        _timeText.Text = com.Qel.MobileThird.NoxMobileUtils.SecondToHour(seconds, false);
+        _timeText.Text = (uint)whole < (uint)TimerTexts.Length ? TimerTexts[whole] : NoxMobileUtils.SecondToHour(seconds, false);
+    }
+
+    // The timer shows whole seconds of a 120 s level: the texts are made once, so frames allocate nothing.
+    private static readonly string[] TimerTexts = MakeTimerTexts();
+
+    private static string[] MakeTimerTexts()
+    {
+        var texts = new string[GameConstant.TimeEachGamePlay + 1];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = NoxMobileUtils.SecondToHour(i, false);
+        return texts;
     }
 
     private void FailGame()
