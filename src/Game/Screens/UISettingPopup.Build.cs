@@ -41,13 +41,13 @@ public sealed partial class UISettingPopup
     /// </summary>
     public static UISettingPopup Create(Transform? parentCanvasOrNull)
     {
+        // The widgets are made on a live tree (their boxes come up with them); the popup itself is
+        // added once the tree is hidden, so it first comes up when the menu shows it.
         var root = new SceneObject("UISettingPopup", parentCanvasOrNull);
-        root.SetActive(false);
         var rect = root.AddComponent<UiRect>();
         if (parentCanvasOrNull != null)
             rect.Stretch();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
-        var popup = root.AddComponent<UISettingPopup>();
 
         UiFactory.CreateBackdrop(root.Transform);
         var panel = UiFactory.CreateImage(root.Transform, "Panel", PanelColor);
@@ -60,21 +60,32 @@ public sealed partial class UISettingPopup
         var close = UiFactory.CreateButton(panel.Transform, "BtnClose", CloseColor, "X", 64f);
         ((UiImage)close.TargetGraphic!).CornerRadius = 55f;
         close.Rect.Place(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(110f, 110f));
-        close.OnClick.AddListener(popup.HandleBtnBack_Click);
-        popup.BackButton = close;
 
-        popup._musicBtn = CreateSwitchRow(panel.Transform, "Music", "MUSIC", 240f);
-        popup._soundBtn = CreateSwitchRow(panel.Transform, "Sound", "SOUND", 440f);
-        popup._vibrateBtn = CreateSwitchRow(panel.Transform, "Vibrate", "VIBRATION", 640f);
+        var music = CreateSwitchRow(panel.Transform, "Music", "MUSIC", 240f);
+        var sound = CreateSwitchRow(panel.Transform, "Sound", "SOUND", 440f);
+        var vibrate = CreateSwitchRow(panel.Transform, "Vibrate", "VIBRATION", 640f);
 
-        popup.HomeButton = CreateBottomButton(panel.Transform, "BtnHome", "HOME", ButtonColor, -260f, popup.HandleBtnHome_Click);
-        popup.FacebookButton = CreateBottomButton(panel.Transform, "BtnFacebook", "LIKE", FacebookColor, 0f, popup.HandleBtnFacebook_Click);
-        popup.RateButton = CreateBottomButton(panel.Transform, "BtnRate", "RATE", ButtonColor, 260f, popup.HandleBtnRate_Click);
+        var home = CreateBottomButton(panel.Transform, "BtnHome", "HOME", ButtonColor, -260f);
+        var facebook = CreateBottomButton(panel.Transform, "BtnFacebook", "LIKE", FacebookColor, 0f);
+        var rate = CreateBottomButton(panel.Transform, "BtnRate", "RATE", ButtonColor, 260f);
 
         var version = UiFactory.CreateText(panel.Transform, "Version", VersionPrefix, 36f, FaintText);
         version.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 50f), new Vector2(0.5f, 1f));
-        popup._verText = version;
 
+        root.SetActive(false);
+        var popup = root.AddComponent<UISettingPopup>();
+        popup._musicBtn = music;
+        popup._soundBtn = sound;
+        popup._vibrateBtn = vibrate;
+        popup._verText = version;
+        popup.BackButton = close;
+        popup.HomeButton = home;
+        popup.FacebookButton = facebook;
+        popup.RateButton = rate;
+        close.OnClick.AddListener(popup.HandleBtnBack_Click);
+        home.OnClick.AddListener(popup.HandleBtnHome_Click);
+        facebook.OnClick.AddListener(popup.HandleBtnFacebook_Click);
+        rate.OnClick.AddListener(popup.HandleBtnRate_Click);
         root.AddComponent<UiBackHandler>().OnBack.AddListener(popup.HandleBtnBack_Click);
         return popup;
     }
@@ -110,12 +121,11 @@ public sealed partial class UISettingPopup
         return picture.Owner;
     }
 
-    private static UiButton CreateBottomButton(Transform panel, string name, string caption, Color color, float x, Action onClick)
+    private static UiButton CreateBottomButton(Transform panel, string name, string caption, Color color, float x)
     {
         var button = UiFactory.CreateButton(panel, name, color, caption, 52f);
         ((UiImage)button.TargetGraphic!).CornerRadius = 40f;
         button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -130f), ButtonSize, new Vector2(0.5f, 1f));
-        button.OnClick.AddListener(onClick);
         return button;
     }
 }
