@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
@@ -27,11 +28,18 @@ public sealed class Body : Component
     /// <summary>Fraction of angular velocity removed each step; settles a swinging bar in about 3 s.</summary>
     public const float DefaultAngularDamping = 0.2f;
 
+    [Serialized]
+
     private float _mass = 1f;
+    [Serialized]
     private bool _isKinematic;
+    [Serialized]
     private bool _useGravity = true;
+    [Serialized]
     private float _linearDamping = DefaultLinearDamping;
+    [Serialized]
     private float _angularDamping = DefaultAngularDamping;
+    [Serialized]
     private BodyMotion _allowedMotion = BodyMotion.Board;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;

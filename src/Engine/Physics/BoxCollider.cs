@@ -1,11 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Physics;
 
 /// <summary>A box of full <see cref="Size"/> in local space (a bar: length × 0.32 × 0.2).</summary>
 public sealed class BoxCollider : Collider
 {
+    [Serialized]
     private Vector3 _size = Vector3.One;
 
     public Vector3 Size

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Physics;
 
 /// <summary>A capsule along <see cref="Axis"/> (local Y by default); <see cref="Height"/> includes both caps.</summary>
 public sealed class CapsuleCollider : Collider
 {
+    [Serialized]
     private float _radius = 0.5f;
+    [Serialized]
     private float _height = 2f;
+    [Serialized]
     private ColliderAxis _axis = ColliderAxis.Y;
 
     public float Radius

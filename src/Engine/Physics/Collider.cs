@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Physics;
@@ -13,10 +14,15 @@ namespace Screwbound.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    [Serialized]
     private Vector3 _center;
+    [Serialized]
     private bool _isTrigger;
+    [Serialized]
     private float _friction = 0.2f;
+    [Serialized]
     private float _restitution;
+    [Serialized]
     private uint _collisionLayers = Physics.CollisionLayers.All;
 
     /// <summary>Offset of the shape's centre in the object's local space.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Physics;
 
@@ -9,8 +10,11 @@ namespace Screwbound.Engine.Physics;
 /// </summary>
 public sealed class CylinderCollider : Collider
 {
+    [Serialized]
     private float _radius = 0.5f;
+    [Serialized]
     private float _height = 1f;
+    [Serialized]
     private ColliderAxis _axis = ColliderAxis.Z;
 
     public float Radius

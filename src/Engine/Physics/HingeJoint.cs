@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Physics;
@@ -13,8 +14,11 @@ namespace Screwbound.Engine.Physics;
 /// </summary>
 public sealed class HingeJoint : Component
 {
+    [Serialized]
     private Body? _connectedBody;
+    [Serialized]
     private Vector3 _anchor;
+    [Serialized]
     private Vector3 _axis = Vector3.UnitZ;
     private PhysicsWorld? _world;
 

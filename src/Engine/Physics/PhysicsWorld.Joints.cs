@@ -1,5 +1,4 @@
 using System.Numerics;
-using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Engine.Physics;
@@ -140,7 +139,7 @@ public sealed partial class PhysicsWorld
     {
         joint.IsOrphaned = true;
         Disconnect(joint);
-        SceneObject.Destroy(joint);
+        _runtime.QueueDestroy(joint, 0f, false);
     }
 
     private static void ReportOnce(HingeJoint joint, string problem)

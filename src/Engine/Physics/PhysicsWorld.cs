@@ -1,7 +1,7 @@
 using System.Numerics;
-using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
@@ -18,7 +18,8 @@ namespace Screwbound.Engine.Physics;
 /// sleeping bar froze a few degrees off its rest pose), so the same scene and the same input give
 /// bit-identical poses. Defaults: <see cref="DefaultSubsteps"/> substeps of the 0.02 s step and
 /// Jitter's 6 solver / 4 relaxation iterations keep hinged bars steady (anchor drift about 0.001).
-/// Nothing is allocated per step once the scene has settled into its lists.
+/// This layer allocates nothing per step once its lists have grown to the scene (Jitter's own step
+/// still allocates a little now and then while new contacts form).
 /// </para>
 /// </summary>
 public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
@@ -32,6 +33,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<Collider> _dirtyShapes = new();
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Arbiter> _scratchArbiters = new();
+    private readonly List<Collider> _rehome = new();
     private int _lastColliderId;
     private bool _disposed;
 
@@ -98,12 +100,42 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         DeliverEvents();
     }
 
+    /// <summary>Frees Jitter's memory. Components keep working as if out of the world: nothing reaches the freed bodies.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
+        foreach (var host in _bodies)
+            Forget(host);
+        foreach (var host in _statics)
+            Forget(host);
+        foreach (var joint in _joints)
+        {
+            joint.Constraint = null;
+            joint.OwnHost = null;
+            joint.ConnectedHost = null;
+        }
+
+        _bodies.Clear();
+        _statics.Clear();
+        _joints.Clear();
+        _triggers.Clear();
+        _dirtyShapes.Clear();
         _world.Dispose();
+    }
+
+    private static void Forget(BodyHost host)
+    {
+        if (host.Body != null)
+            host.Body.Host = null;
+        foreach (var c in host.Colliders)
+        {
+            c.Host = null;
+            c.Shape = null;
+        }
+
+        host.Colliders.Clear();
     }
 
     /// <summary>Brings the Jitter world in line with the scene: moved transforms, changed shapes, masses, waiting joints.</summary>
@@ -126,6 +158,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             SyncHost(_bodies[i]);
         for (var i = 0; i < _statics.Count; i++)
             SyncHost(_statics[i]);
+        if (_rehome.Count > 0)
+        {
+            // Reparented colliders move to the body now above them (or become static).
+            for (var i = 0; i < _rehome.Count; i++)
+            {
+                Detach(_rehome[i]);
+                Attach(_rehome[i]);
+            }
+
+            _rehome.Clear();
+        }
+
         for (var i = 0; i < _bodies.Count; i++)
         {
             if (_bodies[i].MassDirty)
@@ -180,11 +224,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _bodies.Remove(host);
         body.Host = null;
 
-        // Colliders that stay in the scene fall back to a body further up, or become static.
+        // Colliders that stay in the scene fall back to a body further up, or become static;
+        // when the whole object is going inactive or away they are about to leave anyway.
+        var staying = body.Owner.ActiveInHierarchy && !body.Owner.IsDestroyPending;
         for (var i = 0; i < _scratchColliders.Count; i++)
         {
             var c = _scratchColliders[i];
-            if (c.IsActiveAndEnabled && c.Owner.ActiveInHierarchy)
+            if (staying && c.IsActiveAndEnabled && c.Owner.ActiveInHierarchy)
                 Attach(c);
         }
 
@@ -209,6 +255,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         Detach(c);
         _triggers.Remove(c);
         _dirtyShapes.Remove(c);
+        _rehome.Remove(c);
     }
 
     internal void OnColliderShapeChanged(Collider c)
@@ -254,6 +301,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             if (c.Transform.Version == c.SeenVersion)
                 continue;
             c.SeenVersion = c.Transform.Version;
+            if (FindBody(c) != host.Body)
+            {
+                _rehome.Add(c);
+                continue;
+            }
+
             RelativePose(host, c, out var position, out var rotation, out var scale);
             if (PhysicsMath.PoseDiffers(position, rotation, c.BuiltPosition, c.BuiltRotation) ||
                 PhysicsMath.ScaleDiffers(scale, c.BuiltScale))
@@ -278,20 +331,41 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             var host = _bodies[i];
             var rigid = host.Rigid;
-            var position = rigid.Position;
-            var orientation = rigid.Orientation;
-            if (position.Equals(host.WrittenPosition) && orientation.Equals(host.WrittenOrientation))
-                continue;
-            host.WrittenPosition = position;
-            host.WrittenOrientation = orientation;
-            var rotation = Quaternion.Normalize(orientation.ToNumerics());
-            var anchor = host.Anchor;
-            anchor.SetPositionAndRotation(position.ToNumerics() - Vector3.Transform(host.CenterOfMass, rotation), rotation);
-            host.SeenVersion = anchor.Version;
-            var colliders = host.Colliders;
-            for (var k = 0; k < colliders.Count; k++)
-                colliders[k].SeenVersion = colliders[k].Transform.Version;
+            if (!rigid.Position.Equals(host.WrittenPosition) || !rigid.Orientation.Equals(host.WrittenOrientation))
+                WritePose(host);
         }
+
+        // A body below another body's object was carried along when its parent was written; it
+        // goes back to its own pose (one pass per level of nesting, usually none).
+        for (var pass = 0; pass < 8; pass++)
+        {
+            var carried = false;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                if (_bodies[i].Anchor.Version == _bodies[i].SeenVersion)
+                    continue;
+                WritePose(_bodies[i]);
+                carried = true;
+            }
+
+            if (!carried)
+                break;
+        }
+    }
+
+    private static void WritePose(BodyHost host)
+    {
+        var position = host.Rigid.Position;
+        var orientation = host.Rigid.Orientation;
+        host.WrittenPosition = position;
+        host.WrittenOrientation = orientation;
+        var rotation = Quaternion.Normalize(orientation.ToNumerics());
+        var anchor = host.Anchor;
+        anchor.SetPositionAndRotation(position.ToNumerics() - Vector3.Transform(host.CenterOfMass, rotation), rotation);
+        host.SeenVersion = anchor.Version;
+        var colliders = host.Colliders;
+        for (var k = 0; k < colliders.Count; k++)
+            colliders[k].SeenVersion = colliders[k].Transform.Version;
     }
 
     /// <summary>Puts a collider's shape on the nearest body above it, or on a static body of its own.</summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Physics;
 
 /// <summary>A sphere; a non-uniform scale uses its largest component.</summary>
 public sealed class SphereCollider : Collider
 {
+    [Serialized]
     private float _radius = 0.5f;
 
     public float Radius

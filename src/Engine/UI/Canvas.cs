@@ -44,7 +44,10 @@ public sealed class Canvas : Component
         }
     }
 
-    public UiRect Rect { get; private set; } = null!;
+    private UiRect? _rect;
+
+    /// <summary>This object's box; available at once, also before the object is first active.</summary>
+    public UiRect Rect => _rect ??= UiRect.On(Owner);
 
     /// <summary>Window pixels per canvas unit (of the root canvas for a nested one).</summary>
     public float Scale => Rect.PixelScale.Y;
@@ -64,7 +67,7 @@ public sealed class Canvas : Component
 
     protected override void OnCreate()
     {
-        Rect = Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+        _ = Rect;
     }
 
     protected override void OnEnable()

@@ -103,7 +103,10 @@ public sealed class UiButton : Component
     /// <summary>True while held down by the pointer and the pointer is over it.</summary>
     public bool IsPressed => _pressed;
 
-    public UiRect Rect { get; private set; } = null!;
+    private UiRect? _rect;
+
+    /// <summary>This object's box; available at once, also before the object is first active.</summary>
+    public UiRect Rect => _rect ??= UiRect.On(Owner);
 
     /// <summary>Raises <see cref="OnClick"/> as a release would (keyboard shortcuts, scripted flows).</summary>
     public void Click()
@@ -122,7 +125,7 @@ public sealed class UiButton : Component
 
     protected override void OnCreate()
     {
-        Rect = Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+        _ = Rect;
         _targetGraphic ??= Owner.GetComponent<UiGraphic>();
     }
 

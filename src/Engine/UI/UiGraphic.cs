@@ -14,7 +14,10 @@ public abstract class UiGraphic : Component
 
     public bool RaycastTarget { get; set; } = true;
 
-    public UiRect Rect { get; private set; } = null!;
+    private UiRect? _rect;
+
+    /// <summary>The graphic's box; available at once, also on an object that is not active yet (scene builders lay out hidden popups).</summary>
+    public UiRect Rect => _rect ??= UiRect.On(Owner);
 
     /// <summary>Multiplied into <see cref="Color"/> by a button that drives this graphic's look.</summary>
     internal Color StateTint { get; set; } = Color.White;
@@ -29,10 +32,7 @@ public abstract class UiGraphic : Component
         return c with { A = c.A * alpha };
     }
 
-    protected override void OnCreate()
-    {
-        Rect = Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
-    }
+    protected override void OnCreate() => _ = Rect;
 
     protected override void OnEnable() => Rect.AddGraphic(this);
 

@@ -16,7 +16,10 @@ public sealed class UiGridLayout : Component
     private int _columns = 1;
     private UiPadding _padding;
 
-    public UiRect Rect { get; private set; } = null!;
+    private UiRect? _rect;
+
+    /// <summary>This object's box; available at once, also before the object is first active.</summary>
+    public UiRect Rect => _rect ??= UiRect.On(Owner);
 
     public Vector2 CellSize
     {
@@ -96,7 +99,7 @@ public sealed class UiGridLayout : Component
 
     protected override void OnCreate()
     {
-        Rect = Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+        _ = Rect;
     }
 
     protected override void OnEnable() => Rect.Grid = this;

@@ -107,6 +107,9 @@ public sealed class UiRect : Component
     /// <summary>True when the point (window pixels) lies inside <see cref="ScreenRect"/>.</summary>
     public bool Contains(Vector2 windowPoint) => ScreenRect.Contains(windowPoint);
 
+    /// <summary>The box of <paramref name="obj"/>, added when it has none.</summary>
+    public static UiRect On(SceneObject obj) => obj.GetComponent<UiRect>() ?? obj.AddComponent<UiRect>();
+
     /// <summary>Fills the parent box, inset by the given margins (canvas units).</summary>
     public UiRect Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {

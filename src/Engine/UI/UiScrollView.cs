@@ -23,7 +23,10 @@ public sealed class UiScrollView : Component, IUpdatable
     private float _dragStartPointerY;
     private float _lastDragOffset;
 
-    public UiRect Rect { get; private set; } = null!;
+    private UiRect? _rect;
+
+    /// <summary>This object's box; available at once, also before the object is first active.</summary>
+    public UiRect Rect => _rect ??= UiRect.On(Owner);
 
     /// <summary>The clipping box the content moves in; the scroll view's own box unless set.</summary>
     public UiRect Viewport
@@ -206,7 +209,7 @@ public sealed class UiScrollView : Component, IUpdatable
 
     protected override void OnCreate()
     {
-        Rect = Owner.GetComponent<UiRect>() ?? Owner.AddComponent<UiRect>();
+        _ = Rect;
     }
 
     protected override void OnEnable()

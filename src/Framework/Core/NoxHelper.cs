@@ -7,8 +7,10 @@ namespace com.Qel.MobileThird;
 /// <summary>The geometry, random and texture operations of <see cref="NoxMobileUtils"/> under the same names, plus <see cref="Reset"/>.</summary>
 public static class NoxHelper
 {
-    public static bool IsPointInBound(NoxBounds bounds, Vector3 point, bool is2D = true) =>
+    public static bool IsPointInBound(Bounds bounds, Vector3 point, bool is2D = true) =>
         NoxMobileUtils.IsPointInBound(bounds, point, is2D);
+
+    public static bool IsPointInSprite(SpriteRenderer renderer, Vector3 point) => NoxMobileUtils.IsPointInSprite(renderer, point);
 
     public static int RandomIgnoreNumber(int min, int max, IReadOnlyCollection<int>? ignoreNumbers) =>
         NoxMobileUtils.RandomIgnoreNumber(min, max, ignoreNumbers);
@@ -24,6 +26,12 @@ public static class NoxHelper
 
     public static Texture? ScaleTexture(Texture source, int targetWidth, int targetHeight) =>
         NoxMobileUtils.ScaleTexture(source, targetWidth, targetHeight);
+
+    public static Texture? LoadTextureFromFile(string path, bool isAbsolutePath = false) =>
+        NoxMobileUtils.LoadTextureFromFile(path, isAbsolutePath);
+
+    public static string SaveTextureToFile(Texture texture, string path, bool isAbsolutePath = false) =>
+        NoxMobileUtils.SaveTextureToFile(texture, path, isAbsolutePath);
 
     public static Texture? DeCompress(Texture source) => NoxMobileUtils.DeCompress(source);
 

@@ -8,7 +8,7 @@ public sealed class NoxLanguage
     /// <summary>Culture names it serves ("en", "en-GB"); the system language picks the first match.</summary>
     public string[] cultures = [];
 
-    /// <summary>Resource name of the flag shown in a language list.</summary>
+    /// <summary>Resource name of the flag shown in a language list; empty for none.</summary>
     public string icon = "";
 
     /// <summary>The language's own name, as the player reads it ("Tiếng Việt").</summary>

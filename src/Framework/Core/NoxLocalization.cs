@@ -19,6 +19,9 @@ public sealed class NoxLocalization : Component
     public const string English = "English";
     public const string Vietnamese = "Vietnamese";
 
+    /// <summary>The font the app ships (content/Fonts); it has the Vietnamese letters too.</summary>
+    public const string ShippedFont = "Fonts/Comfortaa-Bold";
+
     private readonly Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _tokens = new(StringComparer.Ordinal);
     private string _currentLanguage = "";
@@ -42,8 +45,8 @@ public sealed class NoxLocalization : Component
 
     public static List<NoxLanguage> DefaultLanguages() =>
     [
-        new NoxLanguage { name = English, cultures = ["en"], icon = "Flags/English", displayText = "English", FontLanguage = "Fonts/Main" },
-        new NoxLanguage { name = Vietnamese, cultures = ["vi"], icon = "Flags/Vietnamese", displayText = "Tiếng Việt", FontLanguage = "Fonts/Vietnamese" },
+        new NoxLanguage { name = English, cultures = ["en"], displayText = "English", FontLanguage = ShippedFont },
+        new NoxLanguage { name = Vietnamese, cultures = ["vi"], displayText = "Tiếng Việt", FontLanguage = ShippedFont },
     ];
 
     public NoxLanguage? FindLanguage(string name)

@@ -167,7 +167,7 @@ public static partial class NoxMobileUtils
         if (string.IsNullOrEmpty(path))
             return false;
         var root = NoxPlatform.DataFolderPath;
-        if (!isAbsolutePath && (Path.IsPathRooted(path) || path.StartsWith('~')))
+        if (!isAbsolutePath && Path.IsPathRooted(path))
         {
             Log.Error("Qel NoxMobileUtils " + operation + " refused a rooted path where a relative one was expected");
             return false;

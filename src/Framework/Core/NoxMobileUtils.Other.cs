@@ -3,6 +3,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
 
 namespace com.Qel.MobileThird;
 
@@ -33,6 +34,18 @@ public static partial class NoxMobileUtils
             return false;
         }
     }
+
+    /// <summary>Whether the pointer (or a press that has just begun) is over a UI element.</summary>
+    public static bool IsPointerOverGameObject()
+    {
+        var runtime = Runtime.Current;
+        var pointer = runtime.Pointer;
+        // Asking a run without UI would make one.
+        return runtime.HasUI && ((pointer.WentDown && pointer.ConsumedByUI) || runtime.UI.IsPointerOverUi(pointer.Position));
+    }
+
+    /// <summary>Changes only the alpha of a UI graphic's colour.</summary>
+    public static void SetAlpha(UiGraphic image, float alpha) => image.Color = image.Color with { A = alpha };
 
     /// <summary>The direct children, in order.</summary>
     public static List<SceneObject> GetAllChild(SceneObject parent)

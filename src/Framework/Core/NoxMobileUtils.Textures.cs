@@ -1,10 +1,11 @@
 using System.Numerics;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 
 namespace com.Qel.MobileThird;
 
-/// <summary>Pixel work on the engine's RGBA8 textures.</summary>
+/// <summary>Pixel work on the engine's RGBA8 textures and images, and PNG files of them.</summary>
 public static partial class NoxMobileUtils
 {
     /// <summary>
@@ -18,18 +19,18 @@ public static partial class NoxMobileUtils
             Log.Error("Qel NoxMobileUtils ScaleTexture ex:needs a texture with pixels and a positive size, got " + targetWidth + "x" + targetHeight);
             return null;
         }
-        var from = source.Pixels;
-        var to = new byte[targetWidth * targetHeight * 4];
-        for (var y = 0; y < targetHeight; y++)
+        return new Texture(source.Name, targetWidth, targetHeight, SamplePixels(source.Pixels, source.Width, source.Height, targetWidth, targetHeight));
+    }
+
+    /// <summary>The same nearest sampling over an image.</summary>
+    public static Image? ScaleTexture(Image source, int targetWidth, int targetHeight)
+    {
+        if (targetWidth < 1 || targetHeight < 1)
         {
-            var sy = NearestIndex(y, source.Height, targetHeight);
-            for (var x = 0; x < targetWidth; x++)
-            {
-                var sx = NearestIndex(x, source.Width, targetWidth);
-                Buffer.BlockCopy(from, (sy * source.Width + sx) * 4, to, (y * targetWidth + x) * 4, 4);
-            }
+            Log.Error("Qel NoxMobileUtils ScaleTexture ex:needs a positive size, got " + targetWidth + "x" + targetHeight);
+            return null;
         }
-        return new Texture(source.Name, targetWidth, targetHeight, to);
+        return new Image(targetWidth, targetHeight, SamplePixels(source.Pixels, source.Width, source.Height, targetWidth, targetHeight));
     }
 
     /// <summary>
@@ -46,6 +47,39 @@ public static partial class NoxMobileUtils
         return new Texture(source.Name, source.Width, source.Height, (byte[])source.Pixels.Clone());
     }
 
+    /// <summary>
+    /// The picture at the path (in the data folder), else at path + ".png", else path + ".jpg",
+    /// decoded into an RGBA texture; none when no file is there or it cannot be decoded (the
+    /// decoder reads 8-bit PNG: a JPEG is logged and refused).
+    /// </summary>
+    public static Texture? LoadTextureFromFile(string path, bool isAbsolutePath = false)
+    {
+        foreach (var candidate in new[] { path, path + ".png", path + ".jpg" })
+        {
+            if (!IsFileExist(candidate, isAbsolutePath))
+                continue;
+            var bytes = LoadFile(candidate, isAbsolutePath);
+            if (bytes == null)
+                return null;
+            if (PngReader.TryDecode(bytes, out var image, out var error))
+                return image!.ToTexture(Path.GetFileNameWithoutExtension(candidate));
+            Log.Error("Qel NoxMobileUtils LoadTextureFromFile ex:" + error);
+            return null;
+        }
+        return null;
+    }
+
+    /// <summary>Writes the texture as a PNG in the data folder; the full path, or empty when nothing was written.</summary>
+    public static string SaveTextureToFile(Texture texture, string path, bool isAbsolutePath = false)
+    {
+        if (texture.Pixels == null)
+        {
+            Log.Error("Qel NoxMobileUtils SaveTextureToFile ex:render target " + texture.Name + " has no pixels to write");
+            return string.Empty;
+        }
+        return SaveFile(PngWriter.Encode(new Image(texture.Width, texture.Height, texture.Pixels)), path, isAbsolutePath);
+    }
+
     /// <summary>Turns every UV point about (0.5, 0.5) by the angle, in place.</summary>
     public static void RotateUV(Vector2[] uv, float rotationRadians)
     {
@@ -53,6 +87,21 @@ public static partial class NoxMobileUtils
         var rotation = Matrix3x2.CreateRotation(rotationRadians, centre);
         for (var i = 0; i < uv.Length; i++)
             uv[i] = Vector2.Transform(uv[i], rotation);
+    }
+
+    private static byte[] SamplePixels(byte[] from, int sourceWidth, int sourceHeight, int targetWidth, int targetHeight)
+    {
+        var to = new byte[targetWidth * targetHeight * 4];
+        for (var y = 0; y < targetHeight; y++)
+        {
+            var sy = NearestIndex(y, sourceHeight, targetHeight);
+            for (var x = 0; x < targetWidth; x++)
+            {
+                var sx = NearestIndex(x, sourceWidth, targetWidth);
+                Buffer.BlockCopy(from, (sy * sourceWidth + sx) * 4, to, (y * targetWidth + x) * 4, 4);
+            }
+        }
+        return to;
     }
 
     private static int NearestIndex(int target, int sourceSize, int targetSize)

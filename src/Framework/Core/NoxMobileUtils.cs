@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using System.Text;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Net;
+using Screwbound.Engine.Rendering;
 
 namespace com.Qel.MobileThird;
 
@@ -32,15 +34,18 @@ public static partial class NoxMobileUtils
         SecondToHour((int)secondTotal, showHourWhenZero);
 
     /// <summary>Whether the box holds the point, faces included; in 2D depth is ignored on both.</summary>
-    public static bool IsPointInBound(NoxBounds bounds, System.Numerics.Vector3 point, bool is2D = true)
+    public static bool IsPointInBound(Bounds bounds, Vector3 point, bool is2D = true)
     {
         if (is2D)
         {
-            bounds = new NoxBounds(bounds.Center with { Z = 0f }, bounds.Size with { Z = 0f });
+            bounds = new Bounds(bounds.Center with { Z = 0f }, bounds.Size with { Z = 0f });
             point.Z = 0f;
         }
         return bounds.Contains(point);
     }
+
+    /// <summary>Whether the point falls on the sprite's world-space box, depth ignored.</summary>
+    public static bool IsPointInSprite(SpriteRenderer renderer, Vector3 point) => IsPointInBound(renderer.Bounds, point, true);
 
     /// <summary>Kills the tween, first jumping it to its end when <paramref name="complete"/>; nothing for none.</summary>
     public static void ClearTween(Tween? target, bool complete = false) => target?.Kill(complete);

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.UI;
 
 namespace com.Qel.MobileThird;
 
@@ -12,7 +15,7 @@ public sealed partial class QelCoreManager
 
     public QelEResolutionDevice resolutionDevice;
 
-    /// <summary>A placeholder drawn where the banner goes; it is kept hidden.</summary>
+    /// <summary>A placeholder box (with a <see cref="UiRect"/>) where the banner goes; it is kept hidden.</summary>
     public SceneObject? AdsBannerShape;
 
     public QelEResolutionDevice ResolutionDevice => resolutionDevice;
@@ -30,6 +33,17 @@ public sealed partial class QelCoreManager
     {
         if (AdsBannerShape.IsAlive())
             AdsBannerShape!.SetActive(false);
+    }
+
+    /// <summary>Keeps the placeholder's width and gives it the banner's height for the screen: 50 up to 720 pixels high, else 152.</summary>
+    public void SetSizeShapeBanner()
+    {
+        if (!AdsBannerShape.IsAlive() || AdsBannerShape!.GetComponent<UiRect>() is not { } rect)
+            return;
+        var width = rect.SizeDelta.X;
+        var height = NoxPlatform.Device.WindowHeight <= SmallScreenMaxHeight ? BannerShapeHeightSmallScreen : BannerShapeHeight;
+        rect.SizeDelta = new Vector2(width, height);
+        Log.Info("Qel SetSizeShapeBanner size:" + width.ToString(CultureInfo.InvariantCulture) + "," + height.ToString(CultureInfo.InvariantCulture));
     }
 
     internal static QelEResolutionDevice Classify(int width, int height)

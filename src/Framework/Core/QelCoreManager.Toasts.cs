@@ -22,11 +22,12 @@ public sealed partial class QelCoreManager
             NoxPlatform.Toast.Show(message, shortDuration);
     }
 
-    /// <summary>Routine: shows the in-game panel for 2 s (short) or 4 s (long) of game time.</summary>
+    /// <summary>Routine: shows the in-game panel with the message for 2 s (short) or 4 s (long) of game time.</summary>
     public IEnumerator IEShowToast(string message, bool shortDuration)
     {
         if (toastPopup.IsAlive())
             toastPopup!.SetActive(true);
+        SetToastText(message);
         yield return Wait.Seconds(shortDuration ? ShortToastSeconds : LongToastSeconds);
         if (toastPopup.IsAlive())
             toastPopup!.SetActive(false);

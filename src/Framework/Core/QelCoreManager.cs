@@ -66,6 +66,7 @@ public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreMan
         if (rateUsPanel.IsAlive())
             rateUsPanel!.HidePanel();
         SetActiveShapeBanner(false);
+        SetSizeShapeBanner();
         SubscribeLocalization();
     }
 

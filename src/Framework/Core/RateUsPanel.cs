@@ -1,4 +1,5 @@
 using Screwbound.Engine.Core;
+using Screwbound.Engine.UI;
 
 namespace com.Qel.MobileThird;
 
@@ -9,6 +10,9 @@ namespace com.Qel.MobileThird;
 public sealed class RateUsPanel : Component
 {
     public const string KeyRateUs = "RateUs";
+
+    /// <summary>The panel's message to the player.</summary>
+    public UiText? textDescription;
 
     /// <summary>Raised when the rate button is pressed.</summary>
     public static event Action OnRateUs = delegate { };

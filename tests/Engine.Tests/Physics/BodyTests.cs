@@ -108,4 +108,26 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(0f, box.Friction);
         Assert.True(body.Transform.Position.Y < -0.5f);
     }
+
+    [Fact]
+    public void Components_outlive_a_disposed_world_harmlessly()
+    {
+        var bar = _scene.Bar("Bar", 0f, 0f);
+        _scene.ScrewThrough(bar, 1, "Screw");
+        _scene.Run(0.2f);
+        var failures = 0;
+        _scene.Host.Runtime.ComponentFailed += (_, _) => failures++;
+
+        _scene.Physics.Dispose();
+        var body = bar.GetComponent<Body>()!;
+        body.Velocity = Vector3.One;
+        body.AddForce(Vector3.UnitX);
+        bar.GetComponent<Collider>()!.IsTrigger = true;
+        Assert.Equal(0, _scene.Physics.OverlapSphere(Vector3.Zero, 1f, new List<Collider>()));
+        SceneObject.Destroy(bar);
+        _scene.Run(0.2f);
+
+        Assert.Equal(0, failures);
+        Assert.True(bar.IsDestroyed);
+    }
 }

@@ -96,4 +96,53 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(ex, closest.X, 1e-3f);
         Assert.Equal(ey, closest.Y, 1e-3f);
     }
+
+    [Theory]
+    [InlineData("sphere", 1f, 0f, 9.5f)]
+    [InlineData("capsule", 1f, 0f, 9f)]
+    [InlineData("capsule", 0f, 1f, 9.75f)]
+    [InlineData("cylinder", 1f, 0f, 9.87f)]
+    [InlineData("cylinder", 0f, 1f, 9.7f)]
+    [InlineData("box", 1f, 0f, 9.5f)]
+    [InlineData("box", 0f, 1f, 9.9f)]
+    public void Each_collider_kind_has_the_size_and_axis_it_is_given(string kind, float alongX, float alongZ, float distance)
+    {
+        var obj = new SceneObject(kind);
+        switch (kind)
+        {
+            case "sphere":
+                obj.AddComponent<SphereCollider>().Radius = 0.5f;
+                break;
+            case "capsule":
+                var capsule = obj.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.25f;
+                capsule.Height = 2f;
+                capsule.Axis = ColliderAxis.X;
+                break;
+            case "cylinder":
+                var cylinder = obj.AddComponent<CylinderCollider>();
+                cylinder.Radius = 0.13f;
+                cylinder.Height = 0.6f;
+                break;
+            default:
+                obj.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.32f, 0.2f);
+                break;
+        }
+
+        var direction = new Vector3(alongX, 0f, alongZ);
+        var hits = new List<RaycastHit>();
+        _scene.Physics.RaycastAll(-10f * direction, direction, 100f, hits);
+        Assert.Equal(distance, Assert.Single(hits).Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void Centre_offset_turns_with_the_object()
+    {
+        var box = _scene.Wall("Box", Vector3.Zero, new Vector3(0.5f));
+        box.GetComponent<Collider>()!.Center = new Vector3(2f, 0f, 0f);
+        box.Transform.Rotation = BoardScene.RotationZ(90f);
+        var found = new List<Collider>();
+        Assert.Equal(1, _scene.Physics.OverlapSphere(new Vector3(0f, 2f, 0f), 0.1f, found));
+        Assert.Equal(0, _scene.Physics.OverlapSphere(new Vector3(2f, 0f, 0f), 0.1f, found));
+    }
 }

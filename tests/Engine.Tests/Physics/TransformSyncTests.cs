@@ -98,4 +98,44 @@ public sealed class TransformSyncTests : IDisposable
         Assert.Equal(0f, root.Transform.Position.Y, 0.01f);
         Assert.Equal(-90f, BoardScene.AngleZ(root), 1.5f);
     }
+
+    [Fact]
+    public void Body_on_a_child_of_a_moving_body_keeps_its_own_motion()
+    {
+        var carrier = new SceneObject("Carrier");
+        var carrierBody = carrier.AddComponent<Body>();
+        carrierBody.UseGravity = false;
+        carrierBody.LinearDamping = 0f;
+        carrier.AddComponent<SphereCollider>().Radius = 0.2f;
+        var rider = new SceneObject("Rider", carrier.Transform);
+        rider.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        var riderBody = rider.AddComponent<Body>();
+        riderBody.UseGravity = false;
+        rider.AddComponent<SphereCollider>().Radius = 0.2f;
+        carrierBody.Velocity = new Vector3(2f, 0f, 0f);
+        _scene.Run(1f);
+        Assert.Equal(2f, carrier.Transform.Position.X, 1e-3f);
+        Assert.Equal(0f, rider.Transform.Position.X, 1e-3f);
+        Assert.Equal(3f, rider.Transform.Position.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void Collider_moved_under_a_body_becomes_part_of_it()
+    {
+        var holder = new SceneObject("Holder");
+        holder.AddComponent<Body>().IsKinematic = true;
+        var loose = new SceneObject("Loose");
+        loose.Transform.Position = new Vector3(0f, 1f, 0f);
+        var collider = loose.AddComponent<SphereCollider>();
+        _scene.Host.Step();
+        Assert.Null(collider.AttachedBody);
+
+        loose.Transform.SetParent(holder.Transform);
+        holder.GetComponent<Body>()!.Velocity = new Vector3(1f, 0f, 0f);
+        _scene.Run(1f);
+
+        Assert.Same(holder.GetComponent<Body>(), collider.AttachedBody);
+        var found = new List<Collider>();
+        Assert.Equal(1, _scene.Physics.OverlapSphere(new Vector3(1f, 1f, 0f), 0.1f, found));
+    }
 }

@@ -1,4 +1,5 @@
 using com.Qel.MobileThird;
+using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Framework.Tests.Services;
 
@@ -47,6 +48,23 @@ public sealed class NoxMobileUtilsFileTests : ServicesTestBase
         NoxMobileUtils.SaveFile("{ not json", "slot.json");
         Assert.Null(NoxMobileUtils.LoadContentWithPath<Slot>("slot.json"));
         Assert.True(Logs.Contains("NoxFileUtilities LoadFileWithJson ex:"));
+    }
+
+    [Fact]
+    public void Textures_round_trip_as_png_and_an_undecodable_picture_reads_as_none()
+    {
+        var pixels = new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 0, 0, 255, 0, 9, 8, 7, 6 };
+        var saved = NoxMobileUtils.SaveTextureToFile(new Texture("tile", 2, 2, pixels), "pictures/tile.png");
+        Assert.Equal(Path.Combine(Data.Path, "pictures", "tile.png"), saved);
+
+        var loaded = NoxMobileUtils.LoadTextureFromFile("pictures/tile")!;
+        Assert.Equal((2, 2, "tile"), (loaded.Width, loaded.Height, loaded.Name));
+        Assert.Equal(pixels, loaded.Pixels);
+
+        NoxMobileUtils.SaveFile([0xFF, 0xD8, 0xFF, 0xE0], "pictures/photo.jpg");
+        Assert.Null(NoxMobileUtils.LoadTextureFromFile("pictures/photo"));
+        Assert.True(Logs.Contains("Qel NoxMobileUtils LoadTextureFromFile ex:"));
+        Assert.Null(NoxMobileUtils.LoadTextureFromFile("pictures/none"));
     }
 
     private sealed class Slot

@@ -131,8 +131,20 @@ public sealed class NoxMobileUtilsTests : ServicesTestBase
     [InlineData(0f, 0f, 0.5f, false, true)]
     public void IsPointInBound_counts_faces_inside_and_ignores_depth_in_2D(float x, float y, float z, bool is2D, bool inside)
     {
-        var box = new NoxBounds(Vector3.Zero, new Vector3(2f, 2f, 1f));
+        var box = new Bounds(Vector3.Zero, new Vector3(2f, 2f, 1f));
         Assert.Equal(inside, NoxMobileUtils.IsPointInBound(box, new Vector3(x, y, z), is2D));
+    }
+
+    [Fact]
+    public void IsPointInSprite_tests_the_world_box_and_ignores_depth()
+    {
+        var bar = new SceneObject("bar");
+        bar.Transform.Position = new Vector3(3f, 1f, 5f);
+        var renderer = bar.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite("bar", new Texture("bar", 200, 100, new byte[200 * 100 * 4]));
+
+        Assert.True(NoxMobileUtils.IsPointInSprite(renderer, new Vector3(3.9f, 1.4f, -20f)));
+        Assert.False(NoxMobileUtils.IsPointInSprite(renderer, new Vector3(4.1f, 1f, 5f)));
     }
 
     [Fact]

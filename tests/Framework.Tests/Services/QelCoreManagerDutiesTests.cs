@@ -2,6 +2,7 @@ using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
+using Screwbound.Engine.UI;
 using Screwbound.Platform.Toast;
 
 namespace Screwbound.Framework.Tests.Services;
@@ -73,16 +74,53 @@ public sealed class QelCoreManagerDutiesTests : ServicesTestBase
     public void In_game_toast_stays_up_for_its_duration_of_game_time()
     {
         var popup = new SceneObject("Toast");
-        var core = NewCore(c => c.toastPopup = popup);
+        var text = new SceneObject("Text", popup.Transform).AddComponent<UiText>();
+        var core = NewCore(c =>
+        {
+            c.toastPopup = popup;
+            c.toastText = text;
+        });
         Host.Step();
         Assert.False(popup.ActiveSelf);
 
         core.StartRoutine(core.IEShowToast("Saved", shortDuration: false));
         Assert.True(popup.ActiveSelf);
+        Assert.Equal("Saved", text.Text);
         Host.RunSeconds(3.9f);
         Assert.True(popup.ActiveSelf);
         Host.RunSeconds(0.2f);
         Assert.False(popup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(720, 50f)]
+    [InlineData(721, 152f)]
+    public void Banner_placeholder_stays_hidden_and_takes_the_banner_height(int screenHeight, float height)
+    {
+        Device.SetWindowSize(540, screenHeight);
+        var shape = new SceneObject("AdsBannerShape");
+        shape.AddComponent<UiRect>().SizeDelta = new System.Numerics.Vector2(1080f, 10f);
+        NewCore(c => c.AdsBannerShape = shape);
+        Host.Step();
+
+        Assert.False(shape.ActiveSelf);
+        Assert.Equal(new System.Numerics.Vector2(1080f, height), shape.GetComponent<UiRect>()!.SizeDelta);
+        Assert.True(Logs.Contains("Qel SetSizeShapeBanner size:1080," + height));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Version_label_is_shown_only_when_the_configuration_asks(bool show)
+    {
+        var label = new SceneObject("Version").AddComponent<UiText>();
+        label.Owner.SetActive(!show);
+        NewCore(c =>
+        {
+            c.versionText = label;
+            c.configData = new QelConfigData { IsShowTextVersion = show };
+        });
+        Assert.Equal(show, label.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -135,7 +173,7 @@ public sealed class QelCoreManagerDutiesTests : ServicesTestBase
         service.SetLanguage(NoxLocalization.English);
         NewCore();
         Host.Step();
-        Assert.Equal("Fonts/Main", QelCoreManager.CurrentLanguage!.FontLanguage);
+        Assert.Equal(NoxLocalization.English, QelCoreManager.CurrentLanguage!.name);
 
         Assert.True(service.SetLanguage(NoxLocalization.Vietnamese));
         Assert.Equal("Tiếng Việt", QelCoreManager.CurrentLanguage!.displayText);

@@ -1,0 +1,61 @@
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// Gives fully transparent pixels the colour of an opaque neighbour. Filtering blends a picture's
+/// edge with its transparent surroundings; with black there, edges get dark fringes.
+/// </summary>
+internal static class AlphaBleed
+{
+    public static byte[] Apply(byte[] rgba, int width, int height, int passes = 4)
+    {
+        var src = (byte[])rgba.Clone();
+        var dst = (byte[])rgba.Clone();
+        for (var pass = 0; pass < passes; pass++)
+        {
+            var changed = false;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var i = (y * width + x) * 4;
+                    if (src[i + 3] != 0 || IsColoured(src, i))
+                        continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (var dy = -1; dy <= 1; dy++)
+                    {
+                        for (var dx = -1; dx <= 1; dx++)
+                        {
+                            var nx = x + dx;
+                            var ny = y + dy;
+                            if ((dx == 0 && dy == 0) || nx < 0 || ny < 0 || nx >= width || ny >= height)
+                                continue;
+                            var j = (ny * width + nx) * 4;
+                            if (src[j + 3] == 0 && !IsColoured(src, j))
+                                continue;
+                            r += src[j];
+                            g += src[j + 1];
+                            b += src[j + 2];
+                            n++;
+                        }
+                    }
+
+                    if (n == 0)
+                        continue;
+                    dst[i] = (byte)(r / n);
+                    dst[i + 1] = (byte)(g / n);
+                    dst[i + 2] = (byte)(b / n);
+                    // Mark the pixel as coloured for the next pass while keeping it transparent.
+                    changed = true;
+                }
+            }
+
+            if (!changed)
+                break;
+            Buffer.BlockCopy(dst, 0, src, 0, dst.Length);
+        }
+
+        return dst;
+    }
+
+    private static bool IsColoured(byte[] p, int i) => p[i] != 0 || p[i + 1] != 0 || p[i + 2] != 0;
+}

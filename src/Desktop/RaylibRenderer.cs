@@ -1,0 +1,314 @@
+using System.Numerics;
+using Raylib_cs;
+using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
+using RColor = Raylib_cs.Color;
+
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// Draws a frame's draw lists with Raylib: render-target passes first, then the window cameras
+/// inside the letterbox (clipped to it), then the screen pass above everything. Every
+/// <see cref="DrawKind"/> is handled in world and screen passes alike; draws with holes or textured
+/// rounded corners go through <see cref="SpriteShader"/>, everything else through Raylib's batch.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    public static readonly RColor LetterboxColor = new(12, 12, 16, 255);
+
+    private const float Rad2Deg = 180f / MathF.PI;
+
+    private readonly RaylibTextureCache _textures = new();
+    private readonly List<Rectangle> _clips = new();
+    private readonly RaylibFont _font;
+    private readonly SpriteShader _shader;
+    private int _framebufferHeight;
+    private Rectangle _baseClip;
+    private bool _hasBaseClip;
+
+    public RaylibRenderer(string fontPath)
+    {
+        _font = new RaylibFont(fontPath);
+        _shader = new SpriteShader();
+    }
+
+    public RaylibFont Font => _font;
+
+    public int CachedTextureCount => _textures.Count;
+
+    /// <summary>Draws the frame; with <paramref name="screenshotPath"/> also saves the window to it and answers whether that worked.</summary>
+    public bool Draw(RenderWorld world, string? screenshotPath)
+    {
+        _textures.BeginFrame();
+        var passes = world.Passes;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var list = passes[i];
+            var target = list.View.Target;
+            if (target == null)
+                continue;
+            var rt = _textures.GetTarget(target);
+            Raylib.BeginTextureMode(rt);
+            if (list.View.ClearsBackground)
+                Raylib.ClearBackground(list.View.Background.ToRaylib());
+            _framebufferHeight = target.Height;
+            _hasBaseClip = false;
+            DrawList(list);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(LetterboxColor);
+        _framebufferHeight = Raylib.GetRenderHeight();
+        var vp = world.Viewport;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var list = passes[i];
+            if (list.View.Target != null)
+                continue;
+            _baseClip = new Rectangle(vp.X, vp.Y, vp.Width, vp.Height);
+            _hasBaseClip = true;
+            ApplyClip(_baseClip);
+            if (list.View.ClearsBackground)
+                Raylib.DrawRectangleRec(_baseClip, list.View.Background.ToRaylib());
+            DrawList(list);
+            Raylib.EndScissorMode();
+        }
+
+        _hasBaseClip = false;
+        DrawList(world.ScreenPass);
+
+        var saved = false;
+        if (screenshotPath != null)
+            saved = SaveScreen(screenshotPath);
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+        return saved;
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _shader.Dispose();
+        _font.Dispose();
+    }
+
+    /// <summary>Saves the back buffer exactly as drawn so far (before the swap).</summary>
+    private static bool SaveScreen(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Screenshot: cannot create the folder of " + path + " ex:" + ex.Message);
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = (bool)Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok)
+            Log.Info("Screenshot saved to " + path);
+        else
+            Log.Error("Screenshot: could not write " + path);
+        return ok;
+    }
+
+    private void DrawList(DrawList list)
+    {
+        var world = list.IsWorldPass;
+        var view = list.View;
+        var ppu = world ? view.PixelsPerUnit : 1f;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            var center = world ? view.WorldToPixels(c.Center) : c.Center;
+            var degrees = (world ? view.ScreenRotation(c.Rotation) : c.Rotation) * Rad2Deg;
+            var size = c.Size * ppu;
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(list, in c, center, size, degrees, c.CornerRadius * ppu);
+                    break;
+                case DrawKind.Circle:
+                    DrawCircle(list, in c, center, size.X * 0.5f, c.Thickness * ppu);
+                    break;
+                case DrawKind.Text:
+                    DrawText(in c, center, size, degrees, c.FontSize * ppu);
+                    break;
+                case DrawKind.ClipBegin:
+                    PushClip(new Rectangle(center.X - size.X * 0.5f, center.Y - size.Y * 0.5f, size.X, size.Y));
+                    break;
+                case DrawKind.ClipEnd:
+                    PopClip();
+                    break;
+            }
+        }
+
+        if (_clips.Count > 0)
+        {
+            // An unbalanced list must not leak its clip into the next pass.
+            _clips.Clear();
+            if (_hasBaseClip)
+                ApplyClip(_baseClip);
+            else
+                Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawQuad(DrawList list, in DrawCommand c, Vector2 center, Vector2 size, float degrees, float corner)
+    {
+        if (!(size.X > 0f && size.Y > 0f))
+            return;
+        var color = c.Color.ToRaylib();
+        var holes = GatherHoles(list, in c, center, size);
+        var rounded = corner > 0.5f;
+        var dest = new Rectangle(center.X, center.Y, size.X, size.Y);
+        var origin = size * 0.5f;
+        if (c.Texture == null)
+        {
+            if (holes)
+                _shader.Begin(new Vector4(0f, 0f, 1f, 1f), size, 0f);
+            if (rounded)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(center.X, center.Y, 0f);
+                Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+                var roundness = Math.Clamp(2f * corner / MathF.Min(size.X, size.Y), 0f, 1f);
+                Raylib.DrawRectangleRounded(new Rectangle(-origin.X, -origin.Y, size.X, size.Y), roundness, 0, color);
+                Rlgl.PopMatrix();
+            }
+            else
+            {
+                Raylib.DrawRectanglePro(dest, origin, degrees, color);
+            }
+
+            if (holes)
+                _shader.End();
+            return;
+        }
+
+        var texture = c.Texture;
+        var gpu = _textures.Get(texture);
+        var src = c.Source.Width > 0 && c.Source.Height > 0 ? c.Source : new RectI(0, 0, texture.Width, texture.Height);
+        float sx = src.X, sy = src.Y, sw = src.Width, sh = src.Height;
+        var flipY = c.FlipY;
+        if (texture.IsRenderTarget)
+        {
+            // Render targets are stored bottom-up.
+            sy = texture.Height - sy - sh;
+            flipY = !flipY;
+        }
+
+        var source = new Rectangle(sx, sy, c.FlipX ? -sw : sw, flipY ? -sh : sh);
+        var shaded = holes || (rounded && _shader.IsValid);
+        if (shaded)
+        {
+            var uv = new Vector4(sx / texture.Width, sy / texture.Height, (sx + sw) / texture.Width, (sy + sh) / texture.Height);
+            _shader.Begin(uv, size, rounded ? corner : 0f);
+        }
+
+        Raylib.DrawTexturePro(gpu, source, dest, origin, degrees, color);
+        if (shaded)
+            _shader.End();
+    }
+
+    private void DrawCircle(DrawList list, in DrawCommand c, Vector2 center, float radius, float thickness)
+    {
+        if (!(radius > 0f))
+            return;
+        var color = c.Color.ToRaylib();
+        var diameter = new Vector2(radius * 2f);
+        var holes = GatherHoles(list, in c, center, diameter);
+        if (holes)
+            _shader.Begin(new Vector4(0f, 0f, 1f, 1f), diameter, 0f);
+        var segments = Math.Clamp((int)(radius * 0.75f), 24, 180);
+        if (thickness > 0f)
+            Raylib.DrawRing(center, MathF.Max(0f, radius - thickness), radius, 0f, 360f, segments, color);
+        else
+            Raylib.DrawCircleSector(center, radius, 0f, 360f, segments, color);
+        if (holes)
+            _shader.End();
+    }
+
+    private void DrawText(in DrawCommand c, Vector2 center, Vector2 box, float degrees, float fontSize)
+    {
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || fontSize < 1f)
+            return;
+        var measured = _font.Measure(text, fontSize);
+        var (offset, originX) = c.Align switch
+        {
+            TextAlign.Left => (-box.X * 0.5f, 0f),
+            TextAlign.Right => (box.X * 0.5f, measured.X),
+            _ => (0f, measured.X * 0.5f),
+        };
+        var (sin, cos) = MathF.SinCos(degrees / Rad2Deg);
+        var anchor = center + new Vector2(offset * cos, offset * sin);
+        _font.Draw(text, anchor, new Vector2(originX, measured.Y * 0.5f), degrees, fontSize, c.Color.ToRaylib());
+    }
+
+    /// <summary>Loads the shader's holes with the masks of this draw that touch it; false when none do.</summary>
+    private bool GatherHoles(DrawList list, in DrawCommand c, Vector2 center, Vector2 size)
+    {
+        // Always start empty: a rounded picture without masks must not inherit the last draw's holes.
+        _shader.ClearHoles();
+        if (c.MaskCount <= 0 || !_shader.IsValid)
+            return false;
+        var world = list.IsWorldPass;
+        var view = list.View;
+        var ppu = world ? view.PixelsPerUnit : 1f;
+        var reach = 0.5f * size.Length();
+        var end = Math.Min(list.MaskCount, c.MaskStart + c.MaskCount);
+        for (var i = c.MaskStart; i < end; i++)
+        {
+            ref readonly var m = ref list.GetMask(i);
+            var p = world ? view.WorldToPixels(m.Center) : m.Center;
+            var r = m.Radius * ppu;
+            if (Vector2.Distance(p, center) > reach + r + 1f)
+                continue;
+            _shader.AddHole(new Vector2(p.X, _framebufferHeight - p.Y), r);
+        }
+
+        return _shader.HoleCount > 0;
+    }
+
+    private void PushClip(Rectangle r)
+    {
+        var top = _clips.Count > 0 ? _clips[^1] : _hasBaseClip ? _baseClip : r;
+        var clipped = Intersect(top, r);
+        _clips.Add(clipped);
+        ApplyClip(clipped);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count == 0)
+            return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0)
+            ApplyClip(_clips[^1]);
+        else if (_hasBaseClip)
+            ApplyClip(_baseClip);
+        else
+            Raylib.EndScissorMode();
+    }
+
+    private static void ApplyClip(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+}
