@@ -7,7 +7,8 @@ namespace Screwbound.Game.Screens;
 /// <summary>
 /// Builds the startup scene's audio manager with the game's synthesized sounds: every effect and
 /// loop in <see cref="AudioManager.listSfx"/>, "Music" in <see cref="AudioManager.listMusic"/>,
-/// child sources "sfx" and "music", single-track music. The object is configured while inactive
+/// child sources "sfx" and "music", single-track music, and the settings switches' on/off
+/// pictures as the payloads of the switch events. The object is configured while inactive
 /// and then activated, so the manager reads its stored switches with everything in place.
 /// </summary>
 public static class GameAudioSetup
@@ -32,6 +33,9 @@ public static class GameAudioSetup
         manager.sfxSource = AudioManager.NewChildSource(obj.Transform, AudioManager.SfxSourceName);
         manager.musicSource = AudioManager.NewChildSource(obj.Transform, AudioManager.MusicSourceName);
         manager.TypeAudio = ETypeAudio.Single;
+        SetPictures(manager.sfxReachedEventArgs, "Sound");
+        SetPictures(manager.musicReachedEventArgs, "Music");
+        SetPictures(manager.vibrateReachedEventArgs, "Vibration");
         foreach (var name in sounds.Names)
         {
             var clip = sounds.Get(name);
@@ -45,5 +49,12 @@ public static class GameAudioSetup
 
         obj.SetActive(true);
         return manager;
+    }
+
+    /// <summary>The settings switch's two pictures travel with its change event.</summary>
+    private static void SetPictures(AudioReachedEventArgs pictures, string which)
+    {
+        pictures.spriteOn = UISettingPopupArt.Toggle(which, true);
+        pictures.spriteOff = UISettingPopupArt.Toggle(which, false);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using Screwbound.Game.Art;
 
 namespace Screwbound.Game.Screens;
 
@@ -10,19 +11,12 @@ public sealed partial class UISettingPopup
     /// <summary>Above the menu's own canvas, below toasts.</summary>
     public const int PopupSortingOrder = 100;
 
-    private static readonly Color PanelColor = Color.FromHex("#2E3B55");
-    private static readonly Color RowColor = Color.FromHex("#3C4C6B");
-    private static readonly Color OnColor = Color.FromHex("#4CC26A");
-    private static readonly Color OffColor = Color.FromHex("#7A7F8C");
-    private static readonly Color CloseColor = Color.FromHex("#E0564B");
-    private static readonly Color ButtonColor = Color.FromHex("#F2A93B");
-    private static readonly Color FacebookColor = Color.FromHex("#3B63C4");
-    private static readonly Color FaintText = new(1f, 1f, 1f, 0.7f);
+    private static readonly Color InkText = Palette.Ink;
+    private static readonly Color FaintInk = Palette.Ink.WithAlpha(0.6f);
 
-    private static readonly Vector2 PanelSize = new(880f, 1260f);
-    private static readonly Vector2 RowSize = new(760f, 170f);
-    private static readonly Vector2 ToggleSize = new(240f, 110f);
-    private static readonly Vector2 ButtonSize = new(230f, 130f);
+    private static readonly Vector2 PanelSize = new(880f, 1140f);
+    private static readonly Vector2 ToggleSize = new(170f, 170f);
+    private static readonly Vector2 WideButtonSize = new(240f, 100f);
 
     internal UiButton? BackButton { get; private set; }
 
@@ -50,27 +44,28 @@ public sealed partial class UISettingPopup
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
 
         UiFactory.CreateBackdrop(root.Transform);
-        var panel = UiFactory.CreateImage(root.Transform, "Panel", PanelColor);
-        panel.CornerRadius = 56f;
+        var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, UISettingPopupArt.Get(UISettingPopupArt.Panel));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
 
-        var title = UiFactory.CreateText(panel.Transform, "Title", "SETTINGS", 84f);
-        title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(600f, 110f), new Vector2(0.5f, 0f));
+        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, UISettingPopupArt.Get(UISettingPopupArt.Ribbon));
+        ribbon.RaycastTarget = false;
+        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -50f), new Vector2(640f, 170f), new Vector2(0.5f, 0f));
+        UiFactory.CreateText(ribbon.Transform, "Title", "SETTINGS", 72f).Rect.Stretch(top: 10f, bottom: 50f);
 
-        var close = UiFactory.CreateButton(panel.Transform, "BtnClose", CloseColor, "X", 64f);
-        ((UiImage)close.TargetGraphic!).CornerRadius = 55f;
-        close.Rect.Place(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(110f, 110f));
+        var close = CreateIconButton(panel.Transform, "BtnClose", UISettingPopupArt.CloseButton, UISettingPopupArt.CloseIcon, 130f);
+        close.Rect.Place(new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(130f, 130f));
 
-        var music = CreateSwitchRow(panel.Transform, "Music", "MUSIC", 240f);
-        var sound = CreateSwitchRow(panel.Transform, "Sound", "SOUND", 440f);
-        var vibrate = CreateSwitchRow(panel.Transform, "Vibrate", "VIBRATION", 640f);
+        var music = CreateSwitchRow(panel.Transform, "Music", "MUSIC", "Music", 210f);
+        var sound = CreateSwitchRow(panel.Transform, "Sound", "SOUND", "Sound", 410f);
+        var vibrate = CreateSwitchRow(panel.Transform, "Vibrate", "VIBRATION", "Vibration", 610f);
 
-        var home = CreateBottomButton(panel.Transform, "BtnHome", "HOME", ButtonColor, -260f);
-        var facebook = CreateBottomButton(panel.Transform, "BtnFacebook", "LIKE", FacebookColor, 0f);
-        var rate = CreateBottomButton(panel.Transform, "BtnRate", "RATE", ButtonColor, 260f);
+        var home = CreateIconButton(panel.Transform, "BtnHome", UISettingPopupArt.HomeButton, UISettingPopupArt.HomeIcon, 170f);
+        home.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-265f, -120f), ToggleSize, new Vector2(0.5f, 1f));
+        var facebook = CreateWideButton(panel.Transform, "BtnFacebook", "LIKE", UISettingPopupArt.FacebookButton, -10f);
+        var rate = CreateWideButton(panel.Transform, "BtnRate", "RATE", UISettingPopupArt.RateButton, 240f);
 
-        var version = UiFactory.CreateText(panel.Transform, "Version", VersionPrefix, 36f, FaintText);
-        version.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 50f), new Vector2(0.5f, 1f));
+        var version = UiFactory.CreateText(panel.Transform, "Version", VersionPrefix, 36f, FaintInk);
+        version.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -75f), new Vector2(600f, 50f), new Vector2(0.5f, 1f));
 
         root.SetActive(false);
         var popup = root.AddComponent<UISettingPopup>();
@@ -90,42 +85,46 @@ public sealed partial class UISettingPopup
         return popup;
     }
 
-    /// <summary>A caption on the left and a two-picture switch on the right, <paramref name="top"/> units below the panel's top.</summary>
-    private static UIToggleButton CreateSwitchRow(Transform panel, string name, string caption, float top)
+    /// <summary>A caption on the left and the switch's on/off pictures on the right, <paramref name="top"/> units below the panel's top.</summary>
+    private static UIToggleButton CreateSwitchRow(Transform panel, string name, string caption, string art, float top)
     {
-        var row = UiFactory.CreateImage(panel, "Row" + name, RowColor);
-        row.CornerRadius = 36f;
-        row.RaycastTarget = false;
-        row.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), RowSize, new Vector2(0.5f, 0f));
+        var row = UiFactory.CreateRect(panel, "Row" + name);
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(720f, ToggleSize.Y), new Vector2(0.5f, 0f));
 
-        var label = UiFactory.CreateText(row.Transform, "Label", caption, 56f);
+        var label = UiFactory.CreateText(row.Transform, "Label", caption, 60f, InkText);
         label.Align = TextAlign.Left;
-        label.Rect.Stretch(left: 50f, right: ToggleSize.X + 60f);
+        label.Rect.Stretch(left: 20f, right: ToggleSize.X + 20f);
 
         var hit = UiFactory.CreateImage(row.Transform, "Btn" + name, Color.Clear);
-        hit.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), ToggleSize, new Vector2(1f, 0.5f));
+        hit.Rect.Place(new Vector2(1f, 0.5f), Vector2.Zero, ToggleSize, new Vector2(1f, 0.5f));
         var button = hit.Owner.AddComponent<UiButton>();
         var toggle = hit.Owner.AddComponent<UIToggleButton>();
         toggle.Button = button;
-        toggle.OnGO = CreatePicture(hit.Transform, "On", "ON", OnColor);
-        toggle.OffGO = CreatePicture(hit.Transform, "Off", "OFF", OffColor);
+        toggle.OnGO = CreatePicture(hit.Transform, "On", UISettingPopupArt.Toggle(art, true));
+        toggle.OffGO = CreatePicture(hit.Transform, "Off", UISettingPopupArt.Toggle(art, false));
         return toggle;
     }
 
-    private static SceneObject CreatePicture(Transform parent, string name, string caption, Color color)
+    private static SceneObject CreatePicture(Transform parent, string name, Sprite sprite)
     {
-        var picture = UiFactory.CreateImage(parent, name, color);
-        picture.CornerRadius = ToggleSize.Y * 0.5f;
+        var picture = UiFactory.CreateImage(parent, name, Color.White, sprite);
         picture.Rect.Stretch();
-        UiFactory.CreateText(picture.Transform, "Text", caption, 52f).Rect.Stretch();
         return picture.Owner;
     }
 
-    private static UiButton CreateBottomButton(Transform panel, string name, string caption, Color color, float x)
+    private static UiButton CreateIconButton(Transform panel, string name, string face, string icon, float size)
     {
-        var button = UiFactory.CreateButton(panel, name, color, caption, 52f);
-        ((UiImage)button.TargetGraphic!).CornerRadius = 40f;
-        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -130f), ButtonSize, new Vector2(0.5f, 1f));
+        var button = UiFactory.CreateButton(panel, name, Color.White, sprite: UISettingPopupArt.Get(face));
+        var symbol = UiFactory.CreateImage(button.Transform, "Icon", Color.White, UISettingPopupArt.Get(icon));
+        symbol.RaycastTarget = false;
+        symbol.Rect.Place(new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f));
+        return button;
+    }
+
+    private static UiButton CreateWideButton(Transform panel, string name, string caption, string face, float x)
+    {
+        var button = UiFactory.CreateButton(panel, name, Color.White, caption, 52f, UISettingPopupArt.Get(face));
+        button.Rect.Place(new Vector2(0.5f, 1f), new Vector2(x, -155f), WideButtonSize, new Vector2(0.5f, 1f));
         return button;
     }
 }

@@ -33,6 +33,8 @@ public sealed class GameAudioSetupTests : ScreensTestBase
         Assert.Null(Audio.GetAudioSfx(SoundNames.Music));
         Assert.Same(Audio.Transform, Audio.sfxSource!.Transform.Parent);
         Assert.Equal(AudioManager.MusicSourceName, Audio.musicSource!.Name);
+        Assert.Equal("UI/Toggle/Sound/On", Audio.sfxReachedEventArgs.spriteOn!.Name);
+        Assert.Equal("UI/Toggle/Vibration/Off", Audio.vibrateReachedEventArgs.spriteOff!.Name);
 
         Audio.PlayMusic(SoundNames.Music, 0.5f, true, true, null);
         Assert.True(Audio.IsPlayMusic());
