@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Desktop;
 
@@ -49,6 +50,7 @@ internal sealed class DesktopHost : IDisposable
         if (!OpenWindow())
             return 3;
         _renderer = new RaylibRenderer(RaylibFont.DefaultPath);
+        _runtime.UI.TextMeasurer = _renderer.Font;
         _audio = new RaylibAudioBackend();
         _runtime.Audio.SetBackend(_audio);
         UpdateWindowSize();
@@ -84,7 +86,7 @@ internal sealed class DesktopHost : IDisposable
 
             var last = _options.Frames is { } n && Frames >= n;
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
-            var saved = _renderer!.Draw(_runtime.Rendering, shot);
+            var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
             if (last)
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
         }
@@ -128,6 +130,11 @@ internal sealed class DesktopHost : IDisposable
         var size = _runtime.Rendering.WindowSize;
         if (w != (int)size.X || h != (int)size.Y)
             _runtime.Rendering.SetWindowSize(w, h);
+        var ui = _runtime.UI;
+        if (ui.WindowWidth == w && ui.WindowHeight == h)
+            return;
+        var vp = _runtime.Rendering.Viewport;
+        ui.SetScreen(w, h, new RectI((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height));
     }
 
     private string NextScreenshotPath() =>

@@ -9,7 +9,7 @@ namespace Screwbound.Desktop;
 /// down to small labels stays smooth; falls back to Raylib's built-in font when the file is
 /// missing or unreadable.
 /// </summary>
-internal sealed unsafe class RaylibFont : IDisposable
+internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITextMeasurer
 {
     public const string DefaultPath = "content/Fonts/Comfortaa-Bold.ttf";
     private const int RasterSize = 96;
@@ -27,6 +27,9 @@ internal sealed unsafe class RaylibFont : IDisposable
     public float Spacing { get; set; } = 0.02f;
 
     public bool IsFallback => !_owned;
+
+    /// <summary>Line width for the UI layout (asked when a box's text changes, not per frame).</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Measure(text.ToString(), fontSize).X;
 
     public Vector2 Measure(string text, float fontSize)
     {

@@ -6,4 +6,6 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public class AdsManager : SingletonMono<AdsManager>
 {
+    /// <summary>Puts the medium rectangle on screen; false while no banner network is wired in this build.</summary>
+    public virtual bool ShowBannerMediumAds() => false;
 }

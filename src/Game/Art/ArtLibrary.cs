@@ -33,8 +33,8 @@ namespace Screwbound.Game.Art;
 /// </list>
 /// Bars and boards are meant to be shown at <see cref="PixelsPerUnit"/>; screws, holes and rims are drawn at
 /// twice that density (<see cref="DetailPixelsPerUnit"/>) so their detail survives; UI pictures are sized for
-/// the 1080 × 1920 reference canvas. An unknown name is logged once and answered with a visible
-/// placeholder, never an exception. Safe to use from several threads.
+/// the 1080 × 1920 reference canvas. An unknown name is a content bug: it is logged once as an
+/// error and answered with a visible placeholder, never an exception. Safe to use from several threads.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -76,7 +76,7 @@ public sealed class ArtLibrary
         }
     }
 
-    /// <summary>The picture of that name; an unknown name gives the placeholder (and one warning).</summary>
+    /// <summary>The picture of that name; an unknown name gives the placeholder (and one error line).</summary>
     public Image Get(string name) => TryGet(name, out var image) ? image : Missing(name);
 
     public bool TryGet(string name, out Image image)
@@ -133,7 +133,7 @@ public sealed class ArtLibrary
         {
             if (_cache.TryGetValue(name, out var placeholder))
                 return placeholder;
-            Log.Warning($"ArtLibrary has no picture named '{name}'; showing a placeholder");
+            Log.Error($"ArtLibrary has no picture named '{name}'; showing a placeholder");
             _missing ??= Placeholder();
             _cache[name] = _missing;
             return _missing;

@@ -66,7 +66,7 @@ internal static class BackgroundPainter
     }
 
     private static void Base(Canvas canvas, RoundedRectShape full, float h, params Color[] colors) =>
-        canvas.Fill(full, new LinearGradient(Vector2.Zero, new Vector2(0f, h), Gradient.Of(colors)));
+        canvas.FillVertical(Gradient.Of(colors));
 
     private static void Glow(Canvas canvas, Vector2 c, float r, Color color, float opacity) =>
         canvas.Fill(new CircleShape(c, r), new RadialGradient(c, r, Gradient.Of(color, color.WithAlpha(0f))), opacity);
@@ -78,15 +78,15 @@ internal static class BackgroundPainter
         canvas.Fill(new CircleShape(new Vector2(w * 0.82f, h * 0.1f), 46f * s), Color.FromHex("#FFF6CC"), softness: 4f * s);
         var clouds = new[] { (0.18f, 0.2f, 1.1f), (0.7f, 0.34f, 0.8f), (0.3f, 0.55f, 0.9f), (0.85f, 0.7f, 1.2f), (0.12f, 0.86f, 1f), (0.55f, 0.95f, 1.4f) };
         foreach (var (x, y, k) in clouds)
-            Cloud(canvas, new Vector2(w * x, h * y), 60f * s * k, Color.White, random);
+            Cloud(canvas, new Vector2(w * x, h * y), 60f * s * k, Color.White, Color.FromHex("#8CC7F0"), random);
     }
 
-    private static void Cloud(Canvas canvas, Vector2 c, float size, Color color, Random random)
+    private static void Cloud(Canvas canvas, Vector2 c, float size, Color color, Color shade, Random random)
     {
         var puffs = Shapes.Union(
             Shapes.Union(new CircleShape(c + new Vector2(-0.9f, 0.1f) * size, size * 0.55f), new CircleShape(c + new Vector2(-0.2f, -0.35f) * size, size * 0.75f)),
             Shapes.Union(new CircleShape(c + new Vector2(0.6f, -0.1f) * size, size * (0.55f + (float)random.NextDouble() * 0.15f)), new CapsuleShape(c + new Vector2(-1.1f, 0.35f) * size, c + new Vector2(1.1f, 0.35f) * size, size * 0.33f)));
-        canvas.Fill(Shapes.Offset(puffs, new Vector2(0f, size * 0.12f)), Color.FromHex("#8CC7F0"), opacity: 0.35f, softness: size * 0.25f);
+        canvas.Fill(Shapes.Offset(puffs, new Vector2(0f, size * 0.12f)), shade, opacity: 0.35f, softness: size * 0.25f);
         canvas.Fill(puffs, color, opacity: 0.85f, softness: size * 0.08f);
     }
 
@@ -179,25 +179,34 @@ internal static class BackgroundPainter
     {
         Base(canvas, full, h, Color.FromHex("#CDEFB8"), Color.FromHex("#93D3A0"), Color.FromHex("#4E9E78"));
         Glow(canvas, new Vector2(w * 0.7f, h * 0.15f), 280f * s, Color.FromHex("#FFFBE0"), 0.8f);
-        var rows = new[] { ("#9CCFA2", 0.62f, 0.8f), ("#6DB589", 0.76f, 1f), ("#3F8C69", 0.9f, 1.25f) };
+        var rows = new[] { ("#A7D8A8", 0.66f, 0.75f), ("#74BC8C", 0.79f, 1f), ("#438F6B", 0.93f, 1.3f) };
         var row = 0;
         foreach (var (hex, baseline, size) in rows)
         {
             var color = Color.FromHex(hex);
-            var step = 95f * s * size;
-            for (var x = -step * (row++ % 2 == 0 ? 0.3f : 0.8f); x < w + step; x += step)
-                Pine(canvas, new Vector2(x, h * baseline), 120f * s * size, color);
-            canvas.Fill(new RoundedRectShape(new RectF(0f, h * baseline, w, h), 0f), color);
+            var step = 78f * s * size;
+            var phase = row * 0.37f;
+            var ground = new EllipseShape(new Vector2(w * (row % 2 == 0 ? 0.35f : 0.7f), h * baseline + 260f * s * size), new Vector2(w * 0.95f, 280f * s * size));
+            for (var x = -step * phase; x < w + step; x += step)
+            {
+                var wobble = MathF.Sin(x * 0.037f + row * 2.1f);
+                Pine(canvas, new Vector2(x + wobble * step * 0.2f, h * baseline + wobble * 10f * s), 110f * s * size * (0.85f + 0.25f * MathF.Sin(x * 0.11f + row)), color);
+            }
+
+            canvas.Fill(ground, color, softness: 2f);
+            canvas.Fill(new RoundedRectShape(new RectF(0f, h * baseline + 60f * s * size, w, h), 0f), color);
+            row++;
         }
     }
 
     private static void Pine(Canvas canvas, Vector2 foot, float height, Color color)
     {
+        canvas.Fill(new RoundedRectShape(foot - new Vector2(0f, height * 0.08f), new Vector2(height * 0.04f, height * 0.12f), height * 0.02f), color.Darken(0.25f));
         for (var tier = 0; tier < 3; tier++)
         {
             var top = foot.Y - height * (1f - tier * 0.22f);
-            var bottom = foot.Y - height * (0.3f - tier * 0.15f);
-            var half = height * (0.28f + tier * 0.08f);
+            var bottom = foot.Y - height * (0.3f - tier * 0.1f) - height * 0.12f;
+            var half = height * (0.2f + tier * 0.07f);
             var shape = Shapes.Inflate(new PolygonShape([new Vector2(foot.X, top), new Vector2(foot.X + half, bottom), new Vector2(foot.X - half, bottom)]), height * 0.03f);
             canvas.Fill(shape, color, softness: 2f);
         }
@@ -222,7 +231,7 @@ internal static class BackgroundPainter
         Glow(canvas, moon, 200f * s, Color.FromHex("#FFF1C2"), 0.45f);
         canvas.Fill(Shapes.Subtract(new CircleShape(moon, 52f * s), new CircleShape(moon + new Vector2(24f, -16f) * s, 46f * s)), Color.FromHex("#FFF0BF"));
         for (var i = 0; i < 3; i++)
-            Cloud(canvas, new Vector2(w * (0.15f + i * 0.38f), h * (0.93f - (i % 2) * 0.05f)), 90f * s, Color.FromHex("#8E6BB8"), random);
+            Cloud(canvas, new Vector2(w * (0.15f + i * 0.38f), h * (0.93f - (i % 2) * 0.05f)), 90f * s, Color.FromHex("#8E6BB8"), Color.FromHex("#2A2260"), random);
     }
 
     private static void Desert(Canvas canvas, RoundedRectShape full, float w, float h, float s)

@@ -54,7 +54,7 @@ internal static class BoardPainter
             canvas.Fill(band, new BrushedMetalPaint(noise, frameGradient));
         else
             canvas.Fill(band, frameGradient);
-        canvas.Bevel(band, MathF.Min(outer.HalfSize.X, outer.HalfSize.Y) * 0.05f, 0.5f, ToLight);
+        canvas.Bevel(outer, MathF.Min(outer.HalfSize.X, outer.HalfSize.Y) * 0.05f, 0.5f, ToLight);
         if (skin.Finish == BoardFinish.Plastic)
             canvas.Fill(Shapes.Intersect(outer, new EllipseShape(outer.Center - new Vector2(0, outer.HalfSize.Y * 1.05f), outer.HalfSize * new Vector2(1.1f, 0.25f))), Color.White, opacity: 0.35f, softness: 12f);
     }

@@ -207,18 +207,18 @@ internal static class ContactSheet
         var screen = PlayScreen(library, 4, "Candy", 4);
         var canvas = new Canvas(screen);
         canvas.Fill(new RoundedRectShape(new RectF(0, 0, screen.Width, screen.Height), 0f), Color.Black, opacity: 0.45f);
-        canvas.DrawImage(library.Get("UI/Panel"), new Vector2(270f, 470f), 0f, 0.55f);
+        canvas.DrawImage(library.Get("UI/Panel"), new Vector2(270f, 480f), 0f, 0.58f);
         canvas.DrawImage(library.Get("UI/Ribbon"), new Vector2(270f, 230f), 0f, 0.7f);
         canvas.DrawImage(library.Get("UI/Star"), new Vector2(170f, 345f), -0.2f, 0.8f);
         canvas.DrawImage(library.Get("UI/Star"), new Vector2(270f, 320f), 0f, 1f);
         canvas.DrawImage(library.Get("UI/StarEmpty"), new Vector2(370f, 345f), 0.2f, 0.8f);
-        canvas.DrawImage(library.Get("CheckOK"), new Vector2(270f, 480f), 0f, 0.9f);
-        canvas.DrawImage(library.Get("UI/Button/Green"), new Vector2(270f, 610f), 0f, 0.65f);
-        canvas.DrawImage(library.Get("UI/Icons/Next"), new Vector2(270f, 606f), 0f, 0.55f);
-        canvas.DrawImage(library.Get("UI/RoundButton/Orange"), new Vector2(170f, 700f), 0f, 0.55f);
-        canvas.DrawImage(library.Get("UI/Icons/Replay"), new Vector2(170f, 697f), 0f, 0.55f);
-        canvas.DrawImage(library.Get("UI/RoundButton/Blue"), new Vector2(370f, 700f), 0f, 0.55f);
-        canvas.DrawImage(library.Get("UI/Icons/Home"), new Vector2(370f, 697f), 0f, 0.55f);
+        canvas.DrawImage(library.Get("CheckOK"), new Vector2(270f, 460f), 0f, 0.8f);
+        canvas.DrawImage(library.Get("UI/Button/Green"), new Vector2(270f, 585f), 0f, 0.65f);
+        canvas.DrawImage(library.Get("UI/Icons/Next"), new Vector2(270f, 581f), 0f, 0.55f);
+        canvas.DrawImage(library.Get("UI/RoundButton/Orange"), new Vector2(185f, 680f), 0f, 0.55f);
+        canvas.DrawImage(library.Get("UI/Icons/Replay"), new Vector2(185f, 677f), 0f, 0.55f);
+        canvas.DrawImage(library.Get("UI/RoundButton/Blue"), new Vector2(355f, 680f), 0f, 0.55f);
+        canvas.DrawImage(library.Get("UI/Icons/Home"), new Vector2(355f, 677f), 0f, 0.55f);
         return screen;
     }
 }

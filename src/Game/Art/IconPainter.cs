@@ -199,16 +199,4 @@ internal static class IconPainter
         var baseCentre = at - direction * (4f * u);
         return Shapes.Inflate(new PolygonShape([at + direction * (size * u), baseCentre + normal * (size * u), baseCentre - normal * (size * u)]), 3f * u);
     }
-
-    /// <summary>Draws any glyph shape the same way: optional soft shadow below, then the fill.</summary>
-    private readonly struct GlyphStyle(Canvas canvas, Color color, bool shadow, float u)
-    {
-        public void Draw<TShape>(TShape shape)
-            where TShape : struct, IShape
-        {
-            if (shadow)
-                canvas.DropShadow(shape, new Vector2(0f, 4f * u), 5f * u, Palette.Ink.WithAlpha(0.35f));
-            canvas.Fill(shape, color);
-        }
-    }
 }

@@ -122,7 +122,7 @@ internal static class UiPainter
         switch (state)
         {
             case LevelEntryState.Current:
-                canvas.Fill(Shapes.Inflate(shape, margin * 0.55f), new RadialGradient(rect.Center, rect.Width * 0.8f, Gradient.Of(Palette.Gold.WithAlpha(0.9f), Palette.Gold.WithAlpha(0f))), softness: margin);
+                canvas.Fill(Shapes.Inflate(shape, margin * 0.5f), Palette.Gold.Lighten(0.3f), opacity: 0.8f, softness: margin * 0.8f);
                 var (face, lip) = Palette.Button("Yellow");
                 DrawRaisedFace(canvas, shape, face, lip, lipDepth);
                 canvas.Stroke(shape, size * 0.03f, Color.White, StrokeAlign.Inside, 0.9f);

@@ -157,5 +157,46 @@ public class CanvasShapeTests
         Assert.Equal(255, Alpha(image, 32, 14));
     }
 
+    [Fact]
+    public void DrawImageRotatesAndScalesAboutTheCentre()
+    {
+        var bar = new Image(20, 4);
+        bar.Fill(Color.Red);
+        var image = new Image(64, 64);
+
+        // A horizontal 20 x 4 bar turned a quarter turn and doubled: a vertical 8 x 40 strip.
+        new Canvas(image).DrawImage(bar, new Vector2(32f, 32f), MathF.PI / 2f, 2f);
+
+        Assert.Equal(255, Alpha(image, 32, 14));
+        Assert.Equal(255, Alpha(image, 29, 49));
+        Assert.Equal(0, Alpha(image, 32, 8));
+        Assert.Equal(0, Alpha(image, 40, 32));
+        Assert.True(image.GetPixel(32, 32).R > 0.99f);
+    }
+
+    [Fact]
+    public void CutErasesTheShape()
+    {
+        var image = new Image(32, 32);
+        image.Fill(Color.White);
+        new Canvas(image).Cut(new CircleShape(new Vector2(16f, 16f), 6f));
+
+        Assert.Equal(0, Alpha(image, 16, 16));
+        Assert.Equal(255, Alpha(image, 2, 2));
+    }
+
+    [Fact]
+    public void FillVerticalReplacesThePictureRowByRow()
+    {
+        var image = new Image(8, 100);
+        image.Fill(Color.White);
+        new Canvas(image).FillVertical(Gradient.Of(Color.Black, Color.Blue.WithAlpha(0.5f)));
+
+        Assert.True(image.GetPixel(3, 0).B < 0.02f && image.GetPixel(3, 0).A > 0.99f);
+        Assert.True(image.GetPixel(5, 99).B > 0.98f);
+        Assert.InRange(image.GetPixel(5, 99).A, 0.48f, 0.52f);
+        Assert.Equal(image.GetRgba32(0, 50), image.GetRgba32(7, 50));
+    }
+
     private static int Alpha(Image image, int x, int y) => (int)(image.GetRgba32(x, y) & 0xFF);
 }

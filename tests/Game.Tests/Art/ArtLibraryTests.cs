@@ -84,7 +84,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     [InlineData("UI/Icons/settings")]
     [InlineData("UI/Toggle/Music/Maybe")]
     [InlineData("Boards/Maple/10x99999")]
-    public void UnknownNamesGiveAPlaceholderAndOneWarning(string name)
+    public void UnknownNamesGiveAPlaceholderAndOneErrorLine(string name)
     {
         var library = new ArtLibrary();
         var sink = new LineSink();

@@ -20,6 +20,28 @@ public sealed partial class Canvas(Image image)
 
     public void Clear(Color color) => Image.Fill(color);
 
+    /// <summary>
+    /// Covers the whole picture with a top-to-bottom gradient (replacing what was there): one colour
+    /// per row, so a full-screen backdrop costs little more than copying bytes.
+    /// </summary>
+    public void FillVertical(Gradient gradient)
+    {
+        var p = Image.Pixels;
+        Span<byte> px = stackalloc byte[4];
+        var stride = Width * 4;
+        for (var y = 0; y < Height; y++)
+        {
+            var c = gradient.Sample((y + 0.5f) / Height);
+            px[0] = Image.ToByte(c.R);
+            px[1] = Image.ToByte(c.G);
+            px[2] = Image.ToByte(c.B);
+            px[3] = Image.ToByte(c.A);
+            var row = p.AsSpan(y * stride, stride);
+            for (var x = 0; x < stride; x += 4)
+                px.CopyTo(row.Slice(x, 4));
+        }
+    }
+
     /// <summary>Fills a shape with a paint.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<TShape, TPaint>(in TShape shape, in TPaint paint, float opacity = 1f, float softness = 1f)
@@ -98,7 +120,7 @@ public sealed partial class Canvas(Image image)
         var count = Math.Max(1, (int)MathF.Round(perimeter / MathF.Max(dash + gap, 1f)));
         var period = perimeter / count;
         var dashLength = period * dash / (dash + gap);
-        Fill(new DashedOutline(shape, thickness * 0.5f, period, MathF.Max(dashLength - thickness, 0f)), paint, opacity);
+        Fill(new DashedOutlineShape(shape, thickness * 0.5f, period, MathF.Max(dashLength - thickness, 0f)), paint, opacity);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color) => Fill(new CircleShape(center, radius), color);
@@ -145,36 +167,5 @@ public sealed partial class Canvas(Image image)
         x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.Right));
         y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.Bottom));
         return x1 > x0 && y1 > y0;
-    }
-
-    private readonly struct StrokeShape<TShape>(TShape shape, float thickness, float shift) : IShape
-        where TShape : struct, IShape
-    {
-        private readonly TShape _shape = shape;
-        private readonly float _half = thickness * 0.5f;
-        private readonly float _shift = shift;
-
-        public RectF Bounds => _shape.Bounds.Inflate(MathF.Max(0f, _half - _shift));
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public float Distance(float x, float y) => MathF.Abs(_shape.Distance(x, y) + _shift) - _half;
-    }
-
-    private readonly struct DashedOutline(RoundedRectShape shape, float halfThickness, float period, float dashCore) : IShape
-    {
-        public RectF Bounds => shape.Bounds.Inflate(halfThickness);
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public float Distance(float x, float y)
-        {
-            var across = MathF.Abs(shape.Distance(x, y));
-            if (across > halfThickness + 2f)
-                return across - halfThickness;
-            var u = shape.PerimeterPosition(x, y);
-            u -= MathF.Floor(u / period) * period;
-            // Distance along the outline to the dash core [0, dashCore] (periodic).
-            var along = u <= dashCore ? 0f : MathF.Min(u - dashCore, period - u);
-            return MathF.Sqrt(along * along + across * across) - halfThickness;
-        }
     }
 }

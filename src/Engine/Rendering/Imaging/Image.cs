@@ -183,7 +183,7 @@ public sealed class Image
     internal static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     /// <summary>Source-over for straight-alpha bytes: out = src·a + dst·dstA·(1 − a), divided by the new alpha.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void BlendAt(byte[] p, int i, float r, float g, float b, float a)
     {
         if (a <= 1f / 512f)
