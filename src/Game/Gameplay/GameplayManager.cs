@@ -1,11 +1,11 @@
 using System.Globalization;
-using com.Qel.MobileThird;
 using Screwbound.Engine.Animation;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Gameplay;
 
@@ -192,7 +192,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     {
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
         if (obj.GetComponent<StaticScrew>() != null)
-            GameFeedback.SpawnLockFx(obj.Transform);
+            Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);
         TapMechanics(obj);
     }
 
@@ -255,7 +255,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         }, true, null);
         _controller?.OnComplete();
         _popupWin?.SetActive(true);
-        GameFeedback.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f);
+        AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         LevelEnded?.Invoke(level, true);
     }
 
@@ -269,7 +269,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     private static void Navigate(Action<EAdNetwork, bool> then)
     {
-        GameFeedback.PlaySfx("Click", 1f);
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         var bridge = PluginManager.Instance;
         if (bridge != null)
             bridge.ShowInterAd(then);
