@@ -72,6 +72,7 @@ public sealed class PlayControllerTests
             game.Tap("Screw R");
             Assert.False(screw.IsRemoved);
             Assert.Equal(2, game.Manager.Bars[0].JointCount);
+            game.RunSeconds(0.5f); // let the refusal's camera shake settle
             screw.Unlock();
             game.Tap("Screw R");
             game.Tap("Screw R");

@@ -13,7 +13,7 @@ namespace Screwbound.Game.Tests.Screens;
 /// A headless game with the game's audio manager, a device whose browser only records, and
 /// fresh haptics; class-level state is put back afterwards.
 /// </summary>
-[Collection(ScreensCollection.Name)]
+[Collection(Gameplay.GameStateCollection.Name)]
 public abstract class ScreensTestBase : IDisposable
 {
     /// <summary>Synthesized once for the whole run.</summary>
