@@ -20,6 +20,9 @@ internal sealed class DesktopHost : IDisposable
 
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Logged once the first frame is on screen (window tests wait for it before clicking).</summary>
+    public const string FirstFrameLine = "Window: first frame drawn.";
+
     private const float FixedFrameTime = 1f / 60f;
 
     private readonly DesktopOptions _options;
@@ -85,6 +88,8 @@ internal sealed class DesktopHost : IDisposable
             var last = _options.Frames is { } n && Frames >= n;
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
             var saved = _renderer!.Draw(_runtime.Rendering, shot);
+            if (Frames == 1)
+                Log.Info(FirstFrameLine);
             if (last)
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
         }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Screwbound.Desktop.RenderTest;
+using Screwbound.Desktop.Tests.Support;
+using Screwbound.Engine.Rendering;
+using Xunit.Abstractions;
+
+namespace Screwbound.Desktop.Tests;
+
+/// <summary>The game in a real window under Xvfb: what its screenshots show, clicks, and closing.</summary>
+public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly Color Board = new(0.87f, 0.72f, 0.53f);
+
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _out;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "screwbound-window-" + Guid.NewGuid().ToString("N"));
+
+    public RealWindowTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    [RealWindowFact]
+    public void Screenshot_shows_the_render_test_scene_with_holes_cut_and_the_hint_view_upright()
+    {
+        var image = Screenshot(out _, "--frames", "30");
+
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(Pixels.DistinctColours(image) > 300, "the picture looks flat");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(-2.7f, 4.8f)), RenderTestScene.Background, 6, "background");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.9f)), Board, 30, "board");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(RenderTestScene.OrangeCenter.X, RenderTestScene.OrangeCenter.Y)), RenderTestScene.BarOrange, 40, "orange bar");
+        // The empty hole shows the board through the bar; the other hole holds a grey screw.
+        Pixels.AssertNear(image, Pixels.OfWorld(RenderTestScene.OrangeEmptyHole), Board, 30, "empty hole of the orange bar");
+        var screw = image[Pixels.OfWorld(RenderTestScene.OrangeScrewHole + new Vector2(0.1f, 0.1f)).X, Pixels.OfWorld(RenderTestScene.OrangeScrewHole + new Vector2(0.1f, 0.1f)).Y];
+        Assert.True(Math.Abs(screw.R - screw.B) < 30 && screw.R > 120, $"screw is not grey: {screw}");
+
+        var title = Pixels.OfWorld(new Vector2(0f, 4.15f));
+        Assert.True(Pixels.Count(image, title.X - 150, title.Y - 30, title.X + 150, title.Y + 30, Color.White, 20) > 300, "title text is missing");
+
+        // The hint camera looks at the blue bar: the preview's centre is blue and its red top dot sits in the upper half.
+        var (center, size) = RenderTargetPreview.PictureRect(Viewport.Fit(540, 960, RenderWorld.GameAspect));
+        Pixels.AssertNear(image, ((int)center.X, (int)center.Y), RenderTestScene.BarBlue, 45, "hint view centre");
+        var half = (int)(size / 2f);
+        var (cx, cy) = ((int)center.X, (int)center.Y);
+        var upper = Pixels.Count(image, cx - half, cy - half, cx + half, cy, RenderTestScene.TopDotColor, 40);
+        var lower = Pixels.Count(image, cx - half, cy, cx + half, cy + half, RenderTestScene.TopDotColor, 40);
+        Assert.True(upper > 10 && lower == 0, $"hint view is not upright: {upper} red pixels above the centre, {lower} below");
+    }
+
+    [RealWindowFact]
+    public void Wide_window_letterboxes_the_game_at_9_by_16()
+    {
+        var image = Screenshot(out _, "--window", "800x600", "--frames", "10");
+
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        var bars = new Color(12 / 255f, 12 / 255f, 16 / 255f);
+        Pixels.AssertNear(image, (100, 300), bars, 2, "left bar");
+        Pixels.AssertNear(image, (700, 300), bars, 2, "right bar");
+        Pixels.AssertNear(image, (240, 8), RenderTestScene.Background, 6, "top-left of the game area");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.9f), 800, 600), Board, 30, "board");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(RenderTestScene.OrangeCenter.X, RenderTestScene.OrangeCenter.Y), 800, 600), RenderTestScene.BarOrange, 40, "orange bar");
+    }
+
+    [RealWindowFact]
+    public void Click_reaches_the_world_where_it_was_made()
+    {
+        var shot = Path.Combine(_dir, "click.png");
+        using var game = GameProcess.Start(_display.Display, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
+        var xdo = new XDoTool(_display.Display);
+        var window = xdo.WaitForWindow(DesktopHost.WindowTitle, Patience);
+        // Raylib reads input once per frame: a press before the loop runs would be lost.
+        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        var target = Pixels.OfWorld(new Vector2(1.6f, -3.9f));
+        xdo.Click(window, target.X, target.Y);
+
+        var code = game.WaitForExit(Patience);
+        _out.WriteLine(game.Output);
+        Assert.Equal(0, code);
+        var image = PngImage.Load(shot);
+        Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Board, 30, "board beside the marker");
+    }
+
+    [RealWindowFact]
+    public void F12_saves_a_screenshot_to_the_data_folder_and_a_terminate_request_closes_cleanly()
+    {
+        using var game = GameProcess.Start(_display.Display, "--data-dir", _dir);
+        var xdo = new XDoTool(_display.Display);
+        var window = xdo.WaitForWindow(DesktopHost.WindowTitle, Patience);
+        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        var folder = Path.Combine(_dir, "screenshots");
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        string[] files = [];
+        while (DateTime.UtcNow < deadline && files.Length == 0)
+        {
+            xdo.Key(window, "F12");
+            Thread.Sleep(500);
+            files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+        }
+
+        game.Terminate();
+        var code = game.WaitForExit(Patience);
+        _out.WriteLine(game.Output);
+        Assert.NotEmpty(files);
+        Assert.Equal(540, PngImage.Load(files[0]).Width);
+        Assert.Equal(0, code);
+        Assert.Contains("Window closed after", game.Output);
+    }
+
+    private PngImage Screenshot(out string output, params string[] args)
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        using var game = GameProcess.Start(_display.Display, [.. args, "--data-dir", _dir, "--screenshot", shot]);
+        var code = game.WaitForExit(Patience);
+        output = game.Output;
+        _out.WriteLine(output);
+        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{output}");
+        return PngImage.Load(shot);
+    }
+}
