@@ -78,20 +78,24 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     [RealWindowFact]
-    public void Click_reaches_the_world_where_it_was_made()
+    public void Click_reaches_the_world_where_it_was_made_and_its_sound_plays_on_a_real_device()
     {
+        // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
+        File.WriteAllText(Path.Combine(_dir, ".asoundrc"), "pcm.!default { type null }\n");
         var shot = Path.Combine(_dir, "click.png");
-        using var game = GameProcess.Start(_display.Display, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
+        using var game = GameProcess.StartWithHome(_display.Display, _dir, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
         var xdo = new XDoTool(_display.Display);
-        var window = xdo.WaitForWindow(DesktopHost.WindowTitle, Patience);
+        var window = WaitForWindow(xdo, game);
         // Raylib reads input once per frame: a press before the loop runs would be lost.
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
         var target = Pixels.OfWorld(new Vector2(1.6f, -3.9f));
+        xdo.Click(window, target.X + 40, target.Y);
         xdo.Click(window, target.X, target.Y);
 
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
         Assert.Equal(0, code);
+        Assert.Contains("Audio: device ready.", game.Output);
         var image = PngImage.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Board, 30, "board beside the marker");
@@ -102,7 +106,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     {
         using var game = GameProcess.Start(_display.Display, "--data-dir", _dir);
         var xdo = new XDoTool(_display.Display);
-        var window = xdo.WaitForWindow(DesktopHost.WindowTitle, Patience);
+        var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
         var folder = Path.Combine(_dir, "screenshots");
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
@@ -121,6 +125,19 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal(540, PngImage.Load(files[0]).Width);
         Assert.Equal(0, code);
         Assert.Contains("Window closed after", game.Output);
+    }
+
+    private string WaitForWindow(XDoTool xdo, GameProcess game)
+    {
+        try
+        {
+            return xdo.WaitForWindow(DesktopHost.WindowTitle, Patience, () => game.HasExited);
+        }
+        catch (TimeoutException)
+        {
+            _out.WriteLine(game.Output);
+            throw;
+        }
     }
 
     private PngImage Screenshot(out string output, params string[] args)

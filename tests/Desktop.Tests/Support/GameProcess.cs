@@ -20,6 +20,8 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    public bool HasExited => _process.HasExited;
+
     public string Output
     {
         get
@@ -29,7 +31,10 @@ public sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(string display, params string[] args)
+    public static GameProcess Start(string display, params string[] args) => StartWithHome(display, null, args);
+
+    /// <summary>Starts the game; <paramref name="home"/> replaces HOME (where ALSA looks for ~/.asoundrc).</summary>
+    public static GameProcess StartWithHome(string display, string? home, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Screwbound.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -45,6 +50,8 @@ public sealed class GameProcess : IDisposable
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        if (home != null)
+            info.Environment["HOME"] = home;
         return new GameProcess(Process.Start(info)!);
     }
 

@@ -15,10 +15,10 @@ public sealed class XDoTool
     }
 
     /// <summary>Waits until a window with exactly this title is mapped; answers its id.</summary>
-    public string WaitForWindow(string title, TimeSpan timeout)
+    public string WaitForWindow(string title, TimeSpan timeout, Func<bool>? givenUp = null)
     {
         var deadline = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < deadline)
+        while (DateTime.UtcNow < deadline && givenUp?.Invoke() != true)
         {
             var (code, output) = Run("search", "--onlyvisible", "--name", "^" + title + "$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
@@ -27,7 +27,7 @@ public sealed class XDoTool
             Thread.Sleep(100);
         }
 
-        throw new TimeoutException($"No window titled '{title}' appeared within {timeout.TotalSeconds} s.");
+        throw new TimeoutException($"No window titled '{title}' appeared.");
     }
 
     /// <summary>Presses and releases button 1 at a point of the window, holding it long enough for a frame to see it.</summary>
