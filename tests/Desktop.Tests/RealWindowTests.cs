@@ -38,7 +38,10 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Screenshot_shows_the_render_test_scene_with_holes_cut_and_the_hint_view_upright()
     {
-        var image = Screenshot(out _, "--frames", "30");
+        var image = Screenshot(out var output, "--frames", "90");
+
+        // Steady frames (input, frame, draw lists, drawing) allocate nothing.
+        Assert.Contains("Window: 0 bytes allocated", output);
 
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(Pixels.DistinctColours(image) > 300, "the picture looks flat");
@@ -102,29 +105,47 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     [RealWindowFact]
-    public void F12_saves_a_screenshot_to_the_data_folder_and_a_terminate_request_closes_cleanly()
+    public void F12_saves_screenshots_a_resized_window_letterboxes_and_a_terminate_request_closes_cleanly()
     {
         using var game = GameProcess.Start(_display.Display, "--data-dir", _dir);
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
         var folder = Path.Combine(_dir, "screenshots");
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        string[] files = [];
-        while (DateTime.UtcNow < deadline && files.Length == 0)
-        {
-            xdo.Key(window, "F12");
-            Thread.Sleep(500);
-            files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
-        }
+
+        var portrait = PressF12UntilSaved(xdo, window, folder, 1);
+        xdo.Resize(window, 800, 600);
+        var resized = PressF12UntilSaved(xdo, window, folder, 2, image => image.Width == 800);
 
         game.Terminate();
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
-        Assert.NotEmpty(files);
-        Assert.Equal(540, PngImage.Load(files[0]).Width);
+        Assert.Equal((540, 960), (portrait.Width, portrait.Height));
+        Assert.Equal((800, 600), (resized.Width, resized.Height));
+        Pixels.AssertNear(resized, (100, 300), new Color(12 / 255f, 12 / 255f, 16 / 255f), 2, "left bar after the resize");
+        Pixels.AssertNear(resized, Pixels.OfWorld(new Vector2(RenderTestScene.OrangeCenter.X, RenderTestScene.OrangeCenter.Y), 800, 600), RenderTestScene.BarOrange, 40, "orange bar after the resize");
         Assert.Equal(0, code);
         Assert.Contains("Window closed after", game.Output);
+    }
+
+    /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
+    private static PngImage PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<PngImage, bool>? accept = null)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            xdo.Key(window, "F12");
+            Thread.Sleep(400);
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Order().ToArray() : [];
+            if (files.Length < count)
+                continue;
+            var newest = PngImage.Load(files[^1]);
+            if (accept == null || accept(newest))
+                return newest;
+            count = files.Length + 1;
+        }
+
+        throw new TimeoutException("F12 saved no screenshot into " + folder);
     }
 
     private string WaitForWindow(XDoTool xdo, GameProcess game)

@@ -40,6 +40,9 @@ public sealed class XDoTool
         Check(Run("mouseup", "1"));
     }
 
+    public void Resize(string window, int width, int height) =>
+        Check(Run("windowsize", "--sync", window, width.ToString(), height.ToString()));
+
     public void Key(string window, string key)
     {
         Run("windowfocus", "--sync", window);
