@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Desktop;
 
@@ -55,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
         if (!OpenWindow())
             return 3;
         _renderer = new RaylibRenderer(RaylibFont.DefaultPath);
+        _runtime.UI.TextMeasurer = _renderer.Font;
         _audio = new RaylibAudioBackend();
         _runtime.Audio.SetBackend(_audio);
         UpdateWindowSize();
@@ -93,7 +95,7 @@ internal sealed class DesktopHost : IDisposable
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
             // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
             var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
-            var saved = _renderer!.Draw(_runtime.Rendering, shot);
+            var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
             if (Frames == 1)
                 Log.Info(FirstFrameLine);
             if (Frames == WarmUpFrames)
@@ -145,6 +147,11 @@ internal sealed class DesktopHost : IDisposable
         var size = _runtime.Rendering.WindowSize;
         if (w != (int)size.X || h != (int)size.Y)
             _runtime.Rendering.SetWindowSize(w, h);
+        var ui = _runtime.UI;
+        if (ui.WindowWidth == w && ui.WindowHeight == h)
+            return;
+        var vp = _runtime.Rendering.Viewport;
+        ui.SetScreen(w, h, new RectI((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height));
     }
 
     private string NextScreenshotPath() =>

@@ -7,7 +7,11 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Screwbound [--window WxH] [--fullscreen] [--fps N] [--scene NAME] [--data-dir DIR]\n" +
-        "                  [--screenshot FILE [--frames N]] [--frames N]";
+        "                  [--screenshot FILE [--frames N]] [--frames N] [--offline] [--level N]\n" +
+        "                  [--headless [--seconds S] [--script FILE] [--trace FILE]]";
+
+    /// <summary>Set to 1 to keep the game from asking any outside address (CI, tests).</summary>
+    public const string OfflineVariable = "SCREWBOUND_OFFLINE";
 
     public const int DefaultScreenshotFrames = 30;
 
@@ -29,6 +33,22 @@ public sealed class DesktopOptions
 
     /// <summary>Frames to run before exiting (and saving the screenshot); null runs until the window closes.</summary>
     public int? Frames { get; private set; }
+
+    /// <summary>No outside address is asked (geolocation off); on by default for headless runs.</summary>
+    public bool Offline { get; private set; }
+
+    /// <summary>Runs the frame loop without a window at 1/60 s per frame.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Before start, written straight into "CurrentLevel" (and "UnlockLevel" raised to it).</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Headless: stop after this many seconds of game time.</summary>
+    public float? Seconds { get; private set; }
+
+    public string? ScriptPath { get; private set; }
+
+    public string? TracePath { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake answers null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -95,6 +115,34 @@ public sealed class DesktopOptions
                         return Fail(out error, "--data-dir needs a folder.");
                     o.DataDir = dir;
                     break;
+                case "--offline":
+                    o.Offline = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--level":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var level))
+                        return Fail(out error, "--level needs a whole number.");
+                    o.Level = level;
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f) || !float.IsFinite(seconds))
+                        return Fail(out error, "--seconds needs a positive number.");
+                    o.Seconds = seconds;
+                    break;
+                case "--script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script))
+                        return Fail(out error, "--script needs a file name.");
+                    o.ScriptPath = Path.GetFullPath(script);
+                    break;
+                case "--trace":
+                    var trace = Value();
+                    if (string.IsNullOrWhiteSpace(trace))
+                        return Fail(out error, "--trace needs a file name.");
+                    o.TracePath = Path.GetFullPath(trace);
+                    break;
                 default:
                     return Fail(out error, $"Unknown option '{args[i]}'.");
             }
@@ -102,6 +150,10 @@ public sealed class DesktopOptions
 
         if (o.ScreenshotPath != null && o.Frames == null)
             o.Frames = DefaultScreenshotFrames;
+        if (o.Headless || Environment.GetEnvironmentVariable(OfflineVariable) == "1")
+            o.Offline = true;
+        if (!o.Headless && (o.Seconds != null || o.ScriptPath != null || o.TracePath != null))
+            return Fail(out error, "--seconds, --script and --trace go with --headless.");
         return o;
     }
 

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
+using Screwbound.Game;
 
 namespace Screwbound.Desktop;
 
@@ -17,13 +19,26 @@ public static class Program
             return 2;
         }
 
-        Log.EchoToConsole = true;
+        Log.EchoToConsole = !options.Headless;
         var data = DataFolder.Resolve(options.DataDir);
         using var logFile = Log.AddFileSink(data.Path);
         using var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
+        NoxPlatform.DataFolderPath = data.Path;
+        if (options.Level is int level)
+        {
+            // Written straight into the store, so a number beyond the last level can be tried.
+            prefs.SetInt("CurrentLevel", level);
+            if (prefs.GetInt("UnlockLevel", 1) < level)
+                prefs.SetInt("UnlockLevel", level);
+        }
+
         DesktopScenes.Register(runtime.Scenes);
-        var scene = options.Scene ?? DesktopScenes.DefaultScene;
+        if (options.Headless)
+            return HeadlessRun.Run(options, runtime);
+
+        GameApp.Boot(runtime, online: !options.Offline);
+        var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");

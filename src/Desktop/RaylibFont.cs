@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Screwbound.Engine.Logging;
 
@@ -9,7 +10,7 @@ namespace Screwbound.Desktop;
 /// down to small labels stays smooth; falls back to Raylib's built-in font when the file is
 /// missing or unreadable.
 /// </summary>
-internal sealed unsafe class RaylibFont : IDisposable
+internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITextMeasurer
 {
     public const string DefaultPath = "content/Fonts/Comfortaa-Bold.ttf";
     private const int RasterSize = 96;
@@ -27,6 +28,17 @@ internal sealed unsafe class RaylibFont : IDisposable
     public float Spacing { get; set; } = 0.02f;
 
     public bool IsFallback => !_owned;
+
+    /// <summary>Line width for the UI layout (asked when a box's text changes, not per frame).</summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        var max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        Span<byte> utf8 = max <= 1024 ? stackalloc byte[max] : new byte[max];
+        var length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        fixed (byte* p = utf8)
+            return Raylib.MeasureTextEx(_font, (sbyte*)p, fontSize, fontSize * Spacing).X;
+    }
 
     public Vector2 Measure(string text, float fontSize)
     {

@@ -36,8 +36,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public int CachedTextureCount => _textures.Count;
 
-    /// <summary>Draws the frame; with <paramref name="screenshotPath"/> also saves the window to it and answers whether that worked.</summary>
-    public bool Draw(RenderWorld world, string? screenshotPath)
+    /// <summary>
+    /// Draws the frame, with <paramref name="overlay"/> (the UI) above everything; with
+    /// <paramref name="screenshotPath"/> also saves the window to it and answers whether that worked.
+    /// </summary>
+    public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null)
     {
         _textures.BeginFrame();
         var passes = world.Passes;
@@ -77,6 +80,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         _hasBaseClip = false;
         DrawList(world.ScreenPass);
+        if (overlay != null)
+            DrawList(overlay);
 
         var saved = false;
         if (screenshotPath != null)

@@ -9,6 +9,8 @@ namespace Screwbound.Desktop.Tests;
 /// <summary>The game in a real window under Xvfb: what its screenshots show, clicks, and closing.</summary>
 public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 {
+    private const string Scene = "--scene";
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
     private static readonly Color Board = new(0.87f, 0.72f, 0.53f);
 
@@ -86,7 +88,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
         File.WriteAllText(Path.Combine(_dir, ".asoundrc"), "pcm.!default { type null }\n");
         var shot = Path.Combine(_dir, "click.png");
-        using var game = GameProcess.StartWithHome(_display.Display, _dir, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
+        using var game = GameProcess.StartWithHome(_display.Display, _dir, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         // Raylib reads input once per frame: a press before the loop runs would be lost.
@@ -107,7 +109,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void F12_saves_screenshots_a_resized_window_letterboxes_and_a_terminate_request_closes_cleanly()
     {
-        using var game = GameProcess.Start(_display.Display, "--data-dir", _dir);
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir);
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
@@ -164,7 +166,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     private PngImage Screenshot(out string output, params string[] args)
     {
         var shot = Path.Combine(_dir, "shot.png");
-        using var game = GameProcess.Start(_display.Display, [.. args, "--data-dir", _dir, "--screenshot", shot]);
+        using var game = GameProcess.Start(_display.Display, [.. args, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot]);
         var code = game.WaitForExit(Patience);
         output = game.Output;
         _out.WriteLine(output);

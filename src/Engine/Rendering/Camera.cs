@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Rendering;
@@ -16,14 +17,18 @@ public sealed class Camera : Component
     private float _depth;
     private Texture? _targetTexture;
 
+    [field: Serialized]
     public float OrthographicSize { get; set; } = 5f;
 
+    [field: Serialized]
     public Color Background { get; set; } = Color.FromBytes(30, 30, 36);
 
     /// <summary>When false the camera draws over what earlier cameras drew.</summary>
+    [field: Serialized]
     public bool ClearsBackground { get; set; } = true;
 
     /// <summary>Layers (bit i = <see cref="SceneObject.Layer"/> i) this camera draws; all by default.</summary>
+    [field: Serialized]
     public int CullingMask { get; set; } = -1;
 
     /// <summary>Cameras draw in ascending depth; the window camera with the lowest depth is the main one.</summary>

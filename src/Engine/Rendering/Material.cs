@@ -1,9 +1,12 @@
+using Screwbound.Engine.Content;
+
 namespace Screwbound.Engine.Rendering;
 
 /// <summary>
 /// How a mesh looks: its <see cref="Texture"/> (or a solid fill) in <see cref="Color"/>, multiplied by
 /// <see cref="Tint"/>. Materials are shared: changing one changes every renderer that uses it.
 /// </summary>
+[ResourceAsset]
 public sealed class Material
 {
     public Material(string name, Color? color = null, Texture? texture = null)

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Rendering;
 
 /// <summary>A flat panel in the object's XY plane: a rectangle of <see cref="Size"/> local units around the origin, optionally with rounded corners.</summary>
+[ResourceAsset]
 public sealed class Mesh
 {
     public Mesh(string name, Vector2 size, float cornerRadius = 0f)

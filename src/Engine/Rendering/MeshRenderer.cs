@@ -1,12 +1,15 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Rendering;
 
 /// <summary>Draws a <see cref="Mesh"/> panel with a <see cref="Material"/> (the board and its skins).</summary>
 public sealed class MeshRenderer : Renderer
 {
+    [field: Serialized]
     public Mesh? Mesh { get; set; }
 
+    [field: Serialized]
     public Material? Material { get; set; }
 
     public override Bounds Bounds

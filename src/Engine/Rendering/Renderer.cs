@@ -1,3 +1,4 @@
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Rendering;
@@ -11,6 +12,7 @@ public abstract class Renderer : Component
 {
     private RenderWorld? _world;
 
+    [field: Serialized]
     public int SortingOrder { get; set; }
 
     /// <summary>The world-space box of what this renderer draws now.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Rendering;
@@ -13,10 +14,13 @@ public sealed class SpriteMask : Component
 {
     private RenderWorld? _world;
 
+    [field: Serialized]
     public float Radius { get; set; } = 0.5f;
 
+    [field: Serialized]
     public int FrontSortingOrder { get; set; }
 
+    [field: Serialized]
     public int BackSortingOrder { get; set; }
 
     public float WorldRadius

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Rendering;
 
@@ -9,14 +10,19 @@ namespace Screwbound.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    [field: Serialized]
     public Sprite? Sprite { get; set; }
 
+    [field: Serialized]
     public Color Color { get; set; } = Color.White;
 
+    [field: Serialized]
     public bool FlipX { get; set; }
 
+    [field: Serialized]
     public bool FlipY { get; set; }
 
+    [field: Serialized]
     public MaskInteraction MaskInteraction { get; set; }
 
     public override Bounds Bounds

@@ -1,16 +1,21 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Rendering;
 
 /// <summary>A line of text in the world (hint step numbers), <see cref="FontSize"/> world units tall at scale 1, anchored at the object's position.</summary>
 public sealed class TextRenderer : Renderer
 {
+    [field: Serialized]
     public string? Text { get; set; }
 
+    [field: Serialized]
     public float FontSize { get; set; } = 0.5f;
 
+    [field: Serialized]
     public Color Color { get; set; } = Color.White;
 
+    [field: Serialized]
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     public override Bounds Bounds

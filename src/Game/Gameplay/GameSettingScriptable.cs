@@ -1,5 +1,6 @@
 using System.Text.Json;
 using com.Qel.MobileThird;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Game.Gameplay;
@@ -28,28 +29,20 @@ public sealed class GameSettingScriptable : QelScriptable
     /// <summary>The asset, loaded on first use and again whenever the held one is gone.</summary>
     public static GameSettingScriptable Instance => _instance ??= Load();
 
-    /// <summary>Where the asset is read from; tools and tests may point it elsewhere.</summary>
-    public static string AssetPath { get; set; } =
-        Path.Combine(AppContext.BaseDirectory, "content", ResourceName + ".json");
-
-    /// <summary>Replaces the held asset (tests, tools); null makes the next read load the file again.</summary>
+    /// <summary>Replaces the held asset (tests, tools); null makes the next read load it again.</summary>
     public static void Use(GameSettingScriptable? asset) => _instance = asset;
 
-    /// <summary>Reads the asset file; a missing or malformed file logs why and gives the defaults.</summary>
+    /// <summary>Loads the resource; a missing or malformed asset is logged by the library and gives the defaults.</summary>
     public static GameSettingScriptable Load()
     {
-        try
-        {
-            var json = File.ReadAllText(AssetPath);
-            return Parse(json);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"GameSettingScriptable: cannot read '{AssetPath}' ({ex.Message}); using the built-in defaults");
-            return new GameSettingScriptable();
-        }
+        var asset = Resources.Load<GameSettingScriptable>(ResourceName);
+        if (asset != null)
+            return asset;
+        Log.Error($"GameSettingScriptable: resource '{ResourceName}' is missing or unreadable; using the built-in defaults");
+        return new GameSettingScriptable();
     }
 
+    /// <summary>Reads asset text (field names as in the asset file).</summary>
     public static GameSettingScriptable Parse(string json) =>
         JsonSerializer.Deserialize<GameSettingScriptable>(json, JsonOptions) ?? new GameSettingScriptable();
 

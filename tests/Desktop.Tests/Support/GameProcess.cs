@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Screwbound.Desktop.Tests.Support;
 
-/// <summary>The built game (Screwbound.dll next to the tests) running on a given X display, with its output collected.</summary>
+/// <summary>The built game (Screwbound.dll next to the tests) running offline on a given X display, with its output collected.</summary>
 public sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
@@ -48,6 +48,7 @@ public sealed class GameProcess : IDisposable
         info.ArgumentList.Add(dll);
         foreach (var a in args)
             info.ArgumentList.Add(a);
+        info.ArgumentList.Add("--offline"); // tests never reach outside addresses
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (home != null)

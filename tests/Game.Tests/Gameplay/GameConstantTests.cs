@@ -76,22 +76,22 @@ public sealed class GameConstantTests : IDisposable
         Assert.Equal(8, asset.IntervalShowUnlockScrew);
     }
 
-    [Fact]
-    public void Missing_or_malformed_settings_file_falls_back_to_defaults()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ not json")]
+    public void Missing_or_malformed_settings_asset_falls_back_to_defaults(string? text)
     {
-        var old = GameSettingScriptable.AssetPath;
-        var path = Path.Combine(Path.GetTempPath(), $"settings-{Guid.NewGuid():N}.json");
+        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
         try
         {
-            GameSettingScriptable.AssetPath = path;
-            Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
-            File.WriteAllText(path, "{ not json");
+            if (text != null)
+                File.WriteAllText(Path.Combine(folder, "GameSettingScriptable.json"), text);
+            _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder);
             Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
         }
         finally
         {
-            GameSettingScriptable.AssetPath = old;
-            File.Delete(path);
+            Directory.Delete(folder, true);
         }
     }
 

@@ -1,0 +1,55 @@
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Hosting;
+using Screwbound.Engine.Logging;
+using Screwbound.Game;
+using Screwbound.Game.Scenario;
+
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// The game without a window: the real frame loop at 1/60 s per frame, scripted presses, a trace.
+/// Used by tests and by acceptance checks outside this repository (the README documents the contract).
+/// </summary>
+internal static class HeadlessRun
+{
+    public const float DefaultSeconds = 10f;
+
+    public static int Run(DesktopOptions options, Runtime runtime)
+    {
+        ScenarioScript script;
+        try
+        {
+            script = options.ScriptPath == null ? ScenarioScript.Empty : ScenarioScript.Parse(File.ReadAllText(options.ScriptPath));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Console.Error.WriteLine($"Cannot use script '{options.ScriptPath}': {ex.Message}");
+            return 2;
+        }
+
+        var host = new HeadlessHost(1f / 60f, runtime);
+        runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        runtime.UI.SetScreen(options.WindowWidth, options.WindowHeight);
+        using var writer = options.TracePath == null
+            ? null
+            : TraceWriter.ToFile(options.TracePath, () => (runtime.Clock.UnscaledTime, runtime.Clock.FrameCount));
+        using var trace = writer == null ? null : new GameTrace(writer, runtime);
+
+        GameApp.Boot(runtime, online: false);
+        var scene = options.Scene ?? GameApp.FirstScene;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"No scene named '{scene}'.");
+            return 2;
+        }
+
+        runtime.Scenes.LoadNow(scene);
+        var runner = new ScenarioRunner(host, script);
+        runner.Run(options.Seconds ?? DefaultSeconds);
+        runtime.Shutdown();
+        foreach (var problem in runner.Problems)
+            Console.Error.WriteLine(problem);
+        Log.Info($"Headless run ended after {runner.Elapsed:0.###} s, {runtime.Clock.FrameCount} frames");
+        return 0;
+    }
+}

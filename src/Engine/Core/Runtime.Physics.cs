@@ -1,0 +1,23 @@
+using Screwbound.Engine.Physics;
+
+namespace Screwbound.Engine.Core;
+
+public sealed partial class Runtime
+{
+    private PhysicsWorld? _physics;
+
+    /// <summary>The physics world, made on first use and stepped after the components' fixed steps from then on.</summary>
+    public PhysicsWorld Physics
+    {
+        get
+        {
+            if (_physics == null)
+            {
+                _physics = new PhysicsWorld(this);
+                AddFixedStepSystem(_physics);
+            }
+
+            return _physics;
+        }
+    }
+}

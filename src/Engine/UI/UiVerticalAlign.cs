@@ -1,0 +1,8 @@
+namespace Screwbound.Engine.UI;
+
+public enum UiVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using Screwbound.Engine.Logging;
+
+namespace com.Qel.MobileThird;
+
+/// <summary>The configuration download and the core settings it drives.</summary>
+public sealed partial class QelCoreManager
+{
+    /// <summary>
+    /// Fetches the document (or takes the packaged default), applies it and announces it. With an
+    /// empty address or the download off, all of it happens in the routine's first step, that is
+    /// before <see cref="Initialization"/> returns. A text that is not a configuration ends the
+    /// routine with a log line: nothing is announced and nothing applied.
+    /// </summary>
+    public IEnumerator AsyncDownloadQelConfig()
+    {
+        Log.Info("Qel QelCoreManager AsyncDownloadQelConfig realtimeSinceStartup:" + RealtimeSinceStartup);
+        IEnumerator? download = null;
+        try
+        {
+            Log.Info("Qel QelCoreManager AsyncDownloadQelConfig realtimeSinceStartup:" + RealtimeSinceStartup);
+            if (IsGetConfigOnline)
+                download = NoxMobileUtils.AsyncGetDataFromUrl(urlConfig, textConfigDefault, OnConfigText);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Qel QelCoreManager AsyncDownloadQelConfig realtimeSinceStartup:" + RealtimeSinceStartup + " ex:" + ex.Message);
+        }
+
+        if (download == null)
+        {
+            if (!IsGetConfigOnline)
+                Log.Info("Qel QelCoreManager AsyncDownloadQelConfig offline realtimeSinceStartup:" + RealtimeSinceStartup);
+            RaiseConfigCompleted(false);
+            SetupCore();
+            yield break;
+        }
+
+        yield return download;
+    }
+
+    /// <summary>Applies the logging switch, version label, frame rate and screen sleep of the configuration in force.</summary>
+    public void SetupCore()
+    {
+        var config = configData;
+        Log.Enabled = config.IsDebug;
+        ApplyVersionLabel(config.IsShowTextVersion);
+        NoxPlatform.TargetFrameRate = config.TargetFrameRate;
+        if (config.IsNeverSleep)
+            NoxPlatform.Device.KeepScreenOn = true;
+    }
+
+    private void OnConfigText(string text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            RaiseConfigCompleted(false);
+            SetupCore();
+            return;
+        }
+
+        Log.Info(string.Format("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:{0}", RealtimeSinceStartup));
+        QelConfigData parsed;
+        try
+        {
+            parsed = QelConfigData.FromJson(text);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Qel QelCoreManager AsyncDownloadQelConfig ex:" + ex.Message);
+            return;
+        }
+        configData = parsed;
+        RaiseConfigCompleted(true);
+        SetupCore();
+    }
+
+    /// <summary>Every subscriber hears it, even when one before it fails.</summary>
+    private void RaiseConfigCompleted(bool success)
+    {
+        var handlers = OnDownloadQelConfigCompleted.GetInvocationList();
+        foreach (var handler in handlers)
+        {
+            try
+            {
+                ((Action<QelConfigData, bool>)handler)(configData, success);
+            }
+            catch (Exception ex)
+            {
+                Log.Error("Qel QelCoreManager OnDownloadQelConfigCompleted ex:" + ex.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Screwbound.Game.Art;
+
+public enum BoardFinish
+{
+    Wood,
+    Metal,
+    Fabric,
+    Plastic,
+}

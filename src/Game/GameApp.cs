@@ -1,0 +1,44 @@
+using com.Qel.MobileThird;
+using Screwbound.Engine.Core;
+using Screwbound.Game.Art;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Scenes;
+
+namespace Screwbound.Game;
+
+/// <summary>
+/// Prepares a runtime to run the game: pictures and templates in its resource library, the
+/// "Menu" and "Gameplay" scenes, and the long-lived managers that survive scene loads.
+/// </summary>
+public static class GameApp
+{
+    public const string FirstScene = GameConstant.SceneMenu;
+
+    private static readonly HashSet<Engine.Content.ResourceLibrary> Prepared = new();
+
+    /// <summary>Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.</summary>
+    public static void Boot(Runtime runtime, bool online)
+    {
+        lock (Prepared)
+        {
+            if (Prepared.Add(runtime.Resources))
+                GameArt.Register(runtime.Resources);
+        }
+
+        GameScenes.Register(runtime);
+        PluginManager.CurrentLevel = static () => GameConstant.CurrentLevel;
+        CreateManagers(online);
+    }
+
+    private static void CreateManagers(bool online)
+    {
+        // Built inactive so their settings are in place when they claim their instances.
+        var coreObject = new SceneObject(nameof(QelCoreManager));
+        coreObject.SetActive(false);
+        var core = coreObject.AddComponent<QelCoreManager>();
+        core.urlConfig = "";
+        core.urlIpApi = online ? QelCoreManager.DefaultIpApiUrl : "";
+        coreObject.SetActive(true);
+        new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
+    }
+}

@@ -1,0 +1,335 @@
+using System.Globalization;
+using com.Qel.MobileThird;
+using Screwbound.Engine.Animation;
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
+
+namespace Screwbound.Game.Gameplay;
+
+/// <summary>
+/// Runs the play of one level: loads the current level's template, dispatches each frame's tap to
+/// every object under it, confirms a win over 0.5 s, counts the 120 s timer down, and ends in the
+/// win or lose popup. Next level, replay and home each wait for the interstitial, then reload a scene.
+/// </summary>
+public sealed partial class GameplayManager : Component, IUpdatable
+{
+    public const float WinConfirmSeconds = 0.5f;
+    public const float TapRayLength = 1000f;
+
+    // Scene configuration (set by the scene builder).
+    [Serialized] private SceneObject? _popupWin;
+    [Serialized] private SceneObject? _popupLose;
+    [Serialized] private Animator? _cameraController;
+    [Serialized] private UiText? _levelText;
+    [Serialized] private SceneObject? _textEndLevel;
+    [Serialized] private UiText? _timeText;
+    [Serialized] private Transform? _hintCamera;
+    [Serialized] private SceneObject? _hintGroup;
+    [Serialized] private SceneObject? _replayBtn;
+    [Serialized] private SpriteRenderer? _bgImage;
+    [Serialized] private Camera? _mainCamera;
+
+    // State of the attempt.
+    private LevelController? _controller;
+    private List<GameBar> _bars = new();
+    private bool _isStartGame;
+    private bool _isFinishGame;
+    private int _correctCount;
+    private float _elapsedDoubleCheck;
+    private float _timePlay;
+    private float _timeStart;
+    private string? _levelLoadError;
+
+    private readonly List<RaycastHit> _hits = new();
+    private readonly Action<EAdNetwork, bool> _onNextLevel;
+    private readonly Action<EAdNetwork, bool> _onReplay;
+    private readonly Action<EAdNetwork, bool> _onHome;
+    private int _lastTimeShown = -1;
+
+    public GameplayManager()
+    {
+        _onNextLevel = (_, _) =>
+        {
+            GameConstant.CurrentLevel += 1;
+            Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
+        };
+        _onReplay = (_, _) => Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
+        _onHome = (_, _) => Runtime.Current.Scenes.Load(GameConstant.SceneMenu);
+    }
+
+    public static GameplayManager? Instance { get; private set; }
+
+    /// <summary>Raised once when the level is won; starts with a do-nothing handler.</summary>
+    public static event Action OnWin = static () => { };
+
+    /// <summary>Raised when the level is lost (timer out) or won, with the level number; for traces.</summary>
+    public static event Action<int, bool>? LevelEnded;
+
+    public bool IsStartGame => _isStartGame;
+
+    public bool IsFinishGame => _isFinishGame;
+
+    public int CorrectCount => _correctCount;
+
+    public float TimePlay => _timePlay;
+
+    public float ElapsedDoubleCheck => _elapsedDoubleCheck;
+
+    public LevelController? Level => _controller;
+
+    public IReadOnlyList<GameBar> Bars => _bars;
+
+    /// <summary>Why the level could not be loaded, or null.</summary>
+    public string? LevelLoadError => _levelLoadError;
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        Init();
+        PluginManager.Instance?.HideBannerMediumAds();
+        PluginManager.Instance?.ShowBannerAds();
+        if (_bgImage != null)
+            _bgImage.Sprite = GameConstant.GetSpriteTheme(GameConstant.CurrentSkinTheme);
+        _replayBtn?.SetActive(GameSettingScriptable.Instance.IsTest);
+    }
+
+    private void Init()
+    {
+        var level = GameConstant.CurrentLevel;
+        EventsManager.Instance.LogEvent("level_start", "level", level.ToString(CultureInfo.InvariantCulture), true, null);
+        _timeStart = GameTime.UnscaledTime;
+        if (_levelText != null)
+            _levelText.Text = $"Level {level}";
+        if (level > GameSettingScriptable.Instance.MaxLevel)
+        {
+            _textEndLevel?.SetActive(true);
+            return;
+        }
+
+        _controller = LoadLevel(level);
+        if (_controller == null)
+            return;
+        _isStartGame = true;
+        _bars = new List<GameBar>(_controller.GetComponentsInChildren<GameBar>());
+        _timePlay = GameConstant.TimeEachGamePlay;
+    }
+
+    public void Update()
+    {
+        _correctCount = 0;
+        if (_isFinishGame || !_isStartGame)
+            return;
+        ProcessTouch();
+        for (var i = 0; i < _bars.Count; i++)
+        {
+            if (_bars[i].CheckBar())
+                _correctCount++;
+        }
+
+        var allCorrect = _correctCount == _bars.Count;
+        if (_elapsedDoubleCheck > 0f)
+        {
+            _elapsedDoubleCheck -= GameTime.DeltaTime;
+            if (_elapsedDoubleCheck <= 0f)
+            {
+                if (allCorrect && AllBirdsFree())
+                {
+                    FinishGame();
+                    return;
+                }
+
+                _elapsedDoubleCheck = 0f;
+            }
+        }
+
+        if (_elapsedDoubleCheck == 0f && allCorrect)
+            _elapsedDoubleCheck = WinConfirmSeconds;
+
+        if (_timePlay > 0f)
+        {
+            ShowTime(_timePlay);
+            _timePlay -= GameTime.DeltaTime;
+            return;
+        }
+
+        FailGame();
+    }
+
+    private void ProcessTouch()
+    {
+        var pointer = Runtime.Current.Pointer;
+        if (!pointer.WorldPressed)
+            return;
+        var camera = _mainCamera ?? Camera.Main;
+        if (camera == null)
+            return;
+        var origin = camera.ScreenToWorld(pointer.Position);
+        Runtime.Current.Physics.RaycastAll(origin, camera.Forward, TapRayLength, _hits);
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            var collider = _hits[i].Collider;
+            if (collider == null || collider.IsDestroyed)
+                continue;
+            DispatchTap(collider.Owner);
+        }
+    }
+
+    /// <summary>Every tappable kind on the hit object gets the tap, in a fixed order.</summary>
+    private void DispatchTap(SceneObject obj)
+    {
+        obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
+        if (obj.GetComponent<StaticScrew>() != null)
+            GameFeedback.SpawnLockFx(obj.Transform);
+        TapMechanics(obj);
+    }
+
+    partial void TapMechanics(SceneObject obj);
+
+    private bool AllBirdsFree() => true;
+
+    private void ShowTime(float seconds)
+    {
+        var whole = (int)seconds;
+        if (_timeText == null || whole == _lastTimeShown)
+            return;
+        _lastTimeShown = whole;
+        _timeText.Text = com.Qel.MobileThird.NoxMobileUtils.SecondToHour(seconds, false);
+    }
+
+    private void FailGame()
+    {
+        _isFinishGame = true;
+        var level = GameConstant.CurrentLevel;
+        EventsManager.Instance.LogEvent("level_fail", new Dictionary<string, string>
+        {
+            ["level"] = level.ToString(CultureInfo.InvariantCulture),
+            ["timeplayed"] = (GameTime.UnscaledTime - _timeStart).ToString(CultureInfo.InvariantCulture),
+        }, true, null);
+        _popupLose?.SetActive(true);
+        PluginManager.Instance?.HideBannerAds();
+        PluginManager.Instance?.ShowBannerMediumAds();
+        LevelEnded?.Invoke(level, false);
+    }
+
+    private void FinishGame()
+    {
+        _isFinishGame = true;
+        PluginManager.Instance?.HideBannerAds();
+        PluginManager.Instance?.ShowBannerMediumAds();
+        OnWin();
+        var level = GameConstant.CurrentLevel;
+        if (level % 5 == 0)
+            QelCoreManager.Instance?.ShowInAppReview();
+        var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
+        if (interval != 0 && level % interval == 0)
+            ShowUnlockScrewOffer();
+        EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
+        EventsManager.Instance.LogEvent("level_complete", new Dictionary<string, string>
+        {
+            ["level"] = level.ToString(CultureInfo.InvariantCulture),
+            ["timeplayed"] = (GameTime.UnscaledTime - _timeStart).ToString(CultureInfo.InvariantCulture),
+        }, true, null);
+        _controller?.OnComplete();
+        _popupWin?.SetActive(true);
+        GameFeedback.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f);
+        LevelEnded?.Invoke(level, true);
+    }
+
+    partial void ShowUnlockScrewOffer();
+
+    public void OnNextLevel() => Navigate(_onNextLevel);
+
+    public void Replay() => Navigate(_onReplay);
+
+    public void OnHome() => Navigate(_onHome);
+
+    private static void Navigate(Action<EAdNetwork, bool> then)
+    {
+        GameFeedback.PlaySfx("Click", 1f);
+        var bridge = PluginManager.Instance;
+        if (bridge != null)
+            bridge.ShowInterAd(then);
+        else
+            then(EAdNetwork.None, false);
+    }
+
+    /// <summary>Restarts the camera rig's shake from its beginning (lock and blast effects).</summary>
+    public void ShakeCamera() => _cameraController?.Play("CameraShake", 0, 0f);
+
+    /// <summary>Dresses every board of the level in the chosen board skin.</summary>
+    public void UpdateSkin()
+    {
+        if (_controller == null)
+            return;
+        foreach (var skin in _controller.GetComponentsInChildren<SkinController>())
+            skin.LoadSkin();
+    }
+
+    /// <summary>Scene set-up by the scene builder.</summary>
+    public void Configure(GameplaySceneRefs refs)
+    {
+        _popupWin = refs.PopupWin;
+        _popupLose = refs.PopupLose;
+        _cameraController = refs.CameraController;
+        _levelText = refs.LevelText;
+        _textEndLevel = refs.TextEndLevel;
+        _timeText = refs.TimeText;
+        _hintCamera = refs.HintCamera;
+        _hintGroup = refs.HintGroup;
+        _replayBtn = refs.ReplayButton;
+        _bgImage = refs.Background;
+        _mainCamera = refs.MainCamera;
+    }
+
+    private LevelController? LoadLevel(int level)
+    {
+        var path = $"Levels/Level {level}";
+        if (!Resources.TryLoad(path, out var template, out var error) || template == null)
+        {
+            ReportBadLevel(path, error ?? "not found");
+            return null;
+        }
+
+        SceneObject instance;
+        try
+        {
+            instance = Resources.Instantiate(template);
+        }
+        catch (Exception ex)
+        {
+            ReportBadLevel(path, ex.Message);
+            return null;
+        }
+
+        instance.Name = template.Name;
+        var controller = instance.GetComponent<LevelController>();
+        if (controller == null)
+        {
+            SceneObject.Destroy(instance);
+            ReportBadLevel(path, "its root has no LevelController");
+            return null;
+        }
+
+        return controller;
+    }
+
+    private void ReportBadLevel(string path, string reason)
+    {
+        _levelLoadError = $"{path}: {reason}";
+        Screwbound.Engine.Logging.Log.Error("GameplayManager: cannot load level " + _levelLoadError);
+        LevelLoadFailed?.Invoke(_levelLoadError);
+    }
+
+    /// <summary>Raised when the current level's template is missing or malformed (the play screen shows it).</summary>
+    public event Action<string>? LevelLoadFailed;
+}

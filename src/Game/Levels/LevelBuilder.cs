@@ -1,0 +1,172 @@
+using System.Numerics;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Hints;
+
+namespace Screwbound.Game.Levels;
+
+/// <summary>
+/// Builds a level's object tree from its description: root with <see cref="LevelController"/>,
+/// "BoardArea (1)", "Target" with the silhouettes, bars with joints and holes, screws and walls,
+/// and <see cref="HintStep"/>s from the solution. The level lab saves the tree as the template;
+/// tests build small levels with it directly.
+/// </summary>
+public static class LevelBuilder
+{
+    public const string TargetName = "Target";
+
+    /// <remarks>Build under an inactive parent to get the tree without running it.</remarks>
+    public static SceneObject Build(LevelDescription level, Transform? parent = null)
+    {
+        var root = new SceneObject(level.Name, parent);
+        root.AddComponent<LevelController>();
+        var board = new SceneObject(LevelController.BoardName, root.Transform);
+        board.Transform.LocalPosition = new Vector3(0f, 0f, LevelStyle.BoardZ);
+        board.AddComponent<SkinController>();
+        LevelArt.DecorateBoard(board, level);
+        var target = new SceneObject(TargetName, root.Transform);
+
+        var bars = new Dictionary<string, (SceneObject Obj, GameBar Bar, BarSpec Spec)>();
+        var order = 1;
+        foreach (var spec in level.Bars.OrderBy(b => b.Layer))
+        {
+            var bar = BuildBar(root, target, spec, order++);
+            bars.Add(spec.Name, (bar.Owner, bar, spec));
+        }
+
+        foreach (var spec in level.Screws)
+            BuildScrew(root, spec, bars.Values, board.Transform);
+
+        foreach (var wall in level.Walls)
+            BuildWall(root, wall);
+
+        ApplySolution(root, level);
+        return root;
+    }
+
+    private static GameBar BuildBar(SceneObject root, SceneObject target, BarSpec spec, int orderBar)
+    {
+        var obj = new SceneObject(spec.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, LevelStyle.LayerZ(spec.Layer));
+        obj.Transform.LocalRotation = Angles.AboutZ(spec.Angle);
+        var body = obj.AddComponent<Body>();
+        body.Mass = spec.Length / 3f;
+        body.AngularDamping = LevelStyle.BarAngularDamping;
+        body.LinearDamping = LevelStyle.BarLinearDamping;
+        body.AllowedMotion = BodyMotion.Board;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(spec.Length, LevelStyle.BarThickness, LevelStyle.BarDepth);
+        box.CollisionLayers = CollisionLayers.Layer(spec.Layer);
+        var bar = obj.AddComponent<GameBar>();
+        bar.Configure(orderBar, null);
+
+        var holeIndex = 1;
+        foreach (var offset in spec.HoleOffsets())
+        {
+            var hole = new SceneObject($"Hole {holeIndex++}", obj.Transform);
+            hole.Transform.LocalPosition = new Vector3(offset, 0f, 0f);
+            hole.AddComponent<HoleBarScrewController>();
+        }
+
+        if (spec.HasTarget)
+        {
+            var answer = new SceneObject(spec.Name + " Target", target.Transform).AddComponent<AnswerBar>();
+            var pose = spec.Answer ?? new[] { spec.X, spec.Y, spec.Angle };
+            answer.Transform.LocalPosition = new Vector3(pose[0], pose[1], obj.Transform.LocalPosition.Z);
+            answer.Transform.LocalRotation = Angles.AboutZ(pose[2]);
+            bar.Configure(orderBar, answer);
+        }
+
+        LevelArt.DecorateBar(bar, spec);
+        return bar;
+    }
+
+    private static void BuildScrew(SceneObject root, ScrewSpec spec, IEnumerable<(SceneObject Obj, GameBar Bar, BarSpec Spec)> bars, Transform board)
+    {
+        var point = new Vector2(spec.X, spec.Y);
+        var pinned = new List<(SceneObject Obj, GameBar Bar, BarSpec Spec)>();
+        foreach (var b in bars)
+        {
+            foreach (var hole in b.Obj.GetComponentsInChildren<HoleBarScrewController>(includeInactive: true))
+            {
+                var p = hole.Transform.Position;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), point) <= LevelStyle.PinTolerance)
+                {
+                    pinned.Add(b);
+                    break;
+                }
+            }
+        }
+
+        var first = spec.FirstLayer ?? (pinned.Count > 0 ? pinned.Min(b => b.Spec.Layer) : 0);
+        var last = spec.LastLayer ?? (pinned.Count > 0 ? pinned.Max(b => b.Spec.Layer) : first);
+        if (pinned.Count > 0)
+        {
+            first = Math.Min(first, pinned.Min(b => b.Spec.Layer));
+            last = Math.Max(last, pinned.Max(b => b.Spec.Layer));
+        }
+
+        var obj = new SceneObject(spec.Name, root.Transform);
+        var nearZ = LevelStyle.LayerZ(last);
+        var farZ = LevelStyle.LayerZ(first);
+        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, (nearZ + farZ) / 2f);
+        // Local up points out of the board, towards the camera.
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var body = obj.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var shaft = obj.AddComponent<CylinderCollider>();
+        shaft.Axis = ColliderAxis.Y;
+        shaft.Radius = LevelStyle.ScrewRadius;
+        shaft.Height = farZ - nearZ + LevelStyle.BarDepth;
+        shaft.CollisionLayers = CollisionLayers.Span(first, last);
+
+        if (spec.Static)
+        {
+            obj.AddComponent<StaticScrew>();
+        }
+        else
+        {
+            new SceneObject(ScrewRemoveable.NameScrewRender, obj.Transform);
+            var screw = obj.AddComponent<ScrewRemoveable>();
+            screw.Configure(pinned.Select(b => b.Bar).ToList());
+        }
+
+        foreach (var b in pinned)
+        {
+            var joint = b.Obj.AddComponent<HingeJoint>();
+            var world = new Vector3(spec.X, spec.Y, b.Obj.Transform.Position.Z);
+            joint.Anchor = b.Obj.Transform.InverseTransformPoint(world);
+            joint.ConnectedBody = body;
+        }
+
+        LevelArt.DecorateScrew(obj, spec, board);
+    }
+
+    private static void BuildWall(SceneObject root, WallSpec spec)
+    {
+        var obj = new SceneObject(spec.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, 0f);
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(spec.Width, spec.Height, 2f);
+        box.IsTrigger = true;
+        obj.AddComponent<ColliderWallController>();
+    }
+
+    private static void ApplySolution(SceneObject root, LevelDescription level)
+    {
+        for (var step = 0; step < level.Solution.Count; step++)
+        {
+            var name = level.Solution[step];
+            var obj = root.Transform.Find(name)?.Owner
+                ?? throw new InvalidOperationException($"{level.Name}: solution step {step} names '{name}', which is not a direct child of the level");
+            var hint = obj.GetComponent<HintStep>() ?? obj.AddComponent<HintStep>();
+            hint.HINT_STEP.Add(step);
+        }
+
+        var index = 0;
+        foreach (var hint in root.GetComponentsInChildren<HintStep>(includeInactive: true))
+            hint.INDEX = index++;
+    }
+}

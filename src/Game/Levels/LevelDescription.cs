@@ -1,0 +1,21 @@
+namespace Screwbound.Game.Levels;
+
+/// <summary>
+/// The compact, reviewable description a level template is generated from: bars with their holes,
+/// screws, walls and the intended solution (taps in order). Answer poses are filled in by
+/// simulating the solution.
+/// </summary>
+public sealed class LevelDescription
+{
+    public string Name = "Level";
+    public int Theme;
+    public List<BarSpec> Bars = new();
+    public List<ScrewSpec> Screws = new();
+    public List<WallSpec> Walls = new();
+
+    /// <summary>Names of the objects tapped in the solution, in order (an object may appear twice).</summary>
+    public List<string> Solution = new();
+
+    /// <summary>A line for the level's review: what the player has to see.</summary>
+    public string Idea = "";
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Hosting;
+using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
+using Screwbound.Game.Screens;
+
+namespace Screwbound.Game.Scenario;
+
+/// <summary>
+/// Plays a script against a headless game: each action runs in the first frame whose loop time
+/// (1/60 s per frame, unaffected by the time scale) has reached its "at"; a press is released in
+/// the following frame. Taps go through the real pointer, UI and ray-cast path.
+/// </summary>
+public sealed class ScenarioRunner
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private readonly HeadlessHost _host;
+    private readonly IReadOnlyList<ScenarioAction> _actions;
+    private int _next;
+    private bool _releasePending;
+    private double _elapsed;
+
+    public ScenarioRunner(HeadlessHost host, ScenarioScript script)
+    {
+        _host = host;
+        _actions = script.Actions;
+    }
+
+    /// <summary>Actions that could not be carried out (named object or button not found), with why.</summary>
+    public List<string> Problems { get; } = new();
+
+    public double Elapsed => _elapsed;
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of loop time have passed.</summary>
+    public void Run(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / _host.FrameTime - 1e-4f);
+        for (var i = 0; i < frames; i++)
+            StepFrame();
+    }
+
+    public void StepFrame()
+    {
+        var runtime = _host.Runtime;
+        if (_releasePending)
+        {
+            runtime.Pointer.Feed(false, runtime.Pointer.Position);
+            _releasePending = false;
+        }
+
+        while (_next < _actions.Count && _actions[_next].At <= _elapsed + 1e-6)
+            Apply(_actions[_next++]);
+        _host.Step();
+        _elapsed += _host.FrameTime;
+    }
+
+    private void Apply(ScenarioAction action)
+    {
+        var runtime = _host.Runtime;
+        switch (action.Kind)
+        {
+            case ScenarioActionKind.TimeScale:
+                runtime.Clock.TimeScale = action.Value;
+                return;
+            case ScenarioActionKind.TapScreen:
+                Press(ReferenceToWindow(action.Point));
+                return;
+            case ScenarioActionKind.Tap:
+                var obj = FindByName(runtime, action.Target!);
+                var camera = Camera.Main;
+                if (obj == null || camera == null)
+                {
+                    Problem(action, obj == null ? "no object of that name" : "no camera");
+                    return;
+                }
+
+                Press(camera.WorldToScreen(obj.Transform.Position));
+                return;
+            case ScenarioActionKind.Press:
+                var button = BoundButton.FindVisible(action.Target!);
+                if (button == null)
+                {
+                    Problem(action, "no visible button bound to that handler");
+                    return;
+                }
+
+                var rect = button.Button!.Rect.ScreenRect;
+                Press(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+                return;
+        }
+    }
+
+    private void Press(Vector2 window)
+    {
+        _host.Runtime.Pointer.Feed(true, window);
+        _releasePending = true;
+    }
+
+    private Vector2 ReferenceToWindow(Vector2 reference)
+    {
+        var view = _host.Runtime.Rendering.Viewport;
+        return new Vector2(view.X + reference.X / ReferenceWidth * view.Width, view.Y + reference.Y / ReferenceHeight * view.Height);
+    }
+
+    private void Problem(ScenarioAction action, string why)
+    {
+        var line = $"Scenario: {action}: {why}";
+        Problems.Add(line);
+        Log.Warning(line);
+    }
+
+    /// <summary>The first active object of that name in the loaded scenes, depth first (a scripted look-up, not per frame).</summary>
+    public static SceneObject? FindByName(Runtime runtime, string name)
+    {
+        foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.PersistentScene })
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                var found = Find(scene.GetRoot(i).Transform, name);
+                if (found != null)
+                    return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Find(Transform t, string name)
+    {
+        if (!t.Owner.ActiveInHierarchy)
+            return null;
+        if (t.Owner.Name == name)
+            return t.Owner;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var found = Find(t.GetChild(i), name);
+            if (found != null)
+                return found;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,97 @@
+using com.Qel.MobileThird;
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
+using Screwbound.Engine.UI;
+using Screwbound.Game.Gameplay;
+
+namespace Screwbound.Game.Screens;
+
+/// <summary>
+/// The menu screen: the level list (one entry per level, scrolled to the current one), Play Now
+/// (the current level, after an interstitial), and the settings and skin buttons.
+/// </summary>
+public sealed class UIMenu : Component
+{
+    public SceneObject? setting;
+    [Serialized] private Prefab? _levelPrefab = null;
+    [Serialized] private Transform? _levelParent;
+    [Serialized] private UiScrollView? _scrollRect;
+
+    public Func<UILevelItem>? LevelItemFactory { get; set; }
+
+    public void Configure(SceneObject? settingPopup, Transform levelParent, UiScrollView scroll, Func<UILevelItem> itemFactory)
+    {
+        setting = settingPopup;
+        _levelParent = levelParent;
+        _scrollRect = scroll;
+        LevelItemFactory = itemFactory;
+    }
+
+    protected override void OnCreate()
+    {
+        var settings = GameSettingScriptable.Instance;
+        if (settings.IsTest)
+            GameConstant.UnlockLevel = settings.MaxLevel;
+        for (var n = 1; n <= settings.MaxLevel; n++)
+        {
+            var item = CreateItem();
+            if (item == null)
+                break;
+            item.Init(n);
+            item.Transform.SetParent(_levelParent);
+            item.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+
+        var bridge = PluginManager.Instance;
+        bridge?.HideBannerAds();
+        bridge?.ShowBannerMediumAds();
+        Tween? poll = null;
+        poll = Tweens.Repeat(1f, () =>
+        {
+            var shown = AdsManager.Instance.ShowBannerMediumAds();
+            Log.Info(shown ? "True" : "False");
+            if (shown)
+                poll?.Kill();
+        }, realTime: true);
+        GameFeedback.PlayMusic("Music", 0.5f);
+        if (_scrollRect != null)
+        {
+            var current = GameConstant.CurrentLevel;
+            _scrollRect.NormalizedPosition = current >= 16
+                ? Math.Max(1f - (float)current / settings.MaxLevel, 0f)
+                : 1f;
+        }
+    }
+
+    private UILevelItem? CreateItem()
+    {
+        if (LevelItemFactory != null)
+            return LevelItemFactory();
+        if (_levelPrefab == null)
+            return null;
+        return Resources.Instantiate(_levelPrefab).GetComponent<UILevelItem>();
+    }
+
+    public void HandlePlayNowBtn_Click()
+    {
+        GameFeedback.PlaySfx("Click", 1f);
+        void Go(EAdNetwork network, bool shown)
+        {
+            GameFeedback.PlaySfx("Click", 1f);
+            Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
+        }
+
+        var bridge = PluginManager.Instance;
+        if (bridge != null)
+            bridge.ShowInterAd(Go);
+        else
+            Go(EAdNetwork.None, false);
+    }
+
+    public void HandleSettingBtn_Click()
+    {
+        GameFeedback.PlaySfx("Click", 1f);
+        setting?.SetActive(true);
+    }
+}

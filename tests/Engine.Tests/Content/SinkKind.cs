@@ -1,0 +1,8 @@
+namespace Screwbound.Engine.Tests.Content;
+
+public enum SinkKind
+{
+    None,
+    Small,
+    Large,
+}

@@ -1,0 +1,120 @@
+using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
+
+namespace Screwbound.Engine.Tests.Imaging;
+
+public class BlendTests
+{
+    [Theory]
+    // dst, src (straight alpha), coverage, expected 0xRRGGBBAA within ±1 per channel
+    [InlineData(0x000000FFu, 0xFFFFFFFFu, 0.5f, 0x808080FFu)]   // half white over opaque black
+    [InlineData(0x00000000u, 0xFF000080u, 1f, 0xFF000080u)]     // translucent red over nothing keeps red
+    [InlineData(0xFF000080u, 0xFF000080u, 1f, 0xFF0000C0u)]     // two half layers give 3/4 alpha
+    [InlineData(0x0000FF80u, 0xFF000080u, 1f, 0xAA0055C0u)]     // red over blue, both half: weighted 2:1
+    [InlineData(0x123456FFu, 0xFFFFFFFFu, 0f, 0x123456FFu)]     // no coverage, no change
+    [InlineData(0x123456FFu, 0xABCDEFFFu, 1f, 0xABCDEFFFu)]     // opaque replaces
+    public void BlendPixelComposesOver(uint dst, uint src, float coverage, uint expected)
+    {
+        var image = new Image(1, 1);
+        image.SetPixel(0, 0, Color.FromRgba32(dst));
+        image.BlendPixel(0, 0, Color.FromRgba32(src), coverage);
+
+        var actual = image.GetRgba32(0, 0);
+        for (var shift = 0; shift < 32; shift += 8)
+            Assert.InRange((int)((actual >> shift) & 0xFF) - (int)((expected >> shift) & 0xFF), -1, 1);
+    }
+
+    [Fact]
+    public void DrawImageCompositesAndClipsAtTheBorder()
+    {
+        var target = new Image(4, 4);
+        target.Fill(Color.Black);
+        var source = new Image(2, 2);
+        source.Fill(Color.White.WithAlpha(0.5f));
+
+        target.DrawImage(source, 3, 3);
+
+        Assert.Equal(0x000000FFu, target.GetRgba32(2, 2));
+        Assert.InRange((int)(target.GetRgba32(3, 3) >> 24), 127, 129);
+    }
+
+    [Fact]
+    public void ResizedAveragesAreasAndKeepsColourOfTranslucentEdges()
+    {
+        var image = new Image(4, 2);
+        image.SetPixel(0, 0, Color.Red);
+        image.SetPixel(1, 0, Color.Red);
+        image.SetPixel(0, 1, Color.Red);
+        image.SetPixel(1, 1, Color.Red);
+
+        var half = image.Resized(2, 1);
+
+        var left = half.GetPixel(0, 0);
+        Assert.Equal(1f, left.R, 2);
+        Assert.Equal(1f, left.A, 2);
+        Assert.Equal(0f, half.GetPixel(1, 0).A, 2);
+
+        var quarter = image.Resized(1, 1).GetPixel(0, 0);
+        Assert.Equal(0.5f, quarter.A, 1);
+        Assert.Equal(1f, quarter.R, 2); // red, not a darkened red
+    }
+
+    [Fact]
+    public void BlurSpreadsAPointAndKeepsItsMass()
+    {
+        var image = new Image(31, 31);
+        image.SetPixel(15, 15, Color.White);
+
+        BoxBlur.Apply(image, 2);
+
+        Assert.True(image.GetPixel(15, 15).A < 0.2f);
+        Assert.True(image.GetPixel(19, 15).A > 0f);
+        Assert.True(image.GetPixel(15, 15).R > 0.99f, "the colour of the spread stays white");
+        var mass = 0f;
+        for (var y = 0; y < 31; y++)
+            for (var x = 0; x < 31; x++)
+                mass += image.GetPixel(x, y).A;
+        Assert.InRange(mass, 0.8f, 1.2f);
+    }
+
+    [Fact]
+    public void DropShadowFallsOutsideTheShapeOnTheOffsetSide()
+    {
+        var image = new Image(64, 64);
+        var canvas = new Canvas(image);
+        var circle = new CircleShape(new System.Numerics.Vector2(28f, 28f), 12f);
+        canvas.DropShadow(circle, new System.Numerics.Vector2(6f, 6f), 6f, Color.Black.WithAlpha(0.8f));
+
+        Assert.True(image.GetPixel(40, 40).A > 0.5f);
+        Assert.True(image.GetPixel(44, 44).A > image.GetPixel(12, 12).A);
+        Assert.Equal(0f, image.GetPixel(8, 8).A);
+    }
+
+    [Fact]
+    public void InnerShadowDarkensTheRimOppositeTheOffset()
+    {
+        var image = new Image(64, 64);
+        image.Fill(Color.White);
+        var canvas = new Canvas(image);
+        var circle = new CircleShape(new System.Numerics.Vector2(32f, 32f), 20f);
+        canvas.InnerShadow(circle, new System.Numerics.Vector2(0f, 6f), 4f, Color.Black);
+
+        Assert.True(image.GetPixel(32, 14).R < 0.6f, "top inner rim is shaded");
+        Assert.True(image.GetPixel(32, 49).R > 0.95f, "bottom inner rim stays lit");
+        Assert.True(image.GetPixel(2, 2).R > 0.99f, "outside untouched");
+    }
+
+    [Fact]
+    public void BevelLightsTheEdgeFacingTheLightAndShadesTheOther()
+    {
+        var image = new Image(64, 64);
+        var canvas = new Canvas(image);
+        var rect = new RoundedRectShape(new RectF(8, 8, 48, 48), 6f);
+        canvas.Fill(rect, Color.Gray);
+        canvas.Bevel(rect, 6f, 0.8f, new System.Numerics.Vector2(0f, -1f));
+
+        Assert.True(image.GetPixel(32, 9).R > 0.7f);
+        Assert.True(image.GetPixel(32, 54).R < 0.3f);
+        Assert.Equal(0.5f, image.GetPixel(32, 32).R, 1);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Screwbound.Framework.Tests.Services;
+
+/// <summary>
+/// A minimal HTTP/1.1 server on 127.0.0.1 and a free port: each path answers a fixed status and
+/// body, or holds the connection open without ever answering. Unknown paths answer 404.
+/// </summary>
+internal sealed class LoopbackServer : IDisposable
+{
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly ConcurrentDictionary<string, (int Status, string? Body)> _routes = new();
+    private readonly ConcurrentBag<TcpClient> _held = new();
+    private readonly CancellationTokenSource _stop = new();
+    private int _requests;
+
+    public LoopbackServer()
+    {
+        _listener.Start();
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        _ = Task.Run(AcceptLoopAsync);
+    }
+
+    public int Port { get; }
+
+    public int Requests => Volatile.Read(ref _requests);
+
+    public string Url(string path) => "http://127.0.0.1:" + Port + path;
+
+    public LoopbackServer Reply(string path, int status, string body)
+    {
+        _routes[path] = (status, body);
+        return this;
+    }
+
+    /// <summary>Requests for the path are read and never answered.</summary>
+    public LoopbackServer Hang(string path)
+    {
+        _routes[path] = (0, null);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        _listener.Stop();
+        foreach (var client in _held)
+            client.Dispose();
+    }
+
+    private async Task AcceptLoopAsync()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await _listener.AcceptTcpClientAsync(_stop.Token);
+            }
+            catch (Exception ex) when (ex is OperationCanceledException or ObjectDisposedException or SocketException)
+            {
+                return;
+            }
+            _ = Task.Run(() => ServeAsync(client));
+        }
+    }
+
+    private async Task ServeAsync(TcpClient client)
+    {
+        try
+        {
+            var stream = client.GetStream();
+            var path = await ReadRequestPathAsync(stream);
+            Interlocked.Increment(ref _requests);
+            var (status, body) = _routes.TryGetValue(path, out var route) ? route : (404, "not found");
+            if (body == null)
+            {
+                _held.Add(client);
+                return;
+            }
+            var payload = Encoding.UTF8.GetBytes(body);
+            var head = "HTTP/1.1 " + status + " " + (status < 400 ? "OK" : "Error") + "\r\n"
+                + "Content-Type: application/json; charset=utf-8\r\n"
+                + "Content-Length: " + payload.Length + "\r\n"
+                + "Connection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
+            await stream.WriteAsync(payload, _stop.Token);
+            client.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or OperationCanceledException or ObjectDisposedException)
+        {
+            client.Dispose();
+        }
+    }
+
+    private async Task<string> ReadRequestPathAsync(NetworkStream stream)
+    {
+        var received = new StringBuilder();
+        var buffer = new byte[1024];
+        while (!received.ToString().Contains("\r\n\r\n", StringComparison.Ordinal) && received.Length < 16_384)
+        {
+            var n = await stream.ReadAsync(buffer, _stop.Token);
+            if (n == 0)
+                break;
+            received.Append(Encoding.ASCII.GetString(buffer, 0, n));
+        }
+        var requestLine = received.ToString().Split("\r\n")[0].Split(' ');
+        return requestLine.Length >= 2 ? requestLine[1] : "/";
+    }
+}

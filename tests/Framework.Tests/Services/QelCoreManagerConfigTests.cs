@@ -1,0 +1,199 @@
+using com.Qel.MobileThird;
+using Screwbound.Engine.Logging;
+
+namespace Screwbound.Framework.Tests.Services;
+
+public sealed class QelCoreManagerConfigTests : ServicesTestBase
+{
+    private readonly LoopbackServer _server = new();
+    private readonly List<(QelConfigData Config, bool Success)> _completed = new();
+
+    public QelCoreManagerConfigTests()
+    {
+        QelCoreManager.OnDownloadQelConfigCompleted += Record;
+        // Anything SetupCore sets is first put where a run of it would show.
+        NoxPlatform.TargetFrameRate = 7;
+    }
+
+    public override void Dispose()
+    {
+        QelCoreManager.OnDownloadQelConfigCompleted -= Record;
+        _server.Dispose();
+        base.Dispose();
+    }
+
+    private void Record(QelConfigData config, bool success) => _completed.Add((config, success));
+
+    [Fact]
+    public void Downloaded_document_is_applied_and_keeps_every_other_default()
+    {
+        _server.Reply("/config", 200, """{"TargetFrameRate": 30}""");
+        var core = CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = WriteFile("default.json", """{"TargetFrameRate": 45}""");
+        });
+        Assert.Empty(_completed);
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        var (config, success) = Assert.Single(_completed);
+        Assert.True(success);
+        Assert.Same(core.ConfigData, config);
+        Assert.Equal(30, config.TargetFrameRate);
+        Assert.True(config.IsNeverSleep);
+        Assert.Equal(1, config.versionAds);
+        Assert.Equal("", config.urlConfigAds);
+        Assert.False(config.IsDebug);
+        Assert.Equal(30, NoxPlatform.TargetFrameRate);
+        Assert.True(Device.KeepScreenOn);
+        Assert.False(Log.Enabled);
+        Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:"));
+    }
+
+    [Fact]
+    public void Keys_match_without_regard_to_case_and_unknown_keys_are_ignored()
+    {
+        _server.Reply("/config", 200, """{"targetframerate": 24, "ISDEBUG": true, "URLCONFIGADS": "http://ads", "extra": [1, 2]}""");
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+        });
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        var (config, success) = Assert.Single(_completed);
+        Assert.True(success);
+        Assert.Equal(24, config.TargetFrameRate);
+        Assert.True(config.IsDebug);
+        Assert.Equal("http://ads", config.urlConfigAds);
+        Assert.True(Log.Enabled);
+    }
+
+    [Theory]
+    [InlineData(500, """{"TargetFrameRate": 99}""")]
+    [InlineData(404, "")]
+    [InlineData(200, "")]
+    public void Failed_or_empty_download_falls_back_to_the_packaged_default_and_reports_success(int status, string body)
+    {
+        _server.Reply("/config", status, body);
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = WriteFile("default.json", """{"TargetFrameRate": 45, "IsDebug": true}""");
+        });
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        var (config, success) = Assert.Single(_completed);
+        Assert.True(success);
+        Assert.Equal(45, config.TargetFrameRate);
+        Assert.Equal(45, NoxPlatform.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Server_that_never_answers_times_out_and_falls_back()
+    {
+        NoxMobileUtils.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        _server.Hang("/config");
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = WriteFile("default.json", """{"TargetFrameRate": 45}""");
+        });
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        Assert.Equal(1, _server.Requests);
+        var (config, success) = Assert.Single(_completed);
+        Assert.True(success);
+        Assert.Equal(45, config.TargetFrameRate);
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("timed out", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Empty_address_without_default_reports_the_scene_configuration_before_initialisation_returns()
+    {
+        var editor = new QelConfigData { TargetFrameRate = 25, IsNeverSleep = false };
+        var core = CreateCore(c =>
+        {
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+            c.configData = editor;
+        });
+
+        var (config, success) = Assert.Single(_completed);
+        Assert.False(success);
+        Assert.Same(editor, config);
+        Assert.Same(editor, core.ConfigData);
+        Assert.Equal(25, NoxPlatform.TargetFrameRate);
+        Assert.False(Device.KeepScreenOn);
+        Assert.Equal(0, _server.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Empty_address_with_default_or_download_off_completes_within_initialisation(bool online)
+    {
+        CreateCore(c =>
+        {
+            c.IsGetConfigOnline = online;
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = WriteFile("default.json", """{"TargetFrameRate": 45}""");
+        });
+
+        var (config, success) = Assert.Single(_completed);
+        Assert.Equal(online, success);
+        Assert.Equal(online ? 45 : 60, config.TargetFrameRate);
+        Assert.Equal(online, !Logs.Contains("AsyncDownloadQelConfig offline"));
+    }
+
+    [Theory]
+    [InlineData("<html>captive portal</html>")]
+    [InlineData("""{"TargetFrameRate": "thirty"}""")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    public void Text_that_is_not_a_configuration_raises_nothing_and_applies_nothing(string body)
+    {
+        _server.Reply("/config", 200, body);
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+        });
+
+        Assert.True(StepUntil(() => Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig ex:")));
+        Host.Step(3);
+        Assert.Empty(_completed);
+        Assert.Equal(7, NoxPlatform.TargetFrameRate);
+        Assert.True(Log.Enabled);
+    }
+
+    [Fact]
+    public void A_failing_subscriber_does_not_keep_the_others_or_the_settings_from_running()
+    {
+        Action<QelConfigData, bool> failing = (_, _) => throw new InvalidOperationException("boom");
+        QelCoreManager.OnDownloadQelConfigCompleted -= Record;
+        QelCoreManager.OnDownloadQelConfigCompleted += failing;
+        QelCoreManager.OnDownloadQelConfigCompleted += Record;
+        try
+        {
+            CreateCore(c =>
+            {
+                c.urlIpApi = "";
+                c.textConfigDefaultPath = WriteFile("default.json", """{"TargetFrameRate": 45}""");
+            });
+        }
+        finally
+        {
+            QelCoreManager.OnDownloadQelConfigCompleted -= failing;
+        }
+
+        Assert.Single(_completed);
+        Assert.Equal(45, NoxPlatform.TargetFrameRate);
+        Assert.True(Logs.Contains("Qel QelCoreManager OnDownloadQelConfigCompleted ex:boom"));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Hosting;
+using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Levels;
+using Screwbound.Game.Scenes;
+
+namespace Screwbound.Game.Tests.Gameplay;
+
+/// <summary>A headless game with levels built from descriptions in code; taps go through the real ray cast.</summary>
+internal sealed class GameHarness : IDisposable
+{
+    private readonly string _content = Directory.CreateTempSubdirectory("screwbound-content-").FullName;
+
+    private readonly LogCollector _log = new();
+
+    public GameHarness(params LevelDescription[] levels)
+    {
+        Log.AddSink(_log);
+        Host = new HeadlessHost();
+        Library = new ResourceLibrary(_content);
+        Host.Runtime.Resources = Library;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var level = levels[i];
+            Library.Register($"Levels/Level {i + 1}", () => LevelTemplates.FromDescription(level));
+        }
+
+        GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = Math.Max(1, levels.Length) });
+        GameConstant.ResetCaches();
+        GameScenes.Register(Host.Runtime);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Error lines logged while this game ran.</summary>
+    public IReadOnlyList<string> Errors => _log.Errors;
+
+    public ResourceLibrary Library { get; }
+
+    public GameplayManager Manager => GameplayManager.Instance
+        ?? throw new InvalidOperationException("no play scene: " + string.Join(" | ", _log.Errors));
+
+    /// <summary>Loads the play scene for <paramref name="level"/> and runs its first frame.</summary>
+    public GameplayManager Play(int level = 1)
+    {
+        Host.Runtime.Prefs.SetInt("CurrentLevel", level);
+        Host.Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
+        Host.Step();
+        return Manager;
+    }
+
+    public SceneObject Find(string name) =>
+        Manager.Level?.Transform.Find(name)?.Owner ?? throw new InvalidOperationException($"no level object '{name}'");
+
+    public Vector2 ScreenPointOf(Vector3 world) => Camera.Main!.WorldToScreen(world);
+
+    /// <summary>Presses at the object's screen point (seen by the next frame) and releases a frame later.</summary>
+    public void Tap(string name) => Host.Tap(ScreenPointOf(Find(name).Transform.Position));
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    public void Dispose()
+    {
+        Host.Runtime.Shutdown();
+        Log.RemoveSink(_log);
+        GameSettingScriptable.Use(null);
+        GameConstant.ResetCaches();
+        Directory.Delete(_content, true);
+    }
+}

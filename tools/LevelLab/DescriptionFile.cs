@@ -1,0 +1,25 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Screwbound.Game.Levels;
+
+namespace Screwbound.LevelLab;
+
+/// <summary>Reads and writes level descriptions (readable JSON, fields by name).</summary>
+internal static class DescriptionFile
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    public static LevelDescription Read(string path) =>
+        JsonSerializer.Deserialize<LevelDescription>(File.ReadAllText(path), Options)
+        ?? throw new InvalidDataException($"{path}: empty description");
+
+    public static void Write(string path, LevelDescription level) =>
+        File.WriteAllText(path, JsonSerializer.Serialize(level, Options) + "\n");
+}
