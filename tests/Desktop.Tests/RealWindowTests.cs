@@ -12,7 +12,8 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     private const string Scene = "--scene";
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-    private static readonly Color Board = new(0.87f, 0.72f, 0.53f);
+    private static readonly Color Blue = Pixels.MiddleOf(RenderTestArt.BarName("Blue", RenderTestScene.BlueLength, RenderTestScene.BarThickness));
+    private static readonly Color Orange = Pixels.MiddleOf(RenderTestArt.BarName("Orange", RenderTestScene.OrangeLength, RenderTestScene.BarThickness));
 
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
@@ -48,19 +49,34 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.True(Pixels.DistinctColours(image) > 300, "the picture looks flat");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(-2.7f, 4.8f)), RenderTestScene.Background, 6, "background");
-        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.9f)), Board, 30, "board");
-        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(RenderTestScene.OrangeCenter.X, RenderTestScene.OrangeCenter.Y)), RenderTestScene.BarOrange, 40, "orange bar");
-        // The empty hole shows the board through the bar; the other hole holds a grey screw.
-        Pixels.AssertNear(image, Pixels.OfWorld(RenderTestScene.OrangeEmptyHole), Board, 30, "empty hole of the orange bar");
-        var screw = image[Pixels.OfWorld(RenderTestScene.OrangeScrewHole + new Vector2(0.1f, 0.1f)).X, Pixels.OfWorld(RenderTestScene.OrangeScrewHole + new Vector2(0.1f, 0.1f)).Y];
-        Assert.True(Math.Abs(screw.R - screw.B) < 30 && screw.R > 120, $"screw is not grey: {screw}");
+        var boardPoint = new Vector2(1.6f, -3.9f);
+        Pixels.AssertNear(image, Pixels.OfWorld(boardPoint), Pixels.BoardAt(boardPoint), 30, "board");
+        Pixels.AssertNear(image, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter)), Orange, 35, "orange bar");
+
+        // An empty hole shows the board through the bar; the orange bar's other hole holds a grey screw.
+        var hole = RenderTestScene.BlueEmptyHole;
+        Assert.True(Pixels.Distance(Blue, Pixels.BoardAt(hole)) > 60, "bar and board look alike: the hole check would prove nothing");
+        Pixels.AssertNear(image, Pixels.OfWorld(hole), Pixels.BoardAt(hole), 30, "empty hole of the blue bar");
+        var screw = Pixels.OfWorld(RenderTestScene.OrangeScrewHole);
+        var grey = 0;
+        for (var y = screw.Y - 10; y < screw.Y + 10; y++)
+        {
+            for (var x = screw.X - 10; x < screw.X + 10; x++)
+            {
+                var p = image[x, y];
+                if (Math.Abs(p.R - p.B) < 25 && Math.Abs(p.R - p.G) < 25 && p.R > 90)
+                    grey++;
+            }
+        }
+
+        Assert.True(grey > 150, $"only {grey} of 400 pixels of the screw are steel grey");
 
         var title = Pixels.OfWorld(new Vector2(0f, 4.15f));
         Assert.True(Pixels.Count(image, title.X - 150, title.Y - 30, title.X + 150, title.Y + 30, Color.White, 20) > 300, "title text is missing");
 
         // The hint camera looks at the blue bar: the preview's centre is blue and its red top dot sits in the upper half.
         var (center, size) = RenderTargetPreview.PictureRect(Viewport.Fit(540, 960, RenderWorld.GameAspect));
-        Pixels.AssertNear(image, ((int)center.X, (int)center.Y), RenderTestScene.BarBlue, 45, "hint view centre");
+        Pixels.AssertNear(image, ((int)center.X, (int)center.Y), Blue, 45, "hint view centre");
         var half = (int)(size / 2f);
         var (cx, cy) = ((int)center.X, (int)center.Y);
         var upper = Pixels.Count(image, cx - half, cy - half, cx + half, cy, RenderTestScene.TopDotColor, 40);
@@ -78,8 +94,8 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Pixels.AssertNear(image, (100, 300), bars, 2, "left bar");
         Pixels.AssertNear(image, (700, 300), bars, 2, "right bar");
         Pixels.AssertNear(image, (240, 8), RenderTestScene.Background, 6, "top-left of the game area");
-        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.9f), 800, 600), Board, 30, "board");
-        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(RenderTestScene.OrangeCenter.X, RenderTestScene.OrangeCenter.Y), 800, 600), RenderTestScene.BarOrange, 40, "orange bar");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.9f), 800, 600), Pixels.BoardAt(new Vector2(1.6f, -3.9f)), 30, "board");
+        Pixels.AssertNear(image, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter), 800, 600), Orange, 35, "orange bar");
     }
 
     [RealWindowFact]
@@ -103,7 +119,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Contains("Audio: device ready.", game.Output);
         var image = PngImage.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
-        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Board, 30, "board beside the marker");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
     }
 
     [RealWindowFact]
@@ -125,7 +141,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal((540, 960), (portrait.Width, portrait.Height));
         Assert.Equal((800, 600), (resized.Width, resized.Height));
         Pixels.AssertNear(resized, (100, 300), new Color(12 / 255f, 12 / 255f, 16 / 255f), 2, "left bar after the resize");
-        Pixels.AssertNear(resized, Pixels.OfWorld(new Vector2(RenderTestScene.OrangeCenter.X, RenderTestScene.OrangeCenter.Y), 800, 600), RenderTestScene.BarOrange, 40, "orange bar after the resize");
+        Pixels.AssertNear(resized, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter), 800, 600), Orange, 35, "orange bar after the resize");
         Assert.Equal(0, code);
         Assert.Contains("Window closed after", game.Output);
     }
@@ -149,6 +165,8 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
         throw new TimeoutException("F12 saved no screenshot into " + folder);
     }
+
+    private static Vector2 Center(Vector3 p) => new(p.X, p.Y);
 
     private string WaitForWindow(XDoTool xdo, GameProcess game)
     {

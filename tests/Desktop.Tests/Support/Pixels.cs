@@ -1,6 +1,7 @@
 using System.Numerics;
 using Screwbound.Desktop.RenderTest;
 using Screwbound.Engine.Rendering;
+using Screwbound.Game.Art;
 
 namespace Screwbound.Desktop.Tests.Support;
 
@@ -14,6 +15,27 @@ public static class Pixels
         var p = view.WorldToPixels(world);
         return ((int)p.X, (int)p.Y);
     }
+
+    /// <summary>The board picture's colour at a world point of the board.</summary>
+    public static Color BoardAt(Vector2 world)
+    {
+        var board = ArtLibrary.Shared.Get(RenderTestArt.BoardName);
+        var size = RenderTestScene.BoardSize;
+        var c = RenderTestScene.BoardCenter;
+        var u = (world.X - (c.X - size.X / 2f)) / size.X;
+        var v = ((c.Y + size.Y / 2f) - world.Y) / size.Y;
+        return board.GetPixel((int)(u * board.Width), (int)(v * board.Height));
+    }
+
+    /// <summary>The colour in the middle of a picture of the art library.</summary>
+    public static Color MiddleOf(string artName)
+    {
+        var image = ArtLibrary.Shared.Get(artName);
+        return image.GetPixel(image.Width / 2, image.Height / 2);
+    }
+
+    public static int Distance(Color a, Color b) =>
+        Math.Max(Math.Abs(To8(a.R) - To8(b.R)), Math.Max(Math.Abs(To8(a.G) - To8(b.G)), Math.Abs(To8(a.B) - To8(b.B))));
 
     public static int Distance((byte R, byte G, byte B, byte A) actual, Color expected)
     {
@@ -52,6 +74,8 @@ public static class Pixels
             set.Add((image.Rgba[i] >> 3) << 10 | (image.Rgba[i + 1] >> 3) << 5 | image.Rgba[i + 2] >> 3);
         return set.Count;
     }
+
+    private static int To8(float v) => (int)MathF.Round(v * 255f);
 
     private static (int R, int G, int B) Bytes(Color c) =>
         ((int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
