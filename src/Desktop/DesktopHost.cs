@@ -21,7 +21,13 @@ internal sealed class DesktopHost : IDisposable
 
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Logged once the first frame is on screen (window tests wait for it before clicking).</summary>
+    public const string FirstFrameLine = "Window: first frame drawn.";
+
     private const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Frames after which a counted run measures its steady allocations.</summary>
+    private const int WarmUpFrames = 30;
 
     private readonly DesktopOptions _options;
     private readonly Runtime _runtime;
@@ -76,6 +82,7 @@ internal sealed class DesktopHost : IDisposable
     private int Loop()
     {
         var fixedStep = _options.Frames != null;
+        long allocatedAtWarmUp = 0;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             _input.Poll(_runtime.Pointer);
@@ -92,9 +99,19 @@ internal sealed class DesktopHost : IDisposable
 
             var last = _options.Frames is { } n && Frames >= n;
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
+            // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
+            var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
             var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
+            if (Frames == 1)
+                Log.Info(FirstFrameLine);
+            if (Frames == WarmUpFrames)
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (last)
+            {
+                if (Frames > WarmUpFrames)
+                    Log.Info($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
+            }
         }
 
         Log.Info("Window closed after " + Frames + " frames.");
