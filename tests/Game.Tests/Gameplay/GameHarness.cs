@@ -93,6 +93,22 @@ internal sealed class GameHarness : IDisposable
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
         GameSettingScriptable.Use(null);
         GameConstant.ResetCaches();
-        Directory.Delete(_content, true);
+        // The analytics service may still be writing from a worker (its dependency check answers there).
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            try
+            {
+                Directory.Delete(_content, true);
+                return;
+            }
+            catch (IOException) when (attempt < 4)
+            {
+                Thread.Sleep(50);
+            }
+            catch (IOException)
+            {
+                // A temporary folder left behind is harmless.
+            }
+        }
     }
 }
