@@ -47,6 +47,9 @@ internal sealed class DesktopHost : IDisposable
 
     public long Frames { get; private set; }
 
+    /// <summary>Scripted presses played into the window's frames (screenshots of a played level).</summary>
+    public Screwbound.Game.Scenario.ScenarioRunner? Script { get; set; }
+
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
 
@@ -87,7 +90,10 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             UpdateWindowSize();
 
-            _runtime.Frame(fixedStep ? FixedFrameTime : Raylib.GetFrameTime());
+            var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
+            Script?.BeforeFrame();
+            _runtime.Frame(dt);
+            Script?.Advance(dt);
             _runtime.Rendering.Build();
             Frames++;
 

@@ -46,6 +46,19 @@ public static class Program
         }
 
         using var host = new DesktopHost(options, runtime, data.Combine("screenshots"));
+        if (options.ScriptPath != null)
+        {
+            try
+            {
+                host.Script = new Screwbound.Game.Scenario.ScenarioRunner(runtime, Screwbound.Game.Scenario.ScenarioScript.Parse(File.ReadAllText(options.ScriptPath)));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Cannot use script '{options.ScriptPath}': {ex.Message}");
+                return 2;
+            }
+        }
+
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         return host.Run(scene);

@@ -16,10 +16,20 @@ internal sealed class GameHarness : IDisposable
     private readonly string _content = Directory.CreateTempSubdirectory("screwbound-content-").FullName;
 
     private readonly LogCollector _log = new();
+    private readonly List<string> _events = new();
 
     public GameHarness(params LevelDescription[] levels)
     {
-        Log.AddSink(_log);
+        Screwbound.Engine.Logging.Log.AddSink(_log);
+        var data = Path.Combine(_content, "data");
+        com.Qel.MobileThird.NoxPlatform.DataFolderPath = data;
+        Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
+        com.Qel.MobileThird.NoxPlatform.Analytics = Analytics;
+        Analytics.EventLogged += (name, _) =>
+        {
+            lock (_events)
+                _events.Add(name);
+        };
         Host = new HeadlessHost();
         Library = new ResourceLibrary(_content);
         Host.Runtime.Resources = Library;
@@ -35,6 +45,20 @@ internal sealed class GameHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public LogCollector Log => _log;
+
+    public Screwbound.Platform.Analytics.AnalyticsService Analytics { get; }
+
+    /// <summary>Names of the analytics events logged so far.</summary>
+    public IReadOnlyList<string> Events
+    {
+        get
+        {
+            lock (_events)
+                return _events.ToArray();
+        }
+    }
 
     /// <summary>Error lines logged while this game ran.</summary>
     public IReadOnlyList<string> Errors => _log.Errors;
@@ -66,7 +90,7 @@ internal sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Runtime.Shutdown();
-        Log.RemoveSink(_log);
+        Screwbound.Engine.Logging.Log.RemoveSink(_log);
         GameSettingScriptable.Use(null);
         GameConstant.ResetCaches();
         Directory.Delete(_content, true);
