@@ -103,18 +103,18 @@ internal sealed class DesktopHost : IDisposable
             var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
             var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
             if (Frames == 1)
-                Log.Info(FirstFrameLine);
+                HostStatus.Write(FirstFrameLine);
             if (Frames == WarmUpFrames)
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (last)
             {
                 if (Frames > WarmUpFrames)
-                    Log.Info($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
+                    HostStatus.Write($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
             }
         }
 
-        Log.Info("Window closed after " + Frames + " frames.");
+        HostStatus.Write("Window closed after " + Frames + " frames.");
         return 0;
     }
 
