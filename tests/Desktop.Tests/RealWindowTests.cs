@@ -117,9 +117,28 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         _out.WriteLine(game.Output);
         Assert.Equal(0, code);
         Assert.Contains("Audio: device ready.", game.Output);
+        Assert.Contains(TapMarker.LogLine, game.Output);
         var image = PngImage.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
+    }
+
+    [RealWindowFact]
+    public void Click_on_a_button_changes_it_on_screen_and_does_not_reach_the_world_under_it()
+    {
+        var shot = Path.Combine(_dir, "button.png");
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot, "--frames", "200");
+        var xdo = new XDoTool(_display.Display);
+        var window = WaitForWindow(xdo, game);
+        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        // The 540×960 window shows the 1080×1920 reference canvas at half size.
+        var button = ((int)(RenderTestScene.ButtonCenter.X / 2f), (int)(RenderTestScene.ButtonCenter.Y / 2f));
+        xdo.Click(window, button.Item1, button.Item2);
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var image = PngImage.Load(shot);
+        Pixels.AssertNear(image, (button.Item1 - 80, button.Item2 - 20), RenderTestScene.ButtonPressedColor, 20, "pressed button");
+        Assert.DoesNotContain(TapMarker.LogLine, game.Output);
     }
 
     [RealWindowFact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
 using Screwbound.Game.Art;
 
 namespace Screwbound.Desktop.RenderTest;
@@ -21,6 +22,11 @@ internal static class RenderTestScene
     public static readonly Color Background = Color.FromHex("#1B2733");
     public static readonly Color TapColor = Color.FromHex("#FF2BD6");
     public static readonly Color HintBackground = Color.FromHex("#24384D");
+    public static readonly Color ButtonColor = Color.FromHex("#3DA5D9");
+    public static readonly Color ButtonPressedColor = Color.FromHex("#5CC16B");
+
+    /// <summary>The test button's centre on the 1080×1920 reference canvas; it lies over the world.</summary>
+    public static readonly Vector2 ButtonCenter = new(540f, 1740f);
     public static readonly Color TopDotColor = Color.FromHex("#E8344E");
 
     public static readonly Vector3 BoardCenter = new(0f, -0.6f, 1f);
@@ -135,6 +141,16 @@ internal static class RenderTestScene
         var tapMarker = tap.AddComponent<TapMarker>();
         tapMarker.Dot = dot;
         tapMarker.Sound = sfx;
+
+        // A button over the world: a press on it turns it green and never reaches the tap marker.
+        var canvas = UiFactory.CreateCanvas("RenderTestCanvas");
+        var button = UiFactory.CreateButton(canvas.Transform, "TestButton", ButtonColor, "Press me", 56f);
+        button.Rect.Place(new Vector2(0f, 0f), ButtonCenter, new Vector2(440f, 150f), new Vector2(0.5f, 0.5f));
+        var image = (UiImage)button.TargetGraphic!;
+        image.CornerRadius = 40f;
+        button.NormalColor = Color.White;
+        button.PressedColor = Color.White;
+        button.OnClick.AddListener(() => image.Color = ButtonPressedColor);
     }
 
     private static void Bar(string name, Vector3 center, float degrees, float length, int order, float holeOffset,
