@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Game;
@@ -33,6 +34,9 @@ public static class Program
                 prefs.SetInt("UnlockLevel", level);
         }
 
+        var device = new DeviceInfo(prefs);
+        device.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        NoxPlatform.Device = device;
         DesktopScenes.Register(runtime.Scenes);
         if (options.Headless)
             return HeadlessRun.Run(options, runtime);
@@ -46,6 +50,7 @@ public static class Program
         }
 
         using var host = new DesktopHost(options, runtime, data.Combine("screenshots"));
+        device.QuitRequested += host.RequestQuit;
         if (options.ScriptPath != null)
         {
             try
