@@ -75,15 +75,6 @@ public static class SceneKit
         return label;
     }
 
-    public static UiButton Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size, string handler, Action action)
-    {
-        var button = UiFactory.CreateButton(parent, name, color, caption, UiStyle.ButtonSize);
-        button.Rect.Place(anchor, position, size);
-        if (button.TargetGraphic is UiImage image)
-            image.CornerRadius = MathF.Min(size.Y / 2f, UiStyle.Corner * 1.4f);
-        return BoundButton.Bind(button, handler, action);
-    }
-
     /// <summary>A pill button drawn with the art kit's picture of that colour ("Green", "Orange", "Blue", ...).</summary>
     public static UiButton PillButton(Transform parent, string name, string caption, string colour, Vector2 anchor, Vector2 position, Vector2 size, string handler, Action action)
     {
