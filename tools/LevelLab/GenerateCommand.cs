@@ -57,18 +57,18 @@ internal static class GenerateCommand
             bar.Answer = null;
         using var game = new LabGame(LabPaths.Content());
         var root = LevelBuilder.Build(level);
-        var bodies = root.GetComponentsInChildren<Body>();
+        var bodies = new List<Body>(root.GetComponentsInChildren<Body>());
         game.Host.Step(2);
-        game.RunUntilRest(() => bodies, 3f);
+        game.RunUntilRest(bodies, 3f);
         foreach (var step in level.Solution)
         {
             var obj = root.Transform.Find(step)?.Owner ?? throw new InvalidOperationException($"solution names '{step}', which the level lacks");
             var screw = obj.GetComponent<ScrewRemoveable>() ?? throw new InvalidOperationException($"solution step '{step}' is not a removable screw");
             screw.RemoveScrew();
-            game.RunUntilRest(() => bodies, 10f);
+            game.RunUntilRest(bodies, 10f);
         }
 
-        game.RunUntilRest(() => bodies, 10f);
+        game.RunUntilRest(bodies, 10f);
         var poses = new Dictionary<string, float[]>();
         foreach (var bar in root.GetComponentsInChildren<GameBar>())
         {

@@ -1,38 +1,129 @@
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
+using Screwbound.Engine.Logging;
 using Screwbound.Engine.Physics;
+using Screwbound.Engine.Rendering;
 using Screwbound.Game;
 using Screwbound.Game.Gameplay;
 
 namespace Screwbound.LevelLab;
 
-/// <summary>A headless game for the lab: the real runtime, resources and scenes, nothing outside asked.</summary>
+/// <summary>
+/// A headless game for the lab: the real runtime, resources and scenes, nothing outside asked.
+/// Plays levels in the real play scene; taps go through the pointer, the camera and the ray cast.
+/// </summary>
 internal sealed class LabGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public LabGame(string contentRoot)
+    /// <summary>Bodies this far below the board have fallen off it.</summary>
+    public const float FallenY = -8f;
+
+    private readonly Action<int, bool> _onLevelEnded;
+    private bool _releasePending;
+
+    /// <param name="contentRoot">The content folder resources are read from.</param>
+    /// <param name="prepare">Runs on the resource library before boot (tests register fixture levels).</param>
+    /// <param name="settings">The settings asset to use; null loads the content's own.</param>
+    public LabGame(string contentRoot, Action<ResourceLibrary>? prepare = null, GameSettingScriptable? settings = null)
     {
+        Log.AddSink(Logged);
         Host = new HeadlessHost(FrameTime);
-        Host.Runtime.Resources = new ResourceLibrary(contentRoot);
+        var library = new ResourceLibrary(contentRoot);
+        prepare?.Invoke(library);
+        Host.Runtime.Resources = library;
         Host.Runtime.Rendering.SetWindowSize(540, 960);
         Host.Runtime.UI.SetScreen(540, 960);
-        GameSettingScriptable.Use(null);
+        GameSettingScriptable.Use(settings);
         GameConstant.ResetCaches();
         GameApp.Boot(Host.Runtime, online: false);
+        _onLevelEnded = (_, won) =>
+        {
+            Ended ??= won;
+            EndedAt ??= Time;
+        };
+        GameplayManager.LevelEnded += _onLevelEnded;
     }
 
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
 
-    /// <summary>True when every dynamic body on the board is still (bodies that fell away are ignored).</summary>
-    public static bool AtRest(IEnumerable<Body> bodies)
+    /// <summary>Warnings and errors logged while this game ran.</summary>
+    public LabLog Logged { get; } = new();
+
+    /// <summary>Loop seconds since the game was made (every frame counts 1/60 s).</summary>
+    public double Time { get; private set; }
+
+    /// <summary>How the current play ended (true: won, false: lost on time), or null while it runs.</summary>
+    public bool? Ended { get; private set; }
+
+    /// <summary>When the current play ended, in <see cref="Time"/>.</summary>
+    public double? EndedAt { get; private set; }
+
+    public GameplayManager Manager => GameplayManager.Instance
+        ?? throw new InvalidOperationException("the play scene has no GameplayManager");
+
+    /// <summary>The bodies of the current play's bars (looked up once per play; removed screws only fall away).</summary>
+    public List<Body> Bodies { get; private set; } = new();
+
+    /// <summary>Loads the play scene for <paramref name="level"/> the way the game does and runs its first frame.</summary>
+    public GameplayManager Play(int level)
     {
-        foreach (var body in bodies)
+        Runtime.Prefs.SetInt("CurrentLevel", level);
+        Ended = null;
+        EndedAt = null;
+        _releasePending = false;
+        Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
+        Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
+        Step();
+        var manager = Manager;
+        Bodies = new List<Body>();
+        if (manager.Level != null)
         {
-            if (body.IsDestroyed || body.IsKinematic || body.Transform.Position.Y < -8f)
+            foreach (var bar in manager.Level.GetComponentsInChildren<GameBar>())
+            {
+                if (bar.GetComponent<Body>() is { } body)
+                    Bodies.Add(body);
+            }
+        }
+
+        return manager;
+    }
+
+    /// <summary>Presses at the object's screen point; the next frame sees the press, the one after the release.</summary>
+    public void Tap(SceneObject obj)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("the play scene has no main camera");
+        Runtime.Pointer.Feed(true, camera.WorldToScreen(obj.Transform.Position));
+        _releasePending = true;
+    }
+
+    public void Step()
+    {
+        Host.Step();
+        Time += FrameTime;
+        if (!_releasePending)
+            return;
+        Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
+        _releasePending = false;
+    }
+
+    public void RunSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>True when every dynamic body on the board is still (bodies that fell away are ignored).</summary>
+    public static bool AtRest(List<Body> bodies)
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!IsOnBoard(body))
                 continue;
             if (body.Velocity.Length() > 0.01f || body.AngularVelocity.Length() > 0.02f)
                 return false;
@@ -41,26 +132,35 @@ internal sealed class LabGame : IDisposable
         return true;
     }
 
+    /// <summary>A dynamic body that has not fallen off the board.</summary>
+    public static bool IsOnBoard(Body body) =>
+        !body.IsDestroyed && !body.IsKinematic && body.Transform.Position.Y >= FallenY;
+
     /// <summary>Runs until the bodies have been at rest for 0.3 s, or <paramref name="maxSeconds"/> passed; answers the seconds run.</summary>
-    public float RunUntilRest(Func<IEnumerable<Body>> bodies, float maxSeconds)
+    public float RunUntilRest(List<Body> bodies, float maxSeconds)
     {
         var still = 0f;
         var run = 0f;
         while (run < maxSeconds)
         {
-            Host.Step();
+            Step();
             run += FrameTime;
-            still = AtRest(bodies()) ? still + FrameTime : 0f;
-            if (still >= 0.3f)
+            still = AtRest(bodies) ? still + FrameTime : 0f;
+            if (still >= RestSeconds)
                 break;
         }
 
         return run;
     }
 
+    /// <summary>How long every body must stay still to count as at rest.</summary>
+    public const float RestSeconds = 0.3f;
+
     public void Dispose()
     {
+        GameplayManager.LevelEnded -= _onLevelEnded;
         Runtime.Shutdown();
+        Log.RemoveSink(Logged);
         GameSettingScriptable.Use(null);
         GameConstant.ResetCaches();
     }

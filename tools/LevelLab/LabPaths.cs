@@ -25,15 +25,22 @@ internal static class LabPaths
     public static string Template(int level) => Path.Combine(Levels(), $"Level {level}.json");
 
     /// <summary>Level numbers that have a description, ascending.</summary>
-    public static List<int> DescribedLevels()
+    public static List<int> DescribedLevels() => Numbers(".desc.json");
+
+    /// <summary>Level numbers that have a description or a template, ascending.</summary>
+    public static List<int> ShippedLevels() => Numbers(".desc.json").Union(Numbers(".json")).Order().ToList();
+
+    /// <summary>The N of every "Level N{suffix}" file in the levels folder (a template's ".json" excludes descriptions).</summary>
+    private static List<int> Numbers(string suffix)
     {
         var levels = new List<int>();
         if (!Directory.Exists(Levels()))
             return levels;
-        foreach (var file in Directory.GetFiles(Levels(), "Level *.desc.json"))
+        foreach (var file in Directory.GetFiles(Levels(), "Level *" + suffix))
         {
             var name = Path.GetFileName(file);
-            if (int.TryParse(name["Level ".Length..name.IndexOf(".desc", StringComparison.Ordinal)], out var n))
+            var number = name["Level ".Length..^suffix.Length];
+            if (int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
                 levels.Add(n);
         }
 

@@ -6,7 +6,8 @@ public static class Program
         "usage: LevelLab generate [levels...]      build levels from their descriptions, silhouettes by simulation\n" +
         "       LevelLab validate [levels...]      every level is won by its hint at three paces and not without taps\n" +
         "       LevelLab solve LEVEL [--depth k]   search tap orders by simulation\n" +
-        "       LevelLab render LEVEL --out FILE   draw a level to PNG (needs a display)";
+        "       LevelLab play LEVEL [taps...]     tap objects by name, each once the bars rest; print where the bars rest\n" +
+        "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)";
 
     public static int Main(string[] args)
     {
@@ -20,7 +21,17 @@ public static class Program
         switch (args[0])
         {
             case "generate":
-                return GenerateCommand.Run(Levels(rest));
+                return GenerateCommand.Run(Levels(rest, LabPaths.DescribedLevels));
+            case "render":
+                return Render(rest);
+            case "play":
+                return rest.Count > 0 && int.TryParse(rest[0], out var played)
+                    ? PlayCommand.Run(played, rest.Skip(1).ToList())
+                    : BadArguments("play: which level?");
+            case "solve":
+                return Solve(rest);
+            case "validate":
+                return ValidateCommand.Run(Levels(rest, LabPaths.ShippedLevels));
             default:
                 Console.Error.WriteLine($"unknown command '{args[0]}'");
                 Console.Error.WriteLine(Usage);
@@ -28,8 +39,61 @@ public static class Program
         }
     }
 
-    /// <summary>The level numbers named, or every described level.</summary>
-    internal static List<int> Levels(IReadOnlyList<string> args)
+    private static int Solve(IReadOnlyList<string> args)
+    {
+        int? level = null;
+        int? depth = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--depth" && i + 1 < args.Count && int.TryParse(args[i + 1], out var k) && k > 0)
+            {
+                depth = k;
+                i++;
+            }
+            else if (level == null && int.TryParse(args[i], out var n))
+            {
+                level = n;
+            }
+            else
+            {
+                return BadArguments($"solve: unexpected '{args[i]}'");
+            }
+        }
+
+        return level is int l ? SolveCommand.Run(l, depth) : BadArguments("solve: which level?");
+    }
+
+    private static int Render(IReadOnlyList<string> args)
+    {
+        int? level = null;
+        string? output = null;
+        var frames = RenderCommand.DefaultFrames;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--out" && i + 1 < args.Count)
+                output = args[++i];
+            else if (args[i] == "--frames" && i + 1 < args.Count && int.TryParse(args[i + 1], out var f) && f > 0)
+                frames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture);
+            else if (level == null && int.TryParse(args[i], out var n))
+                level = n;
+            else
+                return BadArguments($"render: unexpected '{args[i]}'");
+        }
+
+        if (level is not int l || string.IsNullOrWhiteSpace(output))
+            return BadArguments("render: needs a level and --out FILE.png");
+        return RenderCommand.Run(l, output, frames);
+    }
+
+    private static int BadArguments(string why)
+    {
+        Console.Error.WriteLine(why);
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    /// <summary>The level numbers named, or all the levels <paramref name="every"/> lists.</summary>
+    internal static List<int> Levels(IReadOnlyList<string> args, Func<List<int>> every)
     {
         var levels = new List<int>();
         foreach (var a in args)
@@ -38,6 +102,6 @@ public static class Program
                 levels.Add(n);
         }
 
-        return levels.Count > 0 ? levels : LabPaths.DescribedLevels();
+        return levels.Count > 0 ? levels : every();
     }
 }

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Screwbound.Engine.Physics;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Levels;
+
+namespace Screwbound.LevelLab;
+
+/// <summary>
+/// Checks one shipped level in the real play scene: it loads without warnings or errors, every bar
+/// and silhouette lies on the board, left alone for 10 s it is not won, its hint is won before the
+/// timer at every pace, and dropping any single hint step no longer wins it.
+/// </summary>
+internal static class LevelValidator
+{
+    public const float IdleSeconds = 10f;
+
+    /// <summary>Slack for the bar's rounded ends against the board's edge.</summary>
+    private const float EdgeSlack = 0.02f;
+
+    public static LevelReport Validate(LabGame game, int level)
+    {
+        var report = new LevelReport(level);
+        var started = game.Time;
+        try
+        {
+            Check(game, level, report);
+        }
+        finally
+        {
+            report.SimulatedSeconds = game.Time - started;
+        }
+
+        return report;
+    }
+
+    private static void Check(LabGame game, int level, LevelReport report)
+    {
+        game.Logged.Clear();
+        var idle = TapPlayer.Idle(game, level, IdleSeconds);
+        var manager = game.Manager;
+        if (manager.Level == null)
+        {
+            report.Problems.Add(manager.LevelLoadError ?? (level > GameSettingScriptable.Instance.MaxLevel
+                ? $"beyond MaxLevel {GameSettingScriptable.Instance.MaxLevel}"
+                : "not loaded"));
+            AddLogProblems(game, report);
+            return;
+        }
+
+        if (idle.Won)
+            report.Problems.Add("won without any tap");
+        CheckOnBoard(manager.Level, report);
+        var taps = HintPlan.From(manager.Level.Transform, out var planError);
+        report.Steps = taps.Count;
+        if (planError != null)
+        {
+            report.Problems.Add(planError);
+            AddLogProblems(game, report);
+            return;
+        }
+
+        foreach (var pace in Pace.All)
+        {
+            var result = TapPlayer.Play(game, level, taps, pace);
+            report.Paces.Add((pace, result));
+            if (!result.Won)
+                report.Problems.Add($"hint not won at {pace.Name} pace ({result.Outcome})");
+        }
+
+        for (var i = 0; i < taps.Count; i++)
+        {
+            var shorter = new List<string>(taps);
+            shorter.RemoveAt(i);
+            if (TapPlayer.Play(game, level, shorter, Pace.AtRest).Won)
+                report.Problems.Add($"hint step {i} ('{taps[i]}') is redundant");
+        }
+
+        AddLogProblems(game, report);
+    }
+
+    private static void AddLogProblems(LabGame game, LevelReport report)
+    {
+        foreach (var line in game.Logged.Problems.Distinct())
+            report.Problems.Add("logged " + line);
+    }
+
+    /// <summary>Every bar where it starts and every silhouette lies inside the board.</summary>
+    private static void CheckOnBoard(LevelController level, LevelReport report)
+    {
+        foreach (var bar in level.GetComponentsInChildren<GameBar>())
+        {
+            var length = bar.GetComponent<BoxCollider>()?.Size.X ?? 0f;
+            if (!Inside(bar.Transform.Position, bar.Transform.Right, length))
+                report.Problems.Add($"'{bar.Owner.Name}' reaches off the board");
+            var answer = bar.AnswerBar;
+            if (answer != null && !Inside(answer.Transform.Position, answer.Transform.Right, length))
+                report.Problems.Add($"the silhouette of '{bar.Owner.Name}' reaches off the board");
+        }
+    }
+
+    private static bool Inside(Vector3 centre, Vector3 along, float length)
+    {
+        var half = LevelStyle.BarThickness / 2f;
+        var across = new Vector3(-along.Y, along.X, 0f);
+        foreach (var (a, b) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
+        {
+            var p = centre + along * (a * length / 2f) + across * (b * half);
+            if (MathF.Abs(p.X) > LevelStyle.BoardWidth / 2f + EdgeSlack || MathF.Abs(p.Y) > LevelStyle.BoardHeight / 2f + EdgeSlack)
+                return false;
+        }
+
+        return true;
+    }
+}

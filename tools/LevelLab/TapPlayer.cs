@@ -1,0 +1,72 @@
+using Screwbound.Engine.Core;
+
+namespace Screwbound.LevelLab;
+
+/// <summary>Plays a level in the play scene, tapping named level objects in order at a pace, until it is won or lost.</summary>
+internal static class TapPlayer
+{
+    /// <summary>After the last tap, bars at rest this long with no win mean the order left the level unsolved.</summary>
+    public const float UnsolvedRestSeconds = 1.5f;
+
+    /// <summary>A cap beyond the game's own timer, in case a play never ends.</summary>
+    public const float MaxSeconds = 130f;
+
+    public static PlayResult Play(LabGame game, int level, IReadOnlyList<string> taps, Pace pace)
+    {
+        var manager = game.Play(level);
+        var root = manager.Level?.Transform;
+        if (root == null)
+            return new PlayResult(false, 0, "level not loaded");
+        var targets = new List<SceneObject>(taps.Count);
+        foreach (var name in taps)
+        {
+            var obj = root.Find(name)?.Owner;
+            if (obj == null)
+                return new PlayResult(false, 0, $"no object '{name}'");
+            targets.Add(obj);
+        }
+
+        var start = game.Time;
+        var next = 0;
+        var nextAt = pace.Interval ?? 0f;
+        var still = 0f;
+        while (game.Ended == null)
+        {
+            var t = game.Time - start;
+            if (t >= MaxSeconds)
+                return new PlayResult(false, t, "never ended");
+            if (next < targets.Count)
+            {
+                var due = pace.Interval == null ? still >= LabGame.RestSeconds : t + 1e-6 >= nextAt;
+                if (due)
+                {
+                    game.Tap(targets[next++]);
+                    nextAt += pace.Interval ?? 0f;
+                    still = 0f;
+                }
+            }
+            else if (still >= UnsolvedRestSeconds)
+            {
+                return new PlayResult(false, t, "rests unsolved");
+            }
+
+            game.Step();
+            still = LabGame.AtRest(game.Bodies) ? still + LabGame.FrameTime : 0f;
+        }
+
+        var seconds = (game.EndedAt ?? game.Time) - start;
+        return game.Ended == true
+            ? new PlayResult(true, seconds, "won")
+            : new PlayResult(false, seconds, "time ran out");
+    }
+
+    /// <summary>Loads the level and leaves it alone; answers whether it ended within <paramref name="seconds"/>, and how.</summary>
+    public static PlayResult Idle(LabGame game, int level, float seconds)
+    {
+        game.Play(level);
+        var start = game.Time;
+        while (game.Ended == null && game.Time - start < seconds)
+            game.Step();
+        return new PlayResult(game.Ended == true, game.Time - start, game.Ended switch { true => "won", false => "lost", null => "still playing" });
+    }
+}
