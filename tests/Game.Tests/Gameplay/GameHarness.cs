@@ -33,6 +33,7 @@ internal sealed class GameHarness : IDisposable
         Host = new HeadlessHost();
         Library = new ResourceLibrary(_content);
         Host.Runtime.Resources = Library;
+        Screwbound.Game.Art.GameArt.Register(Library);
         for (var i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
@@ -45,6 +46,11 @@ internal sealed class GameHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The template of a shipped level, read from the game's own content folder.</summary>
+    public static Prefab ShippedLevel(int level) =>
+        new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content")).Load<Prefab>($"Levels/Level {level}")
+        ?? throw new InvalidOperationException($"no shipped level {level}");
 
     public LogCollector Log => _log;
 

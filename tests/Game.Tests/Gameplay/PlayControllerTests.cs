@@ -159,10 +159,12 @@ public sealed class PlayControllerTests
     }
 
     [Fact]
-    public void A_frame_of_play_allocates_nothing()
+    public void A_frame_of_play_allocates_nothing_on_the_largest_level()
     {
-        using var game = new GameHarness(LevelFixtures.SwingDown());
+        using var game = new GameHarness();
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(12));
         var manager = game.Play();
+        Assert.Equal(4, manager.Bars.Count);
         game.Host.RunSeconds(1f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++)
