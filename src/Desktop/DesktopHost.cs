@@ -21,7 +21,13 @@ internal sealed class DesktopHost : IDisposable
 
     public const int DefaultFrameRate = 60;
 
+    /// <summary>Logged once the first frame is on screen (window tests wait for it before clicking).</summary>
+    public const string FirstFrameLine = "Window: first frame drawn.";
+
     private const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Frames after which a counted run measures its steady allocations.</summary>
+    private const int WarmUpFrames = 30;
 
     private readonly DesktopOptions _options;
     private readonly Runtime _runtime;
@@ -40,6 +46,9 @@ internal sealed class DesktopHost : IDisposable
     }
 
     public long Frames { get; private set; }
+
+    /// <summary>Scripted presses played into the window's frames (screenshots of a played level).</summary>
+    public Screwbound.Game.Scenario.ScenarioRunner? Script { get; set; }
 
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
@@ -73,6 +82,7 @@ internal sealed class DesktopHost : IDisposable
     private int Loop()
     {
         var fixedStep = _options.Frames != null;
+        long allocatedAtWarmUp = 0;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             _input.Poll(_runtime.Pointer);
@@ -80,18 +90,31 @@ internal sealed class DesktopHost : IDisposable
                 Raylib.ToggleBorderlessWindowed();
             UpdateWindowSize();
 
-            _runtime.Frame(fixedStep ? FixedFrameTime : Raylib.GetFrameTime());
+            var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
+            Script?.BeforeFrame();
+            _runtime.Frame(dt);
+            Script?.Advance(dt);
             _runtime.Rendering.Build();
             Frames++;
 
             var last = _options.Frames is { } n && Frames >= n;
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
+            // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
+            var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
             var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
+            if (Frames == 1)
+                HostStatus.Write(FirstFrameLine);
+            if (Frames == WarmUpFrames)
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (last)
+            {
+                if (Frames > WarmUpFrames)
+                    HostStatus.Write($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
+            }
         }
 
-        Log.Info("Window closed after " + Frames + " frames.");
+        HostStatus.Write("Window closed after " + Frames + " frames.");
         return 0;
     }
 

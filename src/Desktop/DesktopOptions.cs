@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Screwbound [--window WxH] [--fullscreen] [--fps N] [--scene NAME] [--data-dir DIR]\n" +
         "                  [--screenshot FILE [--frames N]] [--frames N] [--offline] [--level N]\n" +
-        "                  [--headless [--seconds S] [--script FILE] [--trace FILE]]";
+        "                  [--script FILE] [--headless [--seconds S] [--trace FILE]]";
 
     /// <summary>Set to 1 to keep the game from asking any outside address (CI, tests).</summary>
     public const string OfflineVariable = "SCREWBOUND_OFFLINE";
@@ -152,8 +152,8 @@ public sealed class DesktopOptions
             o.Frames = DefaultScreenshotFrames;
         if (o.Headless || Environment.GetEnvironmentVariable(OfflineVariable) == "1")
             o.Offline = true;
-        if (!o.Headless && (o.Seconds != null || o.ScriptPath != null || o.TracePath != null))
-            return Fail(out error, "--seconds, --script and --trace go with --headless.");
+        if (!o.Headless && (o.Seconds != null || o.TracePath != null))
+            return Fail(out error, "--seconds and --trace go with --headless.");
         return o;
     }
 

@@ -44,8 +44,8 @@ internal static class HeadlessRun
         }
 
         runtime.Scenes.LoadNow(scene);
-        var runner = new ScenarioRunner(host, script);
-        runner.Run(options.Seconds ?? DefaultSeconds);
+        var runner = new ScenarioRunner(runtime, script);
+        runner.Run(host, options.Seconds ?? DefaultSeconds);
         runtime.Shutdown();
         foreach (var problem in runner.Problems)
             Console.Error.WriteLine(problem);

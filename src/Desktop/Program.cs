@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Game;
@@ -33,6 +34,9 @@ public static class Program
                 prefs.SetInt("UnlockLevel", level);
         }
 
+        var device = new DeviceInfo(prefs);
+        device.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        NoxPlatform.Device = device;
         DesktopScenes.Register(runtime.Scenes);
         if (options.Headless)
             return HeadlessRun.Run(options, runtime);
@@ -46,6 +50,20 @@ public static class Program
         }
 
         using var host = new DesktopHost(options, runtime, data.Combine("screenshots"));
+        device.QuitRequested += host.RequestQuit;
+        if (options.ScriptPath != null)
+        {
+            try
+            {
+                host.Script = new Screwbound.Game.Scenario.ScenarioRunner(runtime, Screwbound.Game.Scenario.ScenarioScript.Parse(File.ReadAllText(options.ScriptPath)));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"Cannot use script '{options.ScriptPath}': {ex.Message}");
+                return 2;
+            }
+        }
+
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
         return host.Run(scene);

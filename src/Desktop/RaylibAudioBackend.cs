@@ -30,9 +30,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         _open = true;
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (IsAvailable)
-            Log.Info("Audio: device ready.");
+            HostStatus.Write("Audio: device ready.");
         else
-            Log.Warning("Audio: no audio device; the game runs silent.");
+            HostStatus.Write("Audio: no audio device; the game runs silent.");
     }
 
     public bool IsAvailable { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Screwbound.Engine.Logging;
 
@@ -29,7 +30,15 @@ internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITex
     public bool IsFallback => !_owned;
 
     /// <summary>Line width for the UI layout (asked when a box's text changes, not per frame).</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => Measure(text.ToString(), fontSize).X;
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        var max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        Span<byte> utf8 = max <= 1024 ? stackalloc byte[max] : new byte[max];
+        var length = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[length] = 0;
+        fixed (byte* p = utf8)
+            return Raylib.MeasureTextEx(_font, (sbyte*)p, fontSize, fontSize * Spacing).X;
+    }
 
     public Vector2 Measure(string text, float fontSize)
     {

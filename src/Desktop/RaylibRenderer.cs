@@ -118,7 +118,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var ok = (bool)Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (ok)
-            Log.Info("Screenshot saved to " + path);
+            HostStatus.Write("Screenshot saved to " + path);
         else
             Log.Error("Screenshot: could not write " + path);
         return ok;

@@ -1,34 +1,23 @@
 using Raylib_cs;
-using Color = Screwbound.Engine.Rendering.Color;
+using Screwbound.Game.Art;
 
 namespace Screwbound.Desktop;
 
-/// <summary>The window's icon, drawn in code: a screw head on a rounded tile.</summary>
+/// <summary>Gives the window the game's app icon (drawn in code by the art library).</summary>
 internal static unsafe class WindowIcon
 {
-    public const int Size = 64;
-
-    public static PixelCanvas Paint()
-    {
-        var c = new PixelCanvas(Size, Size);
-        c.FillRoundedRect(2f, 2f, 60f, 60f, 14f, Color.FromHex("#2E6FD8"), shade: 0.35f);
-        c.FillCircle(32f, 32f, 20f, Color.FromHex("#D9DEE6"), shade: 0.3f);
-        c.Ring(32f, 32f, 20f, 2.5f, Color.FromHex("#8C96A3"));
-        c.FillRoundedRect(15f, 28.5f, 34f, 7f, 3f, Color.FromHex("#4A525D"));
-        c.FillRoundedRect(28.5f, 15f, 7f, 34f, 3f, Color.FromHex("#4A525D"));
-        return c;
-    }
+    public const string ArtName = "AppIcon";
 
     public static void Apply()
     {
-        var canvas = Paint();
-        fixed (byte* p = canvas.Pixels)
+        var icon = ArtLibrary.Shared.Get(ArtName);
+        fixed (byte* p = icon.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
-                Width = canvas.Width,
-                Height = canvas.Height,
+                Width = icon.Width,
+                Height = icon.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

@@ -1,8 +1,10 @@
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Art;
+using Screwbound.Game.Art.Sounds;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenes;
+using Screwbound.Game.Screens;
 
 namespace Screwbound.Game;
 
@@ -15,6 +17,7 @@ public static class GameApp
     public const string FirstScene = GameConstant.SceneMenu;
 
     private static readonly HashSet<Engine.Content.ResourceLibrary> Prepared = new();
+    private static readonly Lazy<SoundLibrary> Sounds = new(() => new SoundLibrary());
 
     /// <summary>Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.</summary>
     public static void Boot(Runtime runtime, bool online)
@@ -40,5 +43,6 @@ public static class GameApp
         core.urlIpApi = online ? QelCoreManager.DefaultIpApiUrl : "";
         coreObject.SetActive(true);
         new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
+        GameAudioSetup.Create(Sounds.Value);
     }
 }

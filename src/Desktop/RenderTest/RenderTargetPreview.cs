@@ -22,9 +22,9 @@ internal sealed class RenderTargetPreview : Component
     /// <summary>The square (window pixels) the picture fills inside a viewport.</summary>
     public static (Vector2 Center, float Size) PictureRect(Viewport viewport)
     {
-        var size = MathF.Round(viewport.Width * 0.3f);
+        var size = MathF.Round(viewport.Width * 0.27f);
         var margin = MathF.Round(viewport.Width * 0.04f);
-        var center = new Vector2(viewport.Right - margin - size * 0.5f, viewport.Y + margin + size * 0.5f + viewport.Height * 0.1f);
+        var center = new Vector2(viewport.Right - margin - size * 0.5f, viewport.Y + margin + size * 0.5f + viewport.Height * 0.09f);
         return (center, size);
     }
 

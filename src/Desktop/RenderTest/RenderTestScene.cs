@@ -2,6 +2,8 @@ using System.Numerics;
 using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
+using Screwbound.Game.Art;
 
 namespace Screwbound.Desktop.RenderTest;
 
@@ -18,23 +20,28 @@ internal static class RenderTestScene
     public const float CameraSize = 5f;
 
     public static readonly Color Background = Color.FromHex("#1B2733");
-    public static readonly Color BarOrange = Color.FromHex("#F28C28");
-    public static readonly Color BarBlue = Color.FromHex("#3C8DDE");
-    public static readonly Color BarGreen = Color.FromHex("#4CB860");
     public static readonly Color TapColor = Color.FromHex("#FF2BD6");
     public static readonly Color HintBackground = Color.FromHex("#24384D");
+    public static readonly Color ButtonColor = Color.FromHex("#3DA5D9");
+    public static readonly Color ButtonPressedColor = Color.FromHex("#5CC16B");
+
+    /// <summary>The test button's centre on the 1080×1920 reference canvas; it lies over the world.</summary>
+    public static readonly Vector2 ButtonCenter = new(540f, 1740f);
     public static readonly Color TopDotColor = Color.FromHex("#E8344E");
 
     public static readonly Vector3 BoardCenter = new(0f, -0.6f, 1f);
     public static readonly Vector2 BoardSize = new(5f, 7.6f);
 
-    public static readonly Vector3 OrangeCenter = new(-0.1f, 1.2f, 0f);
+    public static readonly Vector3 OrangeCenter = new(-0.1f, 1.0f, 0f);
     public const float OrangeDegrees = 20f;
     public const float OrangeHoleOffset = 1.45f;
+    public const float OrangeLength = 3.6f;
+    public const float BarThickness = 0.64f;
 
     public static readonly Vector3 BlueCenter = new(0.3f, -1.4f, 0f);
     public const float BlueDegrees = -35f;
     public const float BlueHoleOffset = 1.15f;
+    public const float BlueLength = 3f;
 
     public static readonly Vector3 GreenCenter = new(-1.2f, -3.1f, 0f);
     public const float GreenDegrees = 12f;
@@ -43,8 +50,8 @@ internal static class RenderTestScene
     public const float HintCameraSize = 1.6f;
     public const int HintTargetSize = 256;
 
-    /// <summary>The empty (screwless) hole of the orange bar, in world units.</summary>
-    public static Vector2 OrangeEmptyHole => HoleAt(OrangeCenter, OrangeDegrees, OrangeHoleOffset);
+    /// <summary>The empty (screwless) hole of the blue bar, in world units.</summary>
+    public static Vector2 BlueEmptyHole => HoleAt(BlueCenter, BlueDegrees, -BlueHoleOffset);
 
     public static Vector2 OrangeScrewHole => HoleAt(OrangeCenter, OrangeDegrees, -OrangeHoleOffset);
 
@@ -68,18 +75,18 @@ internal static class RenderTestScene
         board.Transform.Position = BoardCenter;
         var mesh = board.AddComponent<MeshRenderer>();
         mesh.Mesh = Mesh.RoundedPanel(BoardSize.X, BoardSize.Y, 0.4f);
-        mesh.Material = new Material("Board", Color.White, RenderTestArt.Board());
+        mesh.Material = new Material("Board", Color.White, RenderTestArt.Art(RenderTestArt.BoardName));
         mesh.SortingOrder = -100;
 
         Text("Title", "Screwbound", new Vector3(0f, 4.15f, 0f), 0.55f, Color.White);
         Text("Subtitle", "render test", new Vector3(0f, 3.6f, 0f), 0.28f, Color.FromHex("#9FB3C8"));
 
-        var screw = new Sprite("Screw", RenderTestArt.Screw(), 128f);
-        var rim = new Sprite("Rim", RenderTestArt.Rim(), 64f / 0.56f);
+        var screw = new Sprite("Screw", RenderTestArt.Art(RenderTestArt.ScrewName), ArtLibrary.ScrewSize / 0.56f);
+        var rim = new Sprite("Rim", RenderTestArt.Art(RenderTestArt.RimName), RenderTestArt.RimPixelsPerUnit(HoleRadius));
         var marker = new Sprite("Marker", RenderTestArt.Marker(), 64f / 0.46f);
-        Bar("Orange", OrangeCenter, OrangeDegrees, 360, BarOrange, order: -35, OrangeHoleOffset, screwAtStart: true, screw, rim, marker, "1");
-        Bar("Blue", BlueCenter, BlueDegrees, 300, BarBlue, order: -31, BlueHoleOffset, screwAtStart: false, screw, rim, marker, "2");
-        Bar("Green", GreenCenter, GreenDegrees, 240, BarGreen, order: -27, 0.85f, screwAtStart: true, screw, rim, marker, "3");
+        Bar("Orange", OrangeCenter, OrangeDegrees, OrangeLength, order: -35, OrangeHoleOffset, screwAtStart: true, screw, rim, marker, "1");
+        Bar("Blue", BlueCenter, BlueDegrees, BlueLength, order: -31, BlueHoleOffset, screwAtStart: false, screw, rim, marker, "2");
+        Bar("Green", GreenCenter, GreenDegrees, 2.4f, order: -27, 0.85f, screwAtStart: true, screw, rim, marker, "3");
 
         var tile = new Sprite("Tile", RenderTestArt.Tile(), 64f / 0.62f);
         var colors = new[] { Color.FromHex("#9B6BDF"), Color.FromHex("#2EC4B6"), Color.FromHex("#FFC43D") };
@@ -134,17 +141,26 @@ internal static class RenderTestScene
         var tapMarker = tap.AddComponent<TapMarker>();
         tapMarker.Dot = dot;
         tapMarker.Sound = sfx;
+
+        // A button over the world: a press on it turns it green and never reaches the tap marker.
+        var canvas = UiFactory.CreateCanvas("RenderTestCanvas");
+        var button = UiFactory.CreateButton(canvas.Transform, "TestButton", ButtonColor, "Press me", 56f);
+        button.Rect.Place(new Vector2(0f, 0f), ButtonCenter, new Vector2(440f, 150f), new Vector2(0.5f, 0.5f));
+        var image = (UiImage)button.TargetGraphic!;
+        image.CornerRadius = 40f;
+        button.NormalColor = Color.White;
+        button.PressedColor = Color.White;
+        button.OnClick.AddListener(() => image.Color = ButtonPressedColor);
     }
 
-    private static void Bar(string name, Vector3 center, float degrees, int pixels, Color color, int order, float holeOffset,
+    private static void Bar(string name, Vector3 center, float degrees, float length, int order, float holeOffset,
         bool screwAtStart, Sprite screw, Sprite rim, Sprite marker, string step)
     {
         var bar = new SceneObject("Bar " + name);
         bar.Transform.Position = center;
         bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
         var render = new SceneObject("Render", bar.Transform).AddComponent<SpriteRenderer>();
-        render.Sprite = new Sprite(name, RenderTestArt.Bar(pixels, 70), 100f);
-        render.Color = color;
+        render.Sprite = new Sprite(name, RenderTestArt.Art(RenderTestArt.BarName(name, length, BarThickness)), ArtLibrary.PixelsPerUnit);
         render.SortingOrder = order;
         render.MaskInteraction = MaskInteraction.VisibleOutsideMask;
 

@@ -8,6 +8,9 @@ namespace Screwbound.Desktop.RenderTest;
 /// <summary>Shows a dot where the world was last tapped (through the main camera) and clicks.</summary>
 internal sealed class TapMarker : Component, IUpdatable
 {
+    /// <summary>Logged on every world tap (the window tests read it).</summary>
+    public const string LogLine = "RenderTest: world tap";
+
     public SpriteRenderer? Dot { get; set; }
 
     public AudioSource? Sound { get; set; }
@@ -24,6 +27,7 @@ internal sealed class TapMarker : Component, IUpdatable
         Transform.Position = new Vector3(p.X, p.Y, -0.5f);
         Dot.Enabled = true;
         Taps++;
+        Screwbound.Engine.Logging.Log.Info($"{LogLine} at {p.X:0.00}, {p.Y:0.00}");
         Sound?.PlayOneShot(Runtime.Current.Audio.Clips.Get(RenderTestSounds.ClickName));
     }
 }

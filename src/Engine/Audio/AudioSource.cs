@@ -1,3 +1,4 @@
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
@@ -16,10 +17,15 @@ public sealed class AudioSource : Component
 
     private readonly List<OneShotVoice> _oneShots = new();
     private AudioSystem? _system;
+    [Serialized]
     private AudioClip? _clip;
+    [Serialized]
     private float _volume = 1f;
+    [Serialized]
     private bool _mute;
+    [Serialized]
     private bool _loop;
+    [Serialized]
     private float _pitch = 1f;
     private int _voice;
     private bool _playing;
@@ -84,6 +90,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Play the clip whenever the source becomes enabled.</summary>
+    [field: Serialized]
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>True while the clip plays (not while paused or stopped; one-shots do not count).</summary>

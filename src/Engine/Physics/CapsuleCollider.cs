@@ -1,55 +1,15 @@
-using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Screwbound.Engine.Content;
 
 namespace Screwbound.Engine.Physics;
 
-/// <summary>A capsule along <see cref="Axis"/> (local Y by default); <see cref="Height"/> includes both caps.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A capsule along <see cref="AxialCollider.Axis"/> (local Y by default); <see cref="AxialCollider.Height"/> includes both caps.</summary>
+public sealed class CapsuleCollider : AxialCollider
 {
-    [Serialized]
-    private float _radius = 0.5f;
-    [Serialized]
-    private float _height = 2f;
-    [Serialized]
-    private ColliderAxis _axis = ColliderAxis.Y;
-
-    public float Radius
+    public CapsuleCollider()
+        : base(2f, ColliderAxis.Y)
     {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
     }
 
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
-    }
-
-    public ColliderAxis Axis
-    {
-        get => _axis;
-        set
-        {
-            _axis = value;
-            ShapeChanged();
-        }
-    }
-
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation)
-    {
-        axisRotation = RotationFromY(_axis);
-        var s = PhysicsMath.Abs(scale);
-        var radius = Length(_radius * AcrossAxis(s, _axis));
-        var height = Length(_height * AlongAxis(s, _axis));
-        return new CapsuleShape(radius, MathF.Max(MinimumSize, height - 2f * radius));
-    }
+    private protected override RigidBodyShape CreateShape(float radius, float height) =>
+        new CapsuleShape(radius, MathF.Max(MinimumSize, height - 2f * radius));
 }

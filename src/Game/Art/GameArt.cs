@@ -63,6 +63,11 @@ public static class GameArt
 
         library.Register("Mesh/Board", () => Mesh.RoundedPanel(BoardSize.X, BoardSize.Y, 0.35f));
         library.Register("GameObjects/CheckOK", () => CheckTemplate(library));
+        library.Register("Fx/Lock", () => FxTemplate(library, "Lock", "UI/Lock", 0.6f, 0.55f));
+        library.Register("Fx/Explosion", () => FxTemplate(library, "Explosion", "UI/Star", 0.5f, 1.4f));
+        library.Register("Fx/Balloon", () => FxTemplate(library, "Balloon", "UI/Star", 0.4f, 0.8f));
+        library.Register("Fx/Unlock", () => FxTemplate(library, "Unlock", "UI/Star", 0.7f, 0.9f));
+        library.Register("Fx/Wind", () => Capture("Wind", _ => { }));
     }
 
     /// <summary>The sprite path of a bar body; lengths are snapped to the 0.25 grid the pictures exist for.</summary>
@@ -103,6 +108,19 @@ public static class GameArt
             var renderer = root.AddComponent<SpriteRenderer>();
             renderer.Sprite = library.Load<Sprite>(SpritePrefix + "CheckOK");
             renderer.SortingOrder = 500;
+        });
+    }
+
+    private static Prefab FxTemplate(ResourceLibrary library, string name, string picture, float life, float size)
+    {
+        return Capture("Fx " + name, root =>
+        {
+            root.AddComponent<Mechanics.FxHandler>().Configure(life);
+            var icon = new SceneObject("Icon", root.Transform);
+            var renderer = icon.AddComponent<SpriteRenderer>();
+            renderer.Sprite = library.Load<Sprite>(SpritePrefix + picture);
+            renderer.SortingOrder = 600;
+            icon.AddComponent<Mechanics.FxPop>().Configure(life, size);
         });
     }
 

@@ -1,11 +1,11 @@
 using System.Globalization;
-using com.Qel.MobileThird;
 using Screwbound.Engine.Animation;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Gameplay;
 
@@ -81,6 +81,9 @@ public sealed partial class GameplayManager : Component, IUpdatable
     public LevelController? Level => _controller;
 
     public IReadOnlyList<GameBar> Bars => _bars;
+
+    /// <summary>Sets the remaining time (tests drive the timer to its edge).</summary>
+    internal void SetTimePlay(float seconds) => _timePlay = seconds;
 
     /// <summary>Why the level could not be loaded, or null.</summary>
     public string? LevelLoadError => _levelLoadError;
@@ -189,7 +192,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     {
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
         if (obj.GetComponent<StaticScrew>() != null)
-            GameFeedback.SpawnLockFx(obj.Transform);
+            Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);
         TapMechanics(obj);
     }
 
@@ -203,7 +206,18 @@ public sealed partial class GameplayManager : Component, IUpdatable
         if (_timeText == null || whole == _lastTimeShown)
             return;
         _lastTimeShown = whole;
-        _timeText.Text = com.Qel.MobileThird.NoxMobileUtils.SecondToHour(seconds, false);
+        _timeText.Text = (uint)whole < (uint)TimerTexts.Length ? TimerTexts[whole] : NoxMobileUtils.SecondToHour(seconds, false);
+    }
+
+    // The timer shows whole seconds of a 120 s level: the texts are made once, so frames allocate nothing.
+    private static readonly string[] TimerTexts = MakeTimerTexts();
+
+    private static string[] MakeTimerTexts()
+    {
+        var texts = new string[GameConstant.TimeEachGamePlay + 1];
+        for (var i = 0; i < texts.Length; i++)
+            texts[i] = NoxMobileUtils.SecondToHour(i, false);
+        return texts;
     }
 
     private void FailGame()
@@ -241,7 +255,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         }, true, null);
         _controller?.OnComplete();
         _popupWin?.SetActive(true);
-        GameFeedback.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f);
+        AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         LevelEnded?.Invoke(level, true);
     }
 
@@ -255,7 +269,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     private static void Navigate(Action<EAdNetwork, bool> then)
     {
-        GameFeedback.PlaySfx("Click", 1f);
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         var bridge = PluginManager.Instance;
         if (bridge != null)
             bridge.ShowInterAd(then);

@@ -4,6 +4,9 @@ using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Game.Hints;
+using Screwbound.Game.Mechanics;
+using Screwbound.Platform.Haptics;
+using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Gameplay;
 
@@ -66,9 +69,9 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
     {
         if (_isLock)
         {
-            GameFeedback.PlaySfx("click-lock", 0.8f);
-            GameFeedback.LightImpact();
-            GameFeedback.SpawnLockFx(Transform);
+            AudioManager.Instance?.PlaySfx("click-lock", 0.8f, true);
+            AudioManager.Instance?.PlayVibrate(HapticKind.LightImpact);
+            FxManager.Instance?.SpawnLockFx(Vector3.Zero, Transform);
             return;
         }
 
@@ -76,8 +79,8 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
             return;
         _isRemoved = true;
         OnRemove(this);
-        GameFeedback.PlaySfx("screw", 0.8f);
-        GameFeedback.LightImpact();
+        AudioManager.Instance?.PlaySfx("screw", 0.8f, true);
+        AudioManager.Instance?.PlayVibrate(HapticKind.LightImpact);
         var collider = GetComponent<Collider>();
         if (collider != null)
             collider.IsTrigger = true;

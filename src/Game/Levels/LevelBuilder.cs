@@ -88,6 +88,9 @@ public static class LevelBuilder
         var pinned = new List<(SceneObject Obj, GameBar Bar, BarSpec Spec)>();
         foreach (var b in bars)
         {
+            // A screw with its own layer span pins only the bars inside it.
+            if (spec.FirstLayer is int lo && b.Spec.Layer < lo || spec.LastLayer is int hi && b.Spec.Layer > hi)
+                continue;
             foreach (var hole in b.Obj.GetComponentsInChildren<HoleBarScrewController>(includeInactive: true))
             {
                 var p = hole.Transform.Position;

@@ -2,7 +2,8 @@ namespace Screwbound.Game.Levels;
 
 /// <summary>
 /// A screw at a board point. It pins every bar with a hole there; its shaft spans the layers of
-/// those bars, widened by <see cref="FirstLayer"/>/<see cref="LastLayer"/> when given (a blocker).
+/// those bars. With <see cref="FirstLayer"/>/<see cref="LastLayer"/> it pins only bars inside
+/// that span and its shaft covers the whole span (a blocker pins nothing and only stops swings).
 /// </summary>
 public sealed class ScrewSpec
 {

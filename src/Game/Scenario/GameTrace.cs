@@ -1,9 +1,11 @@
 using System.Text.Json;
 using com.Qel.MobileThird;
+using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Screens;
+using Screwbound.Platform.Haptics;
 
 namespace Screwbound.Game.Scenario;
 
@@ -60,7 +62,33 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         PluginManager.AdRequested += OnAd;
         _unhook.Add(() => PluginManager.AdRequested -= OnAd);
 
-        HookAudio();
+        var audio = runtime.Audio;
+        var inner = audio.Backend;
+        audio.SetBackend(new TracingAudioBackend(inner, OnPlay));
+        _unhook.Add(() => audio.SetBackend(inner));
+
+        void OnHaptic(HapticKind kind) => _writer.Write("vibrate", j => j.WriteString("haptic", kind.ToString()));
+        var haptics = AudioManager.Haptics;
+        haptics.Requested += OnHaptic;
+        _unhook.Add(() => haptics.Requested -= OnHaptic);
+    }
+
+    private void OnPlay(AudioPlayRequest play)
+    {
+        if (play.SourceName == AudioManager.MusicSourceName)
+        {
+            _writer.Write("music", j => j.WriteString("name", play.Clip.Name));
+            return;
+        }
+
+        _writer.Write("sfx", j =>
+        {
+            j.WriteString("name", play.Clip.Name);
+            j.WriteNumber("volume", Math.Round(play.Volume, 3));
+            j.WriteBoolean("oneShot", play.OneShot);
+            if (play.Muted)
+                j.WriteBoolean("muted", true);
+        });
     }
 
     public void Write(string kind, Action<Utf8JsonWriter> fill) => _writer.Write(kind, fill);
@@ -71,8 +99,6 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         if (level != LogLevel.Info)
             j.WriteString("level", level.ToString().ToLowerInvariant());
     });
-
-    partial void HookAudio();
 
     public void Dispose()
     {

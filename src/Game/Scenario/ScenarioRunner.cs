@@ -17,15 +17,15 @@ public sealed class ScenarioRunner
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    private readonly HeadlessHost _host;
+    private readonly Runtime _runtime;
     private readonly IReadOnlyList<ScenarioAction> _actions;
     private int _next;
     private bool _releasePending;
     private double _elapsed;
 
-    public ScenarioRunner(HeadlessHost host, ScenarioScript script)
+    public ScenarioRunner(Runtime runtime, ScenarioScript script)
     {
-        _host = host;
+        _runtime = runtime;
         _actions = script.Actions;
     }
 
@@ -34,17 +34,22 @@ public sealed class ScenarioRunner
 
     public double Elapsed => _elapsed;
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of loop time have passed.</summary>
-    public void Run(float seconds)
+    /// <summary>Runs the host's frames until <paramref name="seconds"/> of loop time have passed.</summary>
+    public void Run(HeadlessHost host, float seconds)
     {
-        var frames = (int)MathF.Ceiling(seconds / _host.FrameTime - 1e-4f);
+        var frames = (int)MathF.Ceiling(seconds / host.FrameTime - 1e-4f);
         for (var i = 0; i < frames; i++)
-            StepFrame();
+        {
+            BeforeFrame();
+            host.Step();
+            Advance(host.FrameTime);
+        }
     }
 
-    public void StepFrame()
+    /// <summary>Releases last frame's press and applies the actions now due; a windowed host calls this before each frame.</summary>
+    public void BeforeFrame()
     {
-        var runtime = _host.Runtime;
+        var runtime = _runtime;
         if (_releasePending)
         {
             runtime.Pointer.Feed(false, runtime.Pointer.Position);
@@ -53,13 +58,14 @@ public sealed class ScenarioRunner
 
         while (_next < _actions.Count && _actions[_next].At <= _elapsed + 1e-6)
             Apply(_actions[_next++]);
-        _host.Step();
-        _elapsed += _host.FrameTime;
     }
+
+    /// <summary>For hosts that run frames themselves: the loop time of the next frame.</summary>
+    public void Advance(float frameTime) => _elapsed += frameTime;
 
     private void Apply(ScenarioAction action)
     {
-        var runtime = _host.Runtime;
+        var runtime = _runtime;
         switch (action.Kind)
         {
             case ScenarioActionKind.TimeScale:
@@ -95,13 +101,13 @@ public sealed class ScenarioRunner
 
     private void Press(Vector2 window)
     {
-        _host.Runtime.Pointer.Feed(true, window);
+        _runtime.Pointer.Feed(true, window);
         _releasePending = true;
     }
 
     private Vector2 ReferenceToWindow(Vector2 reference)
     {
-        var view = _host.Runtime.Rendering.Viewport;
+        var view = _runtime.Rendering.Viewport;
         return new Vector2(view.X + reference.X / ReferenceWidth * view.Width, view.Y + reference.Y / ReferenceHeight * view.Height);
     }
 

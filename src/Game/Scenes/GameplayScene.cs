@@ -1,8 +1,10 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
+using Screwbound.Game.Mechanics;
 using Screwbound.Game.Screens;
 
 namespace Screwbound.Game.Scenes;
@@ -15,50 +17,65 @@ public static class GameplayScene
     public const string EndLevelName = "TextEndLevel";
     public const string BadLevelName = "LevelMissing";
 
+    /// <summary>The red title banner across the top edge of a popup card.</summary>
+    private static void Ribbon(Transform card, string title)
+    {
+        var ribbon = SceneKit.Picture(card, "Ribbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(900f, 200f));
+        SceneKit.Label(ribbon.Transform, "Title", title, UiStyle.HeadingSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(760f, 100f));
+    }
+
     public static void Build(Scene scene)
     {
         var (camera, rig) = SceneKit.CameraRig(Color.FromHex("#2E3248"));
         var background = SceneKit.Background(null);
 
         var hud = UiFactory.CreateCanvas("HUD", 0);
-        var top = SceneKit.Panel(hud.Transform, "TopBar", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1000f, 190f), UiStyle.HudBar, 60f);
-        top.Rect.Pivot = new Vector2(0.5f, 0f);
-        var levelText = SceneKit.Label(top.Transform, "LevelText", "Level 1", UiStyle.HeadingSize, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 80f));
-        var timeText = SceneKit.Label(top.Transform, "TimeText", "02:00", UiStyle.BodySize, UiStyle.PanelShade, new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(400f, 60f));
+        var top = SceneKit.Picture(hud.Transform, "TopBar", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(760f, 190f));
+        var levelText = SceneKit.Label(top.Transform, "LevelText", "Level 1", UiStyle.HeadingSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(600f, 90f));
+        var timerPill = SceneKit.Panel(hud.Transform, "TimerPill", new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(250f, 76f), UiStyle.HudBar, 38f);
+        var timeText = SceneKit.Label(timerPill.Transform, "TimeText", "02:00", UiStyle.BodySize, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240f, 70f));
+
+        var fx = new SceneObject("FxManager").AddComponent<FxManager>();
+        fx.Configure(Resources.Load<Prefab>("Fx/Lock"), Resources.Load<Prefab>("Fx/Explosion"), Resources.Load<Prefab>("Fx/Balloon"),
+            Resources.Load<Prefab>("Fx/Unlock"), Resources.Load<Prefab>("Fx/Wind"));
 
         var manager = new SceneObject("GameplayManager");
         manager.SetActive(false);
         var gameplay = manager.AddComponent<GameplayManager>();
 
-        var replayButton = SceneKit.Button(hud.Transform, "ReplayButton", "Replay", UiStyle.Secondary,
-            new Vector2(1f, 1f), new Vector2(-200f, -120f), new Vector2(300f, 120f), nameof(GameplayManager.Replay), gameplay.Replay);
+        var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
+            new Vector2(1f, 0f), new Vector2(-100f, 60f), 140f, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
 
-        var (winRoot, winCard) = SceneKit.Popup(PopupWinName, 10, new Vector2(860f, 720f));
-        SceneKit.Label(winCard.Transform, "Title", "Level Complete!", UiStyle.TitleSize * 0.85f, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(800f, 120f));
-        SceneKit.Label(winCard.Transform, "Subtitle", "Every bar found its place.", UiStyle.BodySize, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(800f, 80f));
-        SceneKit.Button(winCard.Transform, "NextButton", "Next", UiStyle.Good, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(520f, 160f),
+        var (winRoot, winCard) = SceneKit.Popup(PopupWinName, 10, new Vector2(860f, 900f));
+        Ribbon(winCard.Transform, "Level Complete!");
+        for (var i = 0; i < 3; i++)
+            SceneKit.Picture(winCard.Transform, "Star " + (i + 1), "UI/Star", new Vector2(0.5f, 0f), new Vector2((i - 1) * 190f, i == 1 ? 150f : 190f), new Vector2(i == 1 ? 200f : 160f, i == 1 ? 200f : 160f));
+        SceneKit.Label(winCard.Transform, "Subtitle", "Every bar found its place.", UiStyle.BodySize, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(800f, 80f));
+        SceneKit.PillButton(winCard.Transform, "NextButton", "Next", "Green", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(560f, 190f),
             nameof(GameplayManager.OnNextLevel), gameplay.OnNextLevel);
 
-        var (loseRoot, loseCard) = SceneKit.Popup(PopupLoseName, 10, new Vector2(860f, 760f));
-        SceneKit.Label(loseCard.Transform, "Title", "Time's Up!", UiStyle.TitleSize * 0.85f, UiStyle.Danger, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(800f, 120f));
-        SceneKit.Label(loseCard.Transform, "Subtitle", "Try another order of screws.", UiStyle.BodySize, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(800f, 80f));
-        SceneKit.Button(loseCard.Transform, "ReplayButton", "Replay", UiStyle.Primary, new Vector2(0.5f, 1f), new Vector2(-190f, -170f), new Vector2(340f, 150f),
+        var (loseRoot, loseCard) = SceneKit.Popup(PopupLoseName, 10, new Vector2(860f, 820f));
+        Ribbon(loseCard.Transform, "Time's Up!");
+        SceneKit.Label(loseCard.Transform, "Subtitle", "Try another order of screws.", UiStyle.BodySize, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(800f, 80f));
+        SceneKit.PillButton(loseCard.Transform, "ReplayButton", "Replay", "Orange", new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(560f, 180f),
             nameof(GameplayManager.Replay), gameplay.Replay);
-        SceneKit.Button(loseCard.Transform, "HomeButton", "Home", UiStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(190f, -170f), new Vector2(340f, 150f),
+        SceneKit.PillButton(loseCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(560f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
 
-        var (endRoot, endCard) = SceneKit.Popup(EndLevelName, 9, new Vector2(860f, 640f));
-        SceneKit.Label(endCard.Transform, "Title", "All levels done!", UiStyle.HeadingSize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(800f, 100f));
-        SceneKit.Label(endCard.Transform, "Subtitle", "New puzzles are on their way.", UiStyle.BodySize, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(800f, 80f));
-        SceneKit.Button(endCard.Transform, "HomeButton", "Home", UiStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(420f, 150f),
+        var (endRoot, endCard) = SceneKit.Popup(EndLevelName, 9, new Vector2(860f, 700f));
+        Ribbon(endCard.Transform, "All Done!");
+        SceneKit.Label(endCard.Transform, "Subtitle", "You solved every level.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 80f));
+        SceneKit.Label(endCard.Transform, "Subtitle2", "New puzzles are on their way.", UiStyle.BodySize * 0.8f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(800f, 70f));
+        SceneKit.PillButton(endCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
 
-        var (badRoot, badCard) = SceneKit.Popup(BadLevelName, 9, new Vector2(900f, 700f));
-        SceneKit.Label(badCard.Transform, "Title", "This level is missing", UiStyle.HeadingSize, UiStyle.Danger, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(840f, 100f));
-        var reason = SceneKit.Label(badCard.Transform, "Reason", "", UiStyle.BodySize * 0.7f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(800f, 200f));
+        var (badRoot, badCard) = SceneKit.Popup(BadLevelName, 9, new Vector2(900f, 760f));
+        Ribbon(badCard.Transform, "Level Missing");
+        SceneKit.Label(badCard.Transform, "Title", "This level could not be loaded.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(820f, 80f));
+        var reason = SceneKit.Label(badCard.Transform, "Reason", "", UiStyle.BodySize * 0.6f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(780f, 200f));
         reason.Wrap = true;
-        SceneKit.Button(badCard.Transform, "HomeButton", "Home", UiStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(420f, 150f),
+        SceneKit.PillButton(badCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
         gameplay.LevelLoadFailed += why =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using Screwbound.Game.Gameplay;
 using Screwbound.Game.Screens;
 
 namespace Screwbound.Game.Scenes;
@@ -14,30 +15,35 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         SceneKit.CameraRig(Color.FromHex("#2E3248"));
-        SceneKit.Background(null);
+        SceneKit.Background(GameConstant.GetSpriteTheme(GameConstant.CurrentSkinTheme));
 
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 0);
-        SceneKit.Label(canvas.Transform, "Title", "Screwbound", UiStyle.TitleSize * 1.25f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(1000f, 160f));
-        SceneKit.Label(canvas.Transform, "Subtitle", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.PanelShade, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(1000f, 80f));
+        var ribbon = SceneKit.Picture(canvas.Transform, "TitleRibbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 230f));
+        SceneKit.Label(ribbon.Transform, "Title", "Screwbound", UiStyle.TitleSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(800f, 130f));
+        SceneKit.Label(canvas.Transform, "Subtitle", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(1000f, 80f));
 
-        var listCard = SceneKit.Panel(canvas.Transform, "ListCard", new Vector2(0.5f, 0f), new Vector2(0f, 1060f), new Vector2(960f, 1100f), new Color(1f, 1f, 1f, 0.14f), 60f);
+        var listCard = UiFactory.CreateImage(canvas.Transform, "ListCard", Color.White, SceneKit.Sprite("UI/Panel"));
+        listCard.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(940f, 960f));
         var scroll = UiFactory.CreateScrollView(listCard.Transform, "LevelList");
-        scroll.Owner.GetComponent<UiRect>()!.Stretch(30f, 30f, 30f, 30f);
+        scroll.Owner.GetComponent<UiRect>()!.Stretch(40f, 50f, 40f, 50f);
         var content = scroll.Content!;
         var grid = content.Owner.AddComponent<UiGridLayout>();
-        grid.CellSize = new Vector2(200f, 200f);
-        grid.Spacing = new Vector2(30f, 30f);
+        grid.CellSize = new Vector2(190f, 190f);
+        grid.Spacing = new Vector2(26f, 26f);
         grid.Columns = Columns;
-        grid.Padding = new UiPadding(20f, 20f, 20f, 20f);
+        grid.Padding = new UiPadding(10f, 10f, 10f, 10f);
         grid.CenterHorizontally = true;
         grid.FitHeight = true;
 
+        var setting = UISettingPopup.Create(null);
         var menuObject = new SceneObject("UIMenu");
         menuObject.SetActive(false);
         var menu = menuObject.AddComponent<UIMenu>();
-        menu.Configure(null, content.Transform, scroll, () => LevelItem(content.Transform));
+        menu.Configure(setting.Owner, content.Transform, scroll, () => LevelItem(content.Transform));
 
-        SceneKit.Button(canvas.Transform, "PlayNowButton", "Play Now", UiStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(640f, 180f),
+        SceneKit.RoundButton(canvas.Transform, "SettingButton", "Blue", "Settings", new Vector2(1f, 0f), new Vector2(-110f, 110f), 150f,
+            nameof(UIMenu.HandleSettingBtn_Click), menu.HandleSettingBtn_Click);
+        SceneKit.PillButton(canvas.Transform, "PlayNowButton", "Play Now", "Green", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(640f, 200f),
             nameof(UIMenu.HandlePlayNowBtn_Click), menu.HandlePlayNowBtn_Click);
         menuObject.SetActive(true);
     }
@@ -47,18 +53,15 @@ public static class MenuScene
     {
         var root = UiFactory.CreateButton(parent, "LevelItem", Color.Clear);
         root.Owner.SetActive(false);
-        var bgUnlock = UiFactory.CreateImage(root.Transform, "BgUnlock", UiStyle.Secondary);
-        var bgCurrent = UiFactory.CreateImage(root.Transform, "BgCurrent", UiStyle.Primary);
-        var bgLock = UiFactory.CreateImage(root.Transform, "BgLock", UiStyle.Locked);
+        var bgUnlock = UiFactory.CreateImage(root.Transform, "BgUnlock", Color.White, SceneKit.Sprite("UI/Level/Unlocked"));
+        var bgCurrent = UiFactory.CreateImage(root.Transform, "BgCurrent", Color.White, SceneKit.Sprite("UI/Level/Current"));
+        var bgLock = UiFactory.CreateImage(root.Transform, "BgLock", Color.White, SceneKit.Sprite("UI/Level/Locked"));
         foreach (var bg in new[] { bgUnlock, bgCurrent, bgLock })
         {
             bg.Rect.Stretch();
-            bg.CornerRadius = 44f;
             bg.RaycastTarget = false;
         }
 
-        var lockMark = SceneKit.Panel(bgLock.Transform, "LockMark", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(70f, 56f), UiStyle.PanelShade, 12f);
-        lockMark.RaycastTarget = false;
         var label = UiFactory.CreateText(root.Transform, "Number", "1", UiStyle.HeadingSize, Color.White);
         label.Rect.Stretch();
         label.Align = TextAlign.Center;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Screwbound.Engine.Animation;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
@@ -43,6 +44,7 @@ public static class SceneKit
         renderer.SortingOrder = -1000;
         renderer.Sprite = sprite;
         CoverView(renderer);
+        obj.AddComponent<ViewBackground>();
         return renderer;
     }
 
@@ -73,13 +75,34 @@ public static class SceneKit
         return label;
     }
 
-    public static UiButton Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size, string handler, Action action)
+    /// <summary>A pill button drawn with the art kit's picture of that colour ("Green", "Orange", "Blue", ...).</summary>
+    public static UiButton PillButton(Transform parent, string name, string caption, string colour, Vector2 anchor, Vector2 position, Vector2 size, string handler, Action action)
     {
-        var button = UiFactory.CreateButton(parent, name, color, caption, UiStyle.ButtonSize);
+        var button = UiFactory.CreateButton(parent, name, Color.White, caption, UiStyle.ButtonSize, Sprite("UI/Button/" + colour));
         button.Rect.Place(anchor, position, size);
-        if (button.TargetGraphic is UiImage image)
-            image.CornerRadius = MathF.Min(size.Y / 2f, UiStyle.Corner * 1.4f);
         return BoundButton.Bind(button, handler, action);
+    }
+
+    /// <summary>A round button with a white symbol ("Settings", "Home", "Replay", ...).</summary>
+    public static UiButton RoundButton(Transform parent, string name, string colour, string glyph, Vector2 anchor, Vector2 position, float size, string handler, Action action)
+    {
+        var button = UiFactory.CreateButton(parent, name, Color.White, null, UiStyle.ButtonSize, Sprite("UI/RoundButton/" + colour));
+        button.Rect.Place(anchor, position, new Vector2(size, size));
+        var icon = UiFactory.CreateImage(button.Transform, "Icon", Color.White, Sprite("UI/Icons/" + glyph));
+        icon.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -size * 0.03f), new Vector2(size * 0.5f, size * 0.5f));
+        icon.RaycastTarget = false;
+        return BoundButton.Bind(button, handler, action);
+    }
+
+    /// <summary>A picture of the art kit, through the resource library ("UI/Panel", "UI/Star", ...).</summary>
+    public static Sprite? Sprite(string name) => Resources.Load<Sprite>(Art.GameArt.SpritePrefix + name);
+
+    public static UiImage Picture(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = UiFactory.CreateImage(parent, name, Color.White, Sprite(sprite));
+        image.Rect.Place(anchor, position, size);
+        image.RaycastTarget = false;
+        return image;
     }
 
     /// <summary>A hidden popup: its own canvas above the play, a dimming backdrop and a rounded card.</summary>
@@ -87,7 +110,8 @@ public static class SceneKit
     {
         var canvas = UiFactory.CreateCanvas(name, sortingOrder);
         UiFactory.CreateBackdrop(canvas.Transform);
-        var card = Panel(canvas.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, UiStyle.Paper, 56f);
+        var card = UiFactory.CreateImage(canvas.Transform, "Card", Color.White, Sprite("UI/Panel"));
+        card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         canvas.Owner.SetActive(false);
         canvas.Owner.AddComponent<TracedPanel>();
         return (canvas.Owner, card);

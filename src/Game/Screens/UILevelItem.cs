@@ -3,6 +3,7 @@ using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
+using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Screens;
 
@@ -52,7 +53,7 @@ public sealed class UILevelItem : Component
 
     public void HandleBtn_Click()
     {
-        GameFeedback.PlaySfx("Click", 1f);
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         if (_level > GameConstant.UnlockLevel)
             return;
         GameConstant.CurrentLevel = _level;

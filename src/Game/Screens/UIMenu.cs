@@ -1,9 +1,9 @@
-using com.Qel.MobileThird;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
+using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Screens;
 
@@ -54,7 +54,7 @@ public sealed class UIMenu : Component
             if (shown)
                 poll?.Kill();
         }, realTime: true);
-        GameFeedback.PlayMusic("Music", 0.5f);
+        AudioManager.Instance?.PlayMusic("Music", 0.5f, true, true, null);
         if (_scrollRect != null)
         {
             var current = GameConstant.CurrentLevel;
@@ -75,10 +75,10 @@ public sealed class UIMenu : Component
 
     public void HandlePlayNowBtn_Click()
     {
-        GameFeedback.PlaySfx("Click", 1f);
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         void Go(EAdNetwork network, bool shown)
         {
-            GameFeedback.PlaySfx("Click", 1f);
+            AudioManager.Instance?.PlaySfx("Click", 1f, true);
             Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
         }
 
@@ -91,7 +91,7 @@ public sealed class UIMenu : Component
 
     public void HandleSettingBtn_Click()
     {
-        GameFeedback.PlaySfx("Click", 1f);
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         setting?.SetActive(true);
     }
 }

@@ -1,4 +1,5 @@
 using Screwbound.Engine.Audio;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Tests.Audio;
@@ -172,5 +173,22 @@ public class AudioSourceTests
         _f.Host.Runtime.Shutdown();
         Assert.False(s.IsPlaying);
         Assert.Empty(_f.Backend.Voices);
+    }
+
+    [Fact]
+    public void A_copied_object_keeps_its_source_settings_and_plays_on_its_own()
+    {
+        var clip = AudioFixture.Clip("wind", 5f);
+        var s = _f.AddSource("fan", clip, playOnAwake: false, loop: true);
+        s.Volume = 0.5f;
+        s.Pitch = 1.5f;
+        s.Mute = true;
+
+        var copy = Resources.Instantiate(s);
+        Assert.NotSame(s, copy);
+        Assert.Equal((clip, 0.5f, 1.5f, true, true, false), (copy.Clip, copy.Volume, copy.Pitch, copy.Mute, copy.Loop, copy.PlayOnAwake));
+        copy.Play();
+        Assert.True(copy.IsPlaying);
+        Assert.False(s.IsPlaying);
     }
 }

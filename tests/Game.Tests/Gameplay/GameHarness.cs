@@ -16,13 +16,24 @@ internal sealed class GameHarness : IDisposable
     private readonly string _content = Directory.CreateTempSubdirectory("screwbound-content-").FullName;
 
     private readonly LogCollector _log = new();
+    private readonly List<string> _events = new();
 
     public GameHarness(params LevelDescription[] levels)
     {
-        Log.AddSink(_log);
+        Screwbound.Engine.Logging.Log.AddSink(_log);
+        var data = Path.Combine(_content, "data");
+        com.Qel.MobileThird.NoxPlatform.DataFolderPath = data;
+        Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
+        com.Qel.MobileThird.NoxPlatform.Analytics = Analytics;
+        Analytics.EventLogged += (name, _) =>
+        {
+            lock (_events)
+                _events.Add(name);
+        };
         Host = new HeadlessHost();
         Library = new ResourceLibrary(_content);
         Host.Runtime.Resources = Library;
+        Screwbound.Game.Art.GameArt.Register(Library);
         for (var i = 0; i < levels.Length; i++)
         {
             var level = levels[i];
@@ -35,6 +46,25 @@ internal sealed class GameHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The template of a shipped level, read from the game's own content folder.</summary>
+    public static Prefab ShippedLevel(int level) =>
+        new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content")).Load<Prefab>($"Levels/Level {level}")
+        ?? throw new InvalidOperationException($"no shipped level {level}");
+
+    public LogCollector Log => _log;
+
+    public Screwbound.Platform.Analytics.AnalyticsService Analytics { get; }
+
+    /// <summary>Names of the analytics events logged so far.</summary>
+    public IReadOnlyList<string> Events
+    {
+        get
+        {
+            lock (_events)
+                return _events.ToArray();
+        }
+    }
 
     /// <summary>Error lines logged while this game ran.</summary>
     public IReadOnlyList<string> Errors => _log.Errors;
@@ -66,9 +96,25 @@ internal sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Runtime.Shutdown();
-        Log.RemoveSink(_log);
+        Screwbound.Engine.Logging.Log.RemoveSink(_log);
         GameSettingScriptable.Use(null);
         GameConstant.ResetCaches();
-        Directory.Delete(_content, true);
+        // The analytics service may still be writing from a worker (its dependency check answers there).
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            try
+            {
+                Directory.Delete(_content, true);
+                return;
+            }
+            catch (IOException) when (attempt < 4)
+            {
+                Thread.Sleep(50);
+            }
+            catch (IOException)
+            {
+                // A temporary folder left behind is harmless.
+            }
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Audio;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Game.Art.Sounds;
@@ -27,7 +28,7 @@ public static class SoundExporter
             var path = Path.Combine(folder, name + ".wav");
             try
             {
-                File.WriteAllBytes(path, WavWriter.Encode(clip));
+                File.WriteAllBytes(path, WavEncoder.Encode(clip));
                 written++;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

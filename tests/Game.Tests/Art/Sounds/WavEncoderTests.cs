@@ -5,7 +5,7 @@ using Screwbound.Game.Art.Sounds;
 
 namespace Screwbound.Game.Tests.Art.Sounds;
 
-public sealed class WavWriterTests
+public sealed class WavEncoderTests
 {
     [Theory]
     [InlineData(1, 44100)]
@@ -14,7 +14,7 @@ public sealed class WavWriterTests
     {
         var clip = new AudioClip("t", new float[6 * channels], sampleRate, channels);
 
-        var bytes = WavWriter.Encode(clip);
+        var bytes = WavEncoder.Encode(clip);
 
         Assert.Equal(44 + 12 * channels, bytes.Length);
         Assert.Equal("RIFF", Tag(bytes, 0));
@@ -37,7 +37,7 @@ public sealed class WavWriterTests
     {
         var clip = new AudioClip("t", [0f, 1f, -1f, 0.25f, -0.25f, 1.7f, -3f]);
 
-        var bytes = WavWriter.Encode(clip);
+        var bytes = WavEncoder.Encode(clip);
 
         var decoded = Enumerable.Range(0, 7).Select(i => (int)Int16(bytes, 44 + 2 * i)).ToArray();
         Assert.Equal([0, 32767, -32767, 8192, -8192, 32767, -32767], decoded);

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Screwbound.Desktop.RenderTest;
+using Screwbound.Desktop.Tests.Support;
+using Screwbound.Engine.Rendering;
+using Xunit.Abstractions;
+
+namespace Screwbound.Desktop.Tests;
+
+/// <summary>The game in a real window under Xvfb: what its screenshots show, clicks, and closing.</summary>
+public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
+{
+    private const string Scene = "--scene";
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static readonly Color Blue = Pixels.MiddleOf(RenderTestArt.BarName("Blue", RenderTestScene.BlueLength, RenderTestScene.BarThickness));
+    private static readonly Color Orange = Pixels.MiddleOf(RenderTestArt.BarName("Orange", RenderTestScene.OrangeLength, RenderTestScene.BarThickness));
+
+    private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _out;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "screwbound-window-" + Guid.NewGuid().ToString("N"));
+
+    public RealWindowTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _out = output;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    [RealWindowFact]
+    public void Screenshot_shows_the_render_test_scene_with_holes_cut_and_the_hint_view_upright()
+    {
+        var image = Screenshot(out var output, "--frames", "90");
+
+        // Steady frames (input, frame, draw lists, drawing) allocate nothing.
+        Assert.Contains("Window: 0 bytes allocated", output);
+
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(Pixels.DistinctColours(image) > 300, "the picture looks flat");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(-2.7f, 4.8f)), RenderTestScene.Background, 6, "background");
+        var boardPoint = new Vector2(1.6f, -3.9f);
+        Pixels.AssertNear(image, Pixels.OfWorld(boardPoint), Pixels.BoardAt(boardPoint), 30, "board");
+        Pixels.AssertNear(image, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter)), Orange, 35, "orange bar");
+
+        // An empty hole shows the board through the bar; the orange bar's other hole holds a grey screw.
+        var hole = RenderTestScene.BlueEmptyHole;
+        Assert.True(Pixels.Distance(Blue, Pixels.BoardAt(hole)) > 60, "bar and board look alike: the hole check would prove nothing");
+        Pixels.AssertNear(image, Pixels.OfWorld(hole), Pixels.BoardAt(hole), 30, "empty hole of the blue bar");
+        var screw = Pixels.OfWorld(RenderTestScene.OrangeScrewHole);
+        var grey = 0;
+        for (var y = screw.Y - 10; y < screw.Y + 10; y++)
+        {
+            for (var x = screw.X - 10; x < screw.X + 10; x++)
+            {
+                var p = image[x, y];
+                if (Math.Abs(p.R - p.B) < 25 && Math.Abs(p.R - p.G) < 25 && p.R > 90)
+                    grey++;
+            }
+        }
+
+        Assert.True(grey > 150, $"only {grey} of 400 pixels of the screw are steel grey");
+
+        var title = Pixels.OfWorld(new Vector2(0f, 4.15f));
+        Assert.True(Pixels.Count(image, title.X - 150, title.Y - 30, title.X + 150, title.Y + 30, Color.White, 20) > 300, "title text is missing");
+
+        // The hint camera looks at the blue bar: the preview's centre is blue and its red top dot sits in the upper half.
+        var (center, size) = RenderTargetPreview.PictureRect(Viewport.Fit(540, 960, RenderWorld.GameAspect));
+        Pixels.AssertNear(image, ((int)center.X, (int)center.Y), Blue, 45, "hint view centre");
+        var half = (int)(size / 2f);
+        var (cx, cy) = ((int)center.X, (int)center.Y);
+        var upper = Pixels.Count(image, cx - half, cy - half, cx + half, cy, RenderTestScene.TopDotColor, 40);
+        var lower = Pixels.Count(image, cx - half, cy, cx + half, cy + half, RenderTestScene.TopDotColor, 40);
+        Assert.True(upper > 10 && lower == 0, $"hint view is not upright: {upper} red pixels above the centre, {lower} below");
+    }
+
+    [RealWindowFact]
+    public void Wide_window_letterboxes_the_game_at_9_by_16()
+    {
+        var image = Screenshot(out _, "--window", "800x600", "--frames", "10");
+
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        var bars = new Color(12 / 255f, 12 / 255f, 16 / 255f);
+        Pixels.AssertNear(image, (100, 300), bars, 2, "left bar");
+        Pixels.AssertNear(image, (700, 300), bars, 2, "right bar");
+        Pixels.AssertNear(image, (240, 8), RenderTestScene.Background, 6, "top-left of the game area");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.9f), 800, 600), Pixels.BoardAt(new Vector2(1.6f, -3.9f)), 30, "board");
+        Pixels.AssertNear(image, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter), 800, 600), Orange, 35, "orange bar");
+    }
+
+    [RealWindowFact]
+    public void Click_reaches_the_world_where_it_was_made_and_its_sound_plays_on_a_real_device()
+    {
+        // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
+        File.WriteAllText(Path.Combine(_dir, ".asoundrc"), "pcm.!default { type null }\n");
+        var shot = Path.Combine(_dir, "click.png");
+        using var game = GameProcess.StartWithHome(_display.Display, _dir, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
+        var xdo = new XDoTool(_display.Display);
+        var window = WaitForWindow(xdo, game);
+        // Raylib reads input once per frame: a press before the loop runs would be lost.
+        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        var target = Pixels.OfWorld(new Vector2(1.6f, -3.9f));
+        xdo.Click(window, target.X + 40, target.Y);
+        xdo.Click(window, target.X, target.Y);
+
+        var code = game.WaitForExit(Patience);
+        _out.WriteLine(game.Output);
+        Assert.Equal(0, code);
+        Assert.Contains("Audio: device ready.", game.Output);
+        Assert.Contains(TapMarker.LogLine, game.Output);
+        var image = PngImage.Load(shot);
+        Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
+        Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
+    }
+
+    [RealWindowFact]
+    public void Click_on_a_button_changes_it_on_screen_and_does_not_reach_the_world_under_it()
+    {
+        var shot = Path.Combine(_dir, "button.png");
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot, "--frames", "200");
+        var xdo = new XDoTool(_display.Display);
+        var window = WaitForWindow(xdo, game);
+        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        // The 540×960 window shows the 1080×1920 reference canvas at half size.
+        var button = ((int)(RenderTestScene.ButtonCenter.X / 2f), (int)(RenderTestScene.ButtonCenter.Y / 2f));
+        xdo.Click(window, button.Item1, button.Item2);
+
+        Assert.Equal(0, game.WaitForExit(Patience));
+        var image = PngImage.Load(shot);
+        Pixels.AssertNear(image, (button.Item1 - 80, button.Item2 - 20), RenderTestScene.ButtonPressedColor, 20, "pressed button");
+        Assert.DoesNotContain(TapMarker.LogLine, game.Output);
+    }
+
+    [RealWindowFact]
+    public void F12_saves_screenshots_a_resized_window_letterboxes_and_a_terminate_request_closes_cleanly()
+    {
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir);
+        var xdo = new XDoTool(_display.Display);
+        var window = WaitForWindow(xdo, game);
+        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        var folder = Path.Combine(_dir, "screenshots");
+
+        var portrait = PressF12UntilSaved(xdo, window, folder, 1);
+        xdo.Resize(window, 800, 600);
+        var resized = PressF12UntilSaved(xdo, window, folder, 2, image => image.Width == 800);
+
+        game.Terminate();
+        var code = game.WaitForExit(Patience);
+        _out.WriteLine(game.Output);
+        Assert.Equal((540, 960), (portrait.Width, portrait.Height));
+        Assert.Equal((800, 600), (resized.Width, resized.Height));
+        Pixels.AssertNear(resized, (100, 300), new Color(12 / 255f, 12 / 255f, 16 / 255f), 2, "left bar after the resize");
+        Pixels.AssertNear(resized, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter), 800, 600), Orange, 35, "orange bar after the resize");
+        Assert.Equal(0, code);
+        Assert.Contains("Window closed after", game.Output);
+    }
+
+    /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
+    private static PngImage PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<PngImage, bool>? accept = null)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            xdo.Key(window, "F12");
+            Thread.Sleep(400);
+            var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Order().ToArray() : [];
+            if (files.Length < count)
+                continue;
+            var newest = PngImage.Load(files[^1]);
+            if (accept == null || accept(newest))
+                return newest;
+            count = files.Length + 1;
+        }
+
+        throw new TimeoutException("F12 saved no screenshot into " + folder);
+    }
+
+    private static Vector2 Center(Vector3 p) => new(p.X, p.Y);
+
+    private string WaitForWindow(XDoTool xdo, GameProcess game)
+    {
+        try
+        {
+            return xdo.WaitForWindow(DesktopHost.WindowTitle, Patience, () => game.HasExited);
+        }
+        catch (TimeoutException)
+        {
+            _out.WriteLine(game.Output);
+            throw;
+        }
+    }
+
+    private PngImage Screenshot(out string output, params string[] args)
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        using var game = GameProcess.Start(_display.Display, [.. args, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot]);
+        var code = game.WaitForExit(Patience);
+        output = game.Output;
+        _out.WriteLine(output);
+        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{output}");
+        return PngImage.Load(shot);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Screwbound.Desktop.Tests.Support;
+
+/// <summary>A private Xvfb server (1280×1024, 24-bit) on a free display number, stopped on dispose.</summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    private readonly Process _server;
+
+    private XvfbDisplay(Process server, int number)
+    {
+        _server = server;
+        Number = number;
+    }
+
+    public int Number { get; }
+
+    public string Name => ":" + Number;
+
+    public static XvfbDisplay Start()
+    {
+        var xvfb = ExternalTools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
+        var errors = new List<string>();
+        for (var n = 70 + Environment.ProcessId % 50; n < 400; n += 7)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+                continue;
+            var info = new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x1024x24 -nolisten tcp -noreset")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            var server = Process.Start(info)!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                Thread.Sleep(50);
+            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+                return new XvfbDisplay(server, n);
+            errors.Add($":{n} exited with {(server.HasExited ? server.ExitCode : -1)}");
+            if (!server.HasExited)
+                server.Kill();
+            if (errors.Count >= 3)
+                break;
+        }
+
+        throw new InvalidOperationException("Xvfb did not start: " + string.Join("; ", errors));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        _server.Dispose();
+    }
+}

@@ -1,0 +1,77 @@
+using Screwbound.Engine.UI;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Screens;
+using Screwbound.Game.Tests.Gameplay;
+
+namespace Screwbound.Game.Tests.Screens;
+
+[Collection(GameStateCollection.Name)]
+public sealed class MenuTests
+{
+    private static List<UILevelItem> OpenMenu(GameHarness game, int current, int unlock, int maxLevel = 80, bool isTest = false)
+    {
+        GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = maxLevel, IsTest = isTest });
+        game.Host.Runtime.Prefs.SetInt("CurrentLevel", current);
+        game.Host.Runtime.Prefs.SetInt("UnlockLevel", unlock);
+        game.Host.Runtime.Scenes.LoadNow(GameConstant.SceneMenu);
+        game.Host.Step(2);
+        return game.Host.Runtime.Scenes.ActiveScene.Find("MenuCanvas")!.GetComponentsInChildren<UILevelItem>().ToList();
+    }
+
+    private static (bool Current, bool Unlocked, bool Locked, bool Number) Look(UILevelItem item)
+    {
+        bool Shown(string name) => item.Transform.Find(name)!.Owner.ActiveSelf;
+        return (Shown("BgCurrent"), Shown("BgUnlock"), Shown("BgLock"), Shown("Number"));
+    }
+
+    [Fact]
+    public void First_visit_shows_level_one_current_and_the_rest_locked_without_numbers_at_the_top()
+    {
+        using var game = new GameHarness();
+        var items = OpenMenu(game, 1, 1);
+        Assert.Equal(80, items.Count);
+        Assert.Equal(Enumerable.Range(1, 80), items.Select(i => i.Level));
+        Assert.Equal((true, false, false, true), Look(items[0]));
+        Assert.All(items.Skip(1), i => Assert.Equal((false, false, true, false), Look(i)));
+        Assert.Equal(1f, Scroll(game).NormalizedPosition, 3);
+    }
+
+    [Theory]
+    [InlineData(15, 1f)]
+    [InlineData(40, 0.5f)]
+    [InlineData(80, 0f)]
+    public void List_starts_scrolled_to_the_current_level(int current, float position)
+    {
+        using var game = new GameHarness();
+        OpenMenu(game, current, current);
+        Assert.Equal(position, Scroll(game).NormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Unlocked_entry_starts_its_level_and_a_locked_one_changes_nothing()
+    {
+        using var game = new GameHarness();
+        var items = OpenMenu(game, 3, 5);
+        Assert.Equal((false, true, false, true), Look(items[1]));
+        items[6].HandleBtn_Click();
+        game.Host.Step();
+        Assert.Equal(3, GameConstant.CurrentLevel);
+        Assert.Equal(GameConstant.SceneMenu, game.Host.Runtime.Scenes.ActiveScene.Name);
+        items[1].HandleBtn_Click();
+        game.Host.Step();
+        Assert.Equal(2, GameConstant.CurrentLevel);
+        Assert.Equal(GameConstant.SceneGamePlay, game.Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Test_builds_unlock_every_level()
+    {
+        using var game = new GameHarness();
+        var items = OpenMenu(game, 1, 1, maxLevel: 12, isTest: true);
+        Assert.Equal(12, GameConstant.UnlockLevel);
+        Assert.All(items.Skip(1), i => Assert.Equal((false, true, false, true), Look(i)));
+    }
+
+    private static UiScrollView Scroll(GameHarness game) =>
+        game.Host.Runtime.Scenes.ActiveScene.Find("MenuCanvas")!.GetComponentInChildren<UiScrollView>()!;
+}
