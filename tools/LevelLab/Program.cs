@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Screwbound.LevelLab;
 
 public static class Program
@@ -21,7 +23,9 @@ public static class Program
         switch (args[0])
         {
             case "generate":
-                return GenerateCommand.Run(Levels(rest, LabPaths.DescribedLevels));
+                return Levels(rest, LabPaths.DescribedLevels) is { } described
+                    ? GenerateCommand.Run(described)
+                    : BadArguments("generate: levels are numbers");
             case "render":
                 return Render(rest);
             case "play":
@@ -31,7 +35,9 @@ public static class Program
             case "solve":
                 return Solve(rest);
             case "validate":
-                return ValidateCommand.Run(Levels(rest, LabPaths.ShippedLevels));
+                return Levels(rest, LabPaths.ShippedLevels) is { } shipped
+                    ? ValidateCommand.Run(shipped)
+                    : BadArguments("validate: levels are numbers");
             default:
                 Console.Error.WriteLine($"unknown command '{args[0]}'");
                 Console.Error.WriteLine(Usage);
@@ -92,14 +98,15 @@ public static class Program
         return 2;
     }
 
-    /// <summary>The level numbers named, or all the levels <paramref name="every"/> lists.</summary>
-    internal static List<int> Levels(IReadOnlyList<string> args, Func<List<int>> every)
+    /// <summary>The level numbers named, or all the levels <paramref name="every"/> lists; null when an argument is not a number.</summary>
+    internal static List<int>? Levels(IReadOnlyList<string> args, Func<List<int>> every)
     {
         var levels = new List<int>();
         foreach (var a in args)
         {
-            if (int.TryParse(a, out var n))
-                levels.Add(n);
+            if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                return null;
+            levels.Add(n);
         }
 
         return levels.Count > 0 ? levels : every();

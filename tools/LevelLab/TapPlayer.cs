@@ -1,4 +1,6 @@
 using Screwbound.Engine.Core;
+using Screwbound.Game.Scenario;
+using Screwbound.Game.Scenes;
 
 namespace Screwbound.LevelLab;
 
@@ -55,9 +57,11 @@ internal static class TapPlayer
         }
 
         var seconds = (game.EndedAt ?? game.Time) - start;
-        return game.Ended == true
+        if (game.Ended != true)
+            return new PlayResult(false, seconds, "time ran out");
+        return game.Manager.IsFinishGame && ScenarioRunner.FindByName(game.Runtime, GameplayScene.PopupWinName) != null
             ? new PlayResult(true, seconds, "won")
-            : new PlayResult(false, seconds, "time ran out");
+            : new PlayResult(false, seconds, "won without the win popup");
     }
 
     /// <summary>Loads the level and leaves it alone; answers whether it ended within <paramref name="seconds"/>, and how.</summary>
