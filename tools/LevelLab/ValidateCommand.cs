@@ -14,6 +14,7 @@ internal static class ValidateCommand
         var clock = Stopwatch.StartNew();
         // One game for all levels: its pictures are painted once, each play reloads the scene.
         using var game = new LabGame(LabPaths.Content());
+        var boot = clock.Elapsed.TotalSeconds;
         foreach (var level in levels)
         {
             var report = LevelValidator.Validate(game, level);
@@ -27,7 +28,7 @@ internal static class ValidateCommand
 
         var wall = clock.Elapsed.TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"simulated {simulated:0} s in {wall:0.0} s of wall time ({simulated / Math.Max(wall, 1e-3):0} simulated s per s)"));
+            $"simulated {simulated:0} s in {wall:0.0} s of wall time ({simulated / Math.Max(wall, 1e-3):0} simulated s per s; {boot:0.0} s of it booting the game)"));
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 && levels.Count > 0 ? 0 : 1;
     }
