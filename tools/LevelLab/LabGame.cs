@@ -20,6 +20,15 @@ internal sealed class LabGame : IDisposable
     /// <summary>Bodies this far below the board have fallen off it.</summary>
     public const float FallenY = -8f;
 
+    // The lab's games keep their analytics and files out of the player's data folder.
+    private static readonly Lazy<string> DataFolder = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("screwbound-lab-").FullName;
+        com.Qel.MobileThird.NoxPlatform.DataFolderPath = folder;
+        com.Qel.MobileThird.NoxPlatform.Analytics = new Screwbound.Platform.Analytics.AnalyticsService(folder);
+        return folder;
+    });
+
     private readonly Action<int, bool> _onLevelEnded;
     private bool _releasePending;
 
@@ -28,6 +37,7 @@ internal sealed class LabGame : IDisposable
     /// <param name="settings">The settings asset to use; null loads the content's own.</param>
     public LabGame(string contentRoot, Action<ResourceLibrary>? prepare = null, GameSettingScriptable? settings = null)
     {
+        _ = DataFolder.Value;
         Log.AddSink(Logged);
         Host = new HeadlessHost(FrameTime);
         var library = new ResourceLibrary(contentRoot);

@@ -15,13 +15,17 @@ internal sealed class GameHarness : IDisposable
 {
     private readonly string _content = Directory.CreateTempSubdirectory("screwbound-content-").FullName;
 
+    // One data folder for the whole test run: the analytics service of an ended game may still write
+    // from a worker (its dependency check answers there), and must not find its folder gone.
+    private static readonly Lazy<string> SharedDataFolder = new(() => Directory.CreateTempSubdirectory("screwbound-data-").FullName);
+
     private readonly LogCollector _log = new();
     private readonly List<string> _events = new();
 
     public GameHarness(params LevelDescription[] levels)
     {
         Screwbound.Engine.Logging.Log.AddSink(_log);
-        var data = Path.Combine(_content, "data");
+        var data = SharedDataFolder.Value;
         com.Qel.MobileThird.NoxPlatform.DataFolderPath = data;
         Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
         com.Qel.MobileThird.NoxPlatform.Analytics = Analytics;
@@ -99,22 +103,6 @@ internal sealed class GameHarness : IDisposable
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
         GameSettingScriptable.Use(null);
         GameConstant.ResetCaches();
-        // The analytics service may still be writing from a worker (its dependency check answers there).
-        for (var attempt = 0; attempt < 5; attempt++)
-        {
-            try
-            {
-                Directory.Delete(_content, true);
-                return;
-            }
-            catch (IOException) when (attempt < 4)
-            {
-                Thread.Sleep(50);
-            }
-            catch (IOException)
-            {
-                // A temporary folder left behind is harmless.
-            }
-        }
+        Directory.Delete(_content, true);
     }
 }
