@@ -46,10 +46,11 @@ internal static class BarPainter
         var image = new Image(length, thickness);
         var canvas = new Canvas(image);
         var shape = Outline(length, thickness);
-        canvas.Fill(shape, Palette.Ink, opacity: 0.2f);
-        canvas.InnerShadow(shape, new Vector2(0f, 2f), 4f, Palette.Ink.WithAlpha(0.35f));
+        // Dark fill and a dark lip under the white dashes: the silhouette reads on light and dark boards alike.
+        canvas.Fill(shape, Palette.Ink, opacity: 0.3f);
+        canvas.InnerShadow(shape, new Vector2(0f, 2f), 4f, Palette.Ink.WithAlpha(0.45f));
         var dashes = Outline(length, thickness, inset: 3.5f);
-        canvas.StrokeDashed(dashes, 4.5f, 11f, 8f, new SolidPaint(Palette.Ink.WithAlpha(0.35f)));
+        canvas.StrokeDashed(dashes, 6f, 11f, 8f, new SolidPaint(Palette.Ink.WithAlpha(0.65f)));
         canvas.StrokeDashed(dashes, 3f, 11f, 8f, new SolidPaint(Color.White.WithAlpha(0.92f)));
         return image;
     }
