@@ -70,6 +70,19 @@ public static class GameArt
         library.Register("Fx/Wind", () => Capture("Wind", _ => { }));
     }
 
+    /// <summary>
+    /// The sprite of an art-kit picture ("UI/Panel", "UI/Panel/880x1140", ...) through the running
+    /// game's resource library, registering its path first when it is not one of the standard ones.
+    /// </summary>
+    public static Sprite? Sprite(string name)
+    {
+        var library = Resources.Library;
+        var path = SpritePrefix + name;
+        if (!library.Exists(path) && ArtLibrary.Exists(name))
+            RegisterSprite(library, ArtLibrary.Shared, name);
+        return library.Load<Sprite>(path);
+    }
+
     /// <summary>The sprite path of a bar body; lengths are snapped to the 0.25 grid the pictures exist for.</summary>
     public static string BarSprite(string colour, float length) => $"{SpritePrefix}Bars/{colour}/{BarPixels(length)}";
 

@@ -95,7 +95,7 @@ public static class SceneKit
     }
 
     /// <summary>A picture of the art kit, through the resource library ("UI/Panel", "UI/Star", ...).</summary>
-    public static Sprite? Sprite(string name) => Resources.Load<Sprite>(Art.GameArt.SpritePrefix + name);
+    public static Sprite? Sprite(string name) => Art.GameArt.Sprite(name);
 
     public static UiImage Picture(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -3,7 +3,7 @@ using Screwbound.Game.Art;
 
 namespace Screwbound.Game.Screens;
 
-/// <summary>The settings popup's pictures from the art kit, one sprite per picture for the whole run.</summary>
+/// <summary>The settings popup's pictures from the art kit.</summary>
 internal static class UISettingPopupArt
 {
     public const string Panel = "UI/Panel/880x1140";
@@ -15,23 +15,9 @@ internal static class UISettingPopupArt
     public const string CloseIcon = "UI/Icons/Close";
     public const string HomeIcon = "UI/Icons/Home";
 
-    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
-    private static readonly Lock Gate = new();
-
     /// <summary>The on or off picture of a settings switch ("Music", "Sound", "Vibration").</summary>
     public static Sprite Toggle(string which, bool on) => Get("UI/Toggle/" + which + (on ? "/On" : "/Off"));
 
-    public static Sprite Get(string name)
-    {
-        lock (Gate)
-        {
-            if (!Sprites.TryGetValue(name, out var sprite))
-            {
-                sprite = new Sprite(name, ArtLibrary.Shared.GetTexture(name));
-                Sprites[name] = sprite;
-            }
-
-            return sprite;
-        }
-    }
+    public static Sprite Get(string name) =>
+        GameArt.Sprite(name) ?? throw new InvalidOperationException($"The art kit has no picture '{name}'.");
 }
