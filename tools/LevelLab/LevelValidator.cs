@@ -1,7 +1,7 @@
 using System.Numerics;
 using Screwbound.Engine.Physics;
 using Screwbound.Game.Gameplay;
-using Screwbound.Game.Levels;
+using Screwbound.LevelKit;
 
 namespace Screwbound.LevelLab;
 

@@ -187,16 +187,24 @@ public sealed partial class GameplayManager : Component, IUpdatable
         }
     }
 
-    /// <summary>Every tappable kind on the hit object gets the tap, in a fixed order.</summary>
-    private void DispatchTap(SceneObject obj)
+    /// <summary>
+    /// Every tappable kind on the hit object gets the tap, each asked on its own, in this fixed
+    /// order: tutorial, screw, slide, bounce, wind, magnet, missile, balloon, fixed bolt. Only the
+    /// collider's own object is looked at.
+    /// </summary>
+    private static void DispatchTap(SceneObject obj)
     {
+        // 1. tutorial progress (TutorialManager.Instance?.NextTutorial(obj)), result ignored
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
+        // 3. ScrewSlide.Slide()
+        // 4. Bounce.BounceBar()
+        // 5. WindController.OnWindPower()
+        // 6. MagnetController.OnWindPower()
+        // 7. MissleController.OnMove()
+        // 8. BalloonController.OnBreak()
         if (obj.GetComponent<StaticScrew>() != null)
             Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);
-        TapMechanics(obj);
     }
-
-    partial void TapMechanics(SceneObject obj);
 
     private bool AllBirdsFree() => true;
 

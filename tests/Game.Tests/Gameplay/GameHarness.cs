@@ -5,7 +5,7 @@ using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using Screwbound.Game.Gameplay;
-using Screwbound.Game.Levels;
+using Screwbound.LevelKit;
 using Screwbound.Game.Scenes;
 
 namespace Screwbound.Game.Tests.Gameplay;

@@ -1,4 +1,4 @@
-using Screwbound.Game.Levels;
+using Screwbound.LevelKit;
 
 namespace Screwbound.Game.Tests.Gameplay;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Gameplay;
-using Screwbound.Game.Levels;
+using Screwbound.LevelKit;
 using Screwbound.Game.Scenes;
 
 namespace Screwbound.Game.Tests.Gameplay;

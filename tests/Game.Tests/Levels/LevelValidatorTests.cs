@@ -1,4 +1,4 @@
-using Screwbound.Game.Levels;
+using Screwbound.LevelKit;
 using Screwbound.Game.Tests.Gameplay;
 using Screwbound.LevelLab;
 

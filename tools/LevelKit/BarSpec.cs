@@ -1,4 +1,4 @@
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>A bar: centre, angle in degrees, length, depth layer, holes as offsets from the centre along the bar.</summary>
 public sealed class BarSpec

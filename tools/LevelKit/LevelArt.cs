@@ -5,7 +5,7 @@ using Screwbound.Engine.Rendering;
 using Screwbound.Game.Art;
 using Screwbound.Game.Gameplay;
 
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>The pictures of a level's objects: the board, bar bodies with masked holes, silhouettes, screws.</summary>
 public static class LevelArt
@@ -34,7 +34,7 @@ public static class LevelArt
             rim.Sprite = Resources.Load<Sprite>(GameArt.SpritePrefix + "Bars/HoleRim");
             rim.MaskInteraction = MaskInteraction.VisibleOutsideMask;
             var mask = hole.Owner.AddComponent<SpriteMask>();
-            mask.Radius = Levels.LevelStyle.HoleRadius;
+            mask.Radius = LevelStyle.HoleRadius;
             hole.Configure(rim, mask);
         }
 

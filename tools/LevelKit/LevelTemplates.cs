@@ -1,7 +1,7 @@
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>Turns level descriptions into templates (what the level files hold).</summary>
 public static class LevelTemplates

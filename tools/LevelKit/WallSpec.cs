@@ -1,4 +1,4 @@
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>A wall: a trigger box on the board that reports what enters it.</summary>
 public sealed class WallSpec

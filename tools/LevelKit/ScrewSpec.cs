@@ -1,4 +1,4 @@
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>
 /// A screw at a board point. It pins every bar with a hole there; its shaft spans the layers of

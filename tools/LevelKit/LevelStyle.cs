@@ -1,4 +1,4 @@
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>The level conventions: sizes in world units, depth layers, damping that lets a swing settle.</summary>
 public static class LevelStyle

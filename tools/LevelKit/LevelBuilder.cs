@@ -4,7 +4,7 @@ using Screwbound.Engine.Physics;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
 
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>
 /// Builds a level's object tree from its description: root with <see cref="LevelController"/>,

@@ -1,4 +1,4 @@
-namespace Screwbound.Game.Levels;
+namespace Screwbound.LevelKit;
 
 /// <summary>
 /// The compact, reviewable description a level template is generated from: bars with their holes,
