@@ -25,7 +25,7 @@ public static class Program
         using var logFile = Log.AddFileSink(data.Path);
         using var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
-        NoxPlatform.DataFolderPath = data.Path;
+        NoxPlatform.Of(runtime).DataFolderPath = data.Path;
         if (options.Level is int level)
         {
             // Written straight into the store, so a number beyond the last level can be tried.
@@ -36,7 +36,7 @@ public static class Program
 
         var device = new DeviceInfo(prefs);
         device.SetWindowSize(options.WindowWidth, options.WindowHeight);
-        NoxPlatform.Device = device;
+        NoxPlatform.Of(runtime).Device = device;
         DesktopScenes.Register(runtime.Scenes);
         if (options.Headless)
             return HeadlessRun.Run(options, runtime);

@@ -50,6 +50,9 @@ public sealed partial class Runtime
 
     public Pointer Pointer { get; } = new();
 
+    /// <summary>What the layers above keep for this run (platform facts, content caches, manager instances).</summary>
+    public RuntimeServices Services { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public long FrameCount => Clock.FrameCount;
 

@@ -50,7 +50,7 @@ public static partial class NoxMobileUtils
     /// <summary>Kills the tween, first jumping it to its end when <paramref name="complete"/>; nothing for none.</summary>
     public static void ClearTween(Tween? target, bool complete = false) => target?.Kill(complete);
 
-    public static string GetDeviceId() => NoxPlatform.Device.DeviceId;
+    public static string GetDeviceId() => NoxPlatform.Current.Device.DeviceId;
 
     /// <summary>
     /// Routine: GETs <paramref name="url"/>, polled once per frame until it ends (the request's
@@ -101,7 +101,7 @@ public static partial class NoxMobileUtils
     {
         if (string.IsNullOrEmpty(url))
             return;
-        NoxPlatform.Device.OpenUrl(url);
+        NoxPlatform.Current.Device.OpenUrl(url);
     }
 
     /// <summary>UTF-8 text without a byte-order mark (a JSON reader would trip on it).</summary>

@@ -45,9 +45,9 @@ public sealed partial class QelCoreManager
         var config = configData;
         Log.Enabled = config.IsDebug;
         ApplyVersionLabel(config.IsShowTextVersion);
-        NoxPlatform.TargetFrameRate = config.TargetFrameRate;
+        NoxPlatform.Current.TargetFrameRate = config.TargetFrameRate;
         if (config.IsNeverSleep)
-            NoxPlatform.Device.KeepScreenOn = true;
+            NoxPlatform.Current.Device.KeepScreenOn = true;
     }
 
     private void OnConfigText(string text)

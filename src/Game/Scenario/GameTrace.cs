@@ -38,7 +38,7 @@ public sealed partial class GameTrace : IDisposable, ILogSink
                     j.WriteString(p.Key, p.Value);
                 j.WriteEndObject();
             });
-        var analytics = NoxPlatform.Analytics;
+        var analytics = NoxPlatform.Current.Analytics;
         analytics.EventLogged += OnEvent;
         _unhook.Add(() => analytics.EventLogged -= OnEvent);
 

@@ -12,7 +12,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
     {
         QelCoreManager.OnDownloadQelConfigCompleted += Record;
         // Anything SetupCore sets is first put where a run of it would show.
-        NoxPlatform.TargetFrameRate = 7;
+        Platform.TargetFrameRate = 7;
     }
 
     public override void Dispose()
@@ -45,7 +45,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.Equal(1, config.versionAds);
         Assert.Equal("", config.urlConfigAds);
         Assert.False(config.IsDebug);
-        Assert.Equal(30, NoxPlatform.TargetFrameRate);
+        Assert.Equal(30, Platform.TargetFrameRate);
         Assert.True(Device.KeepScreenOn);
         Assert.False(Log.Enabled);
         Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:"));
@@ -89,7 +89,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         var (config, success) = Assert.Single(_completed);
         Assert.True(success);
         Assert.Equal(45, config.TargetFrameRate);
-        Assert.Equal(45, NoxPlatform.TargetFrameRate);
+        Assert.Equal(45, Platform.TargetFrameRate);
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.False(success);
         Assert.Same(editor, config);
         Assert.Same(editor, core.ConfigData);
-        Assert.Equal(25, NoxPlatform.TargetFrameRate);
+        Assert.Equal(25, Platform.TargetFrameRate);
         Assert.False(Device.KeepScreenOn);
         Assert.Equal(0, _server.Requests);
     }
@@ -168,7 +168,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.True(StepUntil(() => Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig ex:")));
         Host.Step(3);
         Assert.Empty(_completed);
-        Assert.Equal(7, NoxPlatform.TargetFrameRate);
+        Assert.Equal(7, Platform.TargetFrameRate);
         Assert.True(Log.Enabled);
     }
 
@@ -193,7 +193,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         }
 
         Assert.Single(_completed);
-        Assert.Equal(45, NoxPlatform.TargetFrameRate);
+        Assert.Equal(45, Platform.TargetFrameRate);
         Assert.True(Logs.Contains("Qel QelCoreManager OnDownloadQelConfigCompleted ex:boom"));
     }
 }

@@ -25,23 +25,24 @@ public abstract class ServicesTestBase : IDisposable
     protected ServicesTestBase()
     {
         Log.Enabled = true;
-        NoxPlatform.Reset();
-        NoxPlatform.DataFolderPath = Data.Path;
+        Platform.DataFolderPath = Data.Path;
         Device = new DeviceInfo(new MemoryPrefsStore(), Launcher);
-        NoxPlatform.Device = Device;
+        Platform.Device = Device;
         Analytics = new AnalyticsService(Data.Path);
         Analytics.EventLogged += (name, parameters) =>
         {
             lock (_events)
                 _events.Add((name, parameters));
         };
-        NoxPlatform.Analytics = Analytics;
-        NoxPlatform.Messaging = new MessagingService();
-        NoxPlatform.Toast = Toasts;
+        Platform.Analytics = Analytics;
+        Platform.Messaging = new MessagingService();
+        Platform.Toast = Toasts;
         NoxMobileUtils.RequestTimeout = TimeSpan.FromSeconds(5);
     }
 
     protected HeadlessHost Host { get; } = new();
+
+    protected NoxPlatform Platform => NoxPlatform.Of(Host.Runtime);
 
     internal TempFolder Data { get; } = new();
 
@@ -67,7 +68,6 @@ public abstract class ServicesTestBase : IDisposable
     public virtual void Dispose()
     {
         Logs.Dispose();
-        NoxPlatform.Reset();
         NoxMobileUtils.RequestTimeout = null;
         Log.Enabled = _logWasEnabled;
         Data.Dispose();

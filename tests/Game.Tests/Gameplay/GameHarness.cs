@@ -26,15 +26,16 @@ internal sealed class GameHarness : IDisposable
     {
         Screwbound.Engine.Logging.Log.AddSink(_log);
         var data = SharedDataFolder.Value;
-        com.Qel.MobileThird.NoxPlatform.DataFolderPath = data;
+        Host = new HeadlessHost();
+        var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
+        platform.DataFolderPath = data;
         Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
-        com.Qel.MobileThird.NoxPlatform.Analytics = Analytics;
+        platform.Analytics = Analytics;
         Analytics.EventLogged += (name, _) =>
         {
             lock (_events)
                 _events.Add(name);
         };
-        Host = new HeadlessHost();
         Library = new ResourceLibrary(_content);
         Host.Runtime.Resources = Library;
         Screwbound.Game.Art.GameArt.Register(Library);

@@ -24,7 +24,7 @@ public abstract class ScreensTestBase : IDisposable
         Host.Runtime.Prefs = Prefs;
         CPlayerPrefs.Store = Prefs;
         Device = new DeviceInfo(new MemoryPrefsStore(), Launcher);
-        NoxPlatform.Device = Device;
+        NoxPlatform.Of(Host.Runtime).Device = Device;
         AudioManager.Haptics = new HapticsService();
         QelSocialSettings.Current = new QelSocialSettings();
         Audio = GameAudioSetup.Create(Sounds);
@@ -46,7 +46,6 @@ public abstract class ScreensTestBase : IDisposable
     {
         Host.Runtime.Shutdown();
         CPlayerPrefs.Store = null!; // back to following the running game's store
-        NoxPlatform.Device = null!; // back to the device made on first use
         AudioManager.Haptics = new HapticsService();
         QelSocialSettings.Current = new QelSocialSettings();
     }
