@@ -1,7 +1,6 @@
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Art;
-using Screwbound.Game.Art.Sounds;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenes;
 using Screwbound.Game.Screens;
@@ -16,24 +15,16 @@ public static class GameApp
 {
     public const string FirstScene = GameConstant.SceneMenu;
 
-    private static readonly HashSet<Engine.Content.ResourceLibrary> Prepared = new();
-    private static readonly Lazy<SoundLibrary> Sounds = new(() => new SoundLibrary());
-
     /// <summary>Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.</summary>
     public static void Boot(Runtime runtime, bool online)
     {
-        lock (Prepared)
-        {
-            if (Prepared.Add(runtime.Resources))
-                GameArt.Register(runtime.Resources);
-        }
-
+        GameArt.Register(runtime.Resources);
         GameScenes.Register(runtime);
         PluginManager.CurrentLevel = static () => GameConstant.CurrentLevel;
-        CreateManagers(online);
+        CreateManagers(runtime, online);
     }
 
-    private static void CreateManagers(bool online)
+    private static void CreateManagers(Runtime runtime, bool online)
     {
         // Built inactive so their settings are in place when they claim their instances.
         var coreObject = new SceneObject(nameof(QelCoreManager));
@@ -43,6 +34,6 @@ public static class GameApp
         core.urlIpApi = online ? QelCoreManager.DefaultIpApiUrl : "";
         coreObject.SetActive(true);
         new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
-        GameAudioSetup.Create(Sounds.Value);
+        GameAudioSetup.Create(GameArt.SoundsOf(runtime.Resources));
     }
 }

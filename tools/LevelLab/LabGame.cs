@@ -53,7 +53,7 @@ internal sealed class LabGame : IDisposable
             Ended ??= won;
             EndedAt ??= Time;
         };
-        GameplayManager.LevelEnded += _onLevelEnded;
+        LevelResults.Of(Host.Runtime).Ended += _onLevelEnded;
     }
 
     public HeadlessHost Host { get; }
@@ -168,7 +168,7 @@ internal sealed class LabGame : IDisposable
 
     public void Dispose()
     {
-        GameplayManager.LevelEnded -= _onLevelEnded;
+        LevelResults.Of(Host.Runtime).Ended -= _onLevelEnded;
         Runtime.Shutdown();
         Log.RemoveSink(Logged);
         GameSettingScriptable.Use(null);

@@ -17,14 +17,8 @@ public static partial class NoxMobileUtils
     public const string KeyLastTimeClaimReward = "LastTimeClaimReward";
     public const string KeyLastDayReward = "LastDayReward";
 
-    private static IPrefsStore? _prefs;
-
-    /// <summary>The plain store: the running game's unless one is set (tests).</summary>
-    public static IPrefsStore Prefs
-    {
-        get => _prefs ?? Runtime.Current.Prefs;
-        set => _prefs = value;
-    }
+    /// <summary>The plain store: the running game's.</summary>
+    public static IPrefsStore Prefs => Runtime.Current.Prefs;
 
     public static int LastDayReward
     {

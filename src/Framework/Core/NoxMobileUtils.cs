@@ -14,8 +14,12 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public static partial class NoxMobileUtils
 {
-    /// <summary>Time-out of the downloads started here; null uses the engine's default. Every request ends.</summary>
-    public static TimeSpan? RequestTimeout { get; set; }
+    /// <summary>Time-out of the downloads started here (the running game's <see cref="NoxPlatform.RequestTimeout"/>).</summary>
+    public static TimeSpan? RequestTimeout
+    {
+        get => NoxPlatform.Current.RequestTimeout;
+        set => NoxPlatform.Current.RequestTimeout = value;
+    }
 
     /// <summary>"hh:mm:ss", or "mm:ss" when the hours are 0 and not asked for; each at least two digits.</summary>
     public static string SecondToHour(int secondTotal, bool showHourWhenZero = true)

@@ -28,6 +28,7 @@ public sealed class NoxPlatform
     private ToastService? _toast;
     private TimeProvider? _time;
     private int _targetFrameRate = DefaultTargetFrameRate;
+    private Random _random = Random.Shared;
 
     private NoxPlatform(Runtime runtime)
     {
@@ -95,6 +96,16 @@ public sealed class NoxPlatform
     {
         get => _time ?? TimeProvider.System;
         set => _time = value;
+    }
+
+    /// <summary>Time-out of the framework's downloads; null uses the engine's default. Every request ends.</summary>
+    public TimeSpan? RequestTimeout { get; set; }
+
+    /// <summary>The generator of the framework's random picks; the process's shared one unless set (tests seed their own).</summary>
+    public Random Random
+    {
+        get => _random;
+        set => _random = value ?? Random.Shared;
     }
 
     /// <summary>Frames per second the host aims for; values below 1 are refused.</summary>

@@ -65,9 +65,6 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// <summary>Raised once when the level is won; starts with a do-nothing handler.</summary>
     public static event Action OnWin = static () => { };
 
-    /// <summary>Raised when the level is lost (timer out) or won, with the level number; for traces.</summary>
-    public static event Action<int, bool>? LevelEnded;
-
     public bool IsStartGame => _isStartGame;
 
     public bool IsFinishGame => _isFinishGame;
@@ -240,7 +237,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _popupLose?.SetActive(true);
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
-        LevelEnded?.Invoke(level, false);
+        LevelResults.Of(Runtime.Current).Announce(level, false);
     }
 
     private void FinishGame()
@@ -264,7 +261,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _controller?.OnComplete();
         _popupWin?.SetActive(true);
         AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
-        LevelEnded?.Invoke(level, true);
+        LevelResults.Of(Runtime.Current).Announce(level, true);
     }
 
     partial void ShowUnlockScrewOffer();

@@ -47,7 +47,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.False(config.IsDebug);
         Assert.Equal(30, Platform.TargetFrameRate);
         Assert.True(Device.KeepScreenOn);
-        Assert.False(Log.Enabled);
+        Assert.False(Host.Runtime.LogsEnabled);
         Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:"));
     }
 
@@ -68,7 +68,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.Equal(24, config.TargetFrameRate);
         Assert.True(config.IsDebug);
         Assert.Equal("http://ads", config.urlConfigAds);
-        Assert.True(Log.Enabled);
+        Assert.True(Host.Runtime.LogsEnabled);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
     [Fact]
     public void Server_that_never_answers_times_out_and_falls_back()
     {
-        NoxMobileUtils.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        Platform.RequestTimeout = TimeSpan.FromMilliseconds(300);
         _server.Hang("/config");
         CreateCore(c =>
         {
@@ -169,7 +169,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Host.Step(3);
         Assert.Empty(_completed);
         Assert.Equal(7, Platform.TargetFrameRate);
-        Assert.True(Log.Enabled);
+        Assert.True(Host.Runtime.LogsEnabled);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class QelCoreManagerDutiesTests : ServicesTestBase
             c.textConfigDefaultPath = "";
             configure?.Invoke(c);
         });
-        Log.Enabled = true;
+        Host.Runtime.LogsEnabled = true;
         return core;
     }
 

@@ -14,17 +14,14 @@ namespace Screwbound.Framework.Tests.Services;
 
 /// <summary>
 /// A headless game with its own data folder, device, analytics and toast services, and a log
-/// capture; everything class-level is put back afterwards.
+/// capture.
 /// </summary>
-[Collection(ServicesCollection.Name)]
 public abstract class ServicesTestBase : IDisposable
 {
-    private readonly bool _logWasEnabled = Log.Enabled;
     private readonly List<(string Name, IReadOnlyList<KeyValuePair<string, string>> Params)> _events = new();
 
     protected ServicesTestBase()
     {
-        Log.Enabled = true;
         Platform.DataFolderPath = Data.Path;
         Device = new DeviceInfo(new MemoryPrefsStore(), Launcher);
         Platform.Device = Device;
@@ -37,7 +34,7 @@ public abstract class ServicesTestBase : IDisposable
         Platform.Analytics = Analytics;
         Platform.Messaging = new MessagingService();
         Platform.Toast = Toasts;
-        NoxMobileUtils.RequestTimeout = TimeSpan.FromSeconds(5);
+        Platform.RequestTimeout = TimeSpan.FromSeconds(5);
     }
 
     protected HeadlessHost Host { get; } = new();
@@ -68,8 +65,6 @@ public abstract class ServicesTestBase : IDisposable
     public virtual void Dispose()
     {
         Logs.Dispose();
-        NoxMobileUtils.RequestTimeout = null;
-        Log.Enabled = _logWasEnabled;
         Data.Dispose();
     }
 

@@ -1,0 +1,15 @@
+using Screwbound.Engine.Core;
+
+namespace com.Qel.MobileThird;
+
+/// <summary>
+/// Where a singleton base keeps its <c>Instance</c>: one slot per runtime (a service of it), so games
+/// that run side by side, each on its own thread, never take each other's managers.
+/// </summary>
+internal sealed class InstanceSlot<T> where T : class
+{
+    public T? Value;
+
+    /// <summary>The slot of the runtime bound to this thread, or null when none is.</summary>
+    public static InstanceSlot<T>? Here => Runtime.HasCurrent ? Runtime.Current.Services.GetOrAdd<InstanceSlot<T>>() : null;
+}
