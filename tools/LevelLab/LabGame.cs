@@ -37,6 +37,7 @@ internal sealed class LabGame : IDisposable
     {
         Log.AddSink(Logged);
         Host = new HeadlessHost(FrameTime);
+        Logged.Only = Host.Runtime;
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
         platform.DataFolderPath = DataFolder.Value.Folder;
         platform.Analytics = DataFolder.Value.Analytics;
@@ -46,7 +47,6 @@ internal sealed class LabGame : IDisposable
         Host.Runtime.Rendering.SetWindowSize(540, 960);
         Host.Runtime.UI.SetScreen(540, 960);
         GameSettingScriptable.Use(settings);
-        GameConstant.ResetCaches();
         GameApp.Boot(Host.Runtime, online: false);
         _onLevelEnded = (_, won) =>
         {
@@ -171,7 +171,5 @@ internal sealed class LabGame : IDisposable
         LevelResults.Of(Host.Runtime).Ended -= _onLevelEnded;
         Runtime.Shutdown();
         Log.RemoveSink(Logged);
-        GameSettingScriptable.Use(null);
-        GameConstant.ResetCaches();
     }
 }

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.UI;
 
 namespace com.Qel.MobileThird;

@@ -60,10 +60,21 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _onHome = (_, _) => Runtime.Current.Scenes.Load(GameConstant.SceneMenu);
     }
 
-    public static GameplayManager? Instance { get; private set; }
+    /// <summary>The play controller of the running game (kept per runtime).</summary>
+    public static GameplayManager? Instance
+    {
+        get => InstanceSlot<GameplayManager>.Here?.Value;
+        private set => InstanceSlot<GameplayManager>.Here!.Value = value;
+    }
 
-    /// <summary>Raised once when the level is won; starts with a do-nothing handler.</summary>
-    public static event Action OnWin = static () => { };
+    /// <summary>Raised once when the level is won; handlers belong to the running game.</summary>
+    public static event Action OnWin
+    {
+        add => ClassEvents.Here.Add(OnWinEvent, value);
+        remove => ClassEvents.Here.Remove(OnWinEvent, value);
+    }
+
+    private const string OnWinEvent = "GameplayManager.OnWin";
 
     public bool IsStartGame => _isStartGame;
 
@@ -245,7 +256,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _isFinishGame = true;
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
-        OnWin();
+        ClassEvents.Here.Get<Action>(OnWinEvent)?.Invoke();
         var level = GameConstant.CurrentLevel;
         if (level % 5 == 0)
             QelCoreManager.Instance?.ShowInAppReview();

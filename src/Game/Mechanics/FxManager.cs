@@ -27,7 +27,12 @@ public sealed class FxManager : Component
     private Action<FxHandler>? _despawnExplosion;
     private Action<FxHandler>? _despawnBalloon;
 
-    public static FxManager? Instance { get; private set; }
+    /// <summary>The effect manager of the running game (kept per runtime).</summary>
+    public static FxManager? Instance
+    {
+        get => InstanceSlot<FxManager>.Here?.Value;
+        private set => InstanceSlot<FxManager>.Here!.Value = value;
+    }
 
     /// <summary>Idle refusal effects, most recently returned last.</summary>
     public int IdleLockCount => _cycleLock.Count;

@@ -40,11 +40,11 @@ public sealed class BoundButton : Component
     public static UiButton Bind(UiButton button, string handler, Action action)
     {
         button.OnClick.AddListener(action);
-        return Name(button, handler);
+        return NameHandler(button, handler);
     }
 
     /// <summary>Names the handler of a button whose listener is already in place (a switch that listens itself).</summary>
-    public static UiButton Name(UiButton button, string handler)
+    public static UiButton NameHandler(UiButton button, string handler)
     {
         button.Owner.AddComponent<BoundButton>().Handler = handler;
         return button;

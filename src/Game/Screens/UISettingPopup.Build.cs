@@ -82,9 +82,9 @@ public sealed partial class UISettingPopup
         BoundButton.Bind(facebook, nameof(HandleBtnFacebook_Click), popup.HandleBtnFacebook_Click);
         BoundButton.Bind(rate, nameof(HandleBtnRate_Click), popup.HandleBtnRate_Click);
         // The switches listen to their own buttons; naming them lets scripts press them too.
-        BoundButton.Name(music.Button!, nameof(_musicBtn_OnClick));
-        BoundButton.Name(sound.Button!, nameof(_soundBtn_OnClick));
-        BoundButton.Name(vibrate.Button!, nameof(_vibrateBtn_OnClick));
+        BoundButton.NameHandler(music.Button!, nameof(_musicBtn_OnClick));
+        BoundButton.NameHandler(sound.Button!, nameof(_soundBtn_OnClick));
+        BoundButton.NameHandler(vibrate.Button!, nameof(_vibrateBtn_OnClick));
         root.AddComponent<UiBackHandler>().OnBack.AddListener(popup.HandleBtnBack_Click);
         root.AddComponent<UiPanel>();
         return popup;

@@ -7,6 +7,9 @@ namespace Screwbound.Framework.Tests.Platform;
 public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+
+    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
+    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
     private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 7, 6, 7, 89, TimeSpan.FromHours(2)));
 
     public void Dispose() => _folder.Dispose();

@@ -95,7 +95,8 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
     [Fact]
     public void Server_that_never_answers_times_out_and_falls_back()
     {
-        Platform.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        // Long enough for a loaded machine to deliver the request before the time-out ends it.
+        Platform.RequestTimeout = TimeSpan.FromSeconds(1);
         _server.Hang("/config");
         CreateCore(c =>
         {

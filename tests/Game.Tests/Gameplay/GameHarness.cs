@@ -27,6 +27,7 @@ internal sealed class GameHarness : IDisposable
         Screwbound.Engine.Logging.Log.AddSink(_log);
         var data = SharedDataFolder.Value;
         Host = new HeadlessHost();
+        _log.Only = Host.Runtime;
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
         platform.DataFolderPath = data;
         Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
@@ -46,7 +47,6 @@ internal sealed class GameHarness : IDisposable
         }
 
         GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = Math.Max(1, levels.Length) });
-        GameConstant.ResetCaches();
         GameScenes.Register(Host.Runtime);
     }
 
@@ -102,8 +102,6 @@ internal sealed class GameHarness : IDisposable
     {
         Host.Runtime.Shutdown();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
-        GameSettingScriptable.Use(null);
-        GameConstant.ResetCaches();
         Directory.Delete(_content, true);
     }
 }

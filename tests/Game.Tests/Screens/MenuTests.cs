@@ -5,7 +5,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Screens;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MenuTests
 {
     private static List<UILevelItem> OpenMenu(GameHarness game, int current, int unlock, int maxLevel = 80, bool isTest = false)

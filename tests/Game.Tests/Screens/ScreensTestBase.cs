@@ -11,9 +11,8 @@ namespace Screwbound.Game.Tests.Screens;
 
 /// <summary>
 /// A headless game with the game's audio manager, a device whose browser only records, and
-/// fresh haptics; class-level state is put back afterwards.
+/// fresh haptics (every service belongs to the test's own runtime).
 /// </summary>
-[Collection(Gameplay.GameStateCollection.Name)]
 public abstract class ScreensTestBase : IDisposable
 {
     /// <summary>Synthesized once for the whole run.</summary>
@@ -25,8 +24,6 @@ public abstract class ScreensTestBase : IDisposable
         CPlayerPrefs.Store = Prefs;
         Device = new DeviceInfo(new MemoryPrefsStore(), Launcher);
         NoxPlatform.Of(Host.Runtime).Device = Device;
-        AudioManager.Haptics = new HapticsService();
-        QelSocialSettings.Current = new QelSocialSettings();
         Audio = GameAudioSetup.Create(Sounds);
     }
 
@@ -46,7 +43,5 @@ public abstract class ScreensTestBase : IDisposable
     {
         Host.Runtime.Shutdown();
         CPlayerPrefs.Store = null!; // back to following the running game's store
-        AudioManager.Haptics = new HapticsService();
-        QelSocialSettings.Current = new QelSocialSettings();
     }
 }

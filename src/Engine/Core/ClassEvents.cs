@@ -1,14 +1,12 @@
-using Screwbound.Engine.Core;
-
-namespace com.Qel.MobileThird;
+namespace Screwbound.Engine.Core;
 
 /// <summary>
-/// The handler lists of the framework's class-level events ("AudioManager.OnChangeSfxValue", ...),
+/// The handler lists of class-level events ("AudioManager.OnChangeSfxValue", "GameplayManager.OnWin"),
 /// kept per runtime (a service of it): a manager of one game never calls the handlers of another
 /// running beside it. Adding and removing swaps a list as a whole under a lock, so a raise always
 /// sees a complete list.
 /// </summary>
-internal sealed class ClassEvents
+public sealed class ClassEvents
 {
     private readonly Dictionary<string, Delegate> _lists = new(StringComparer.Ordinal);
     private readonly object _gate = new();
