@@ -203,13 +203,17 @@ public sealed partial class GameplayManager : Component, IUpdatable
         // 7. MissleController.OnMove()
         // 8. BalloonController.OnBreak()
         if (obj.GetComponent<StaticScrew>() != null)
+        {
             Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);
+            AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.BoltRefuse, 0.8f, true);
+        }
     }
 
     private bool AllBirdsFree() => true;
 
     private void ShowTime(float seconds)
     {
+        WarnTime(seconds);
         var whole = (int)seconds;
         if (_timeText == null || whole == _lastTimeShown)
             return;
@@ -231,6 +235,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
     private void FailGame()
     {
         _isFinishGame = true;
+        EndTimerWarning();
+        AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.LoseLevel, 1f, true);
         var level = GameConstant.CurrentLevel;
         EventsManager.Instance.LogEvent("level_fail", new Dictionary<string, string>
         {
@@ -246,6 +252,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     private void FinishGame()
     {
         _isFinishGame = true;
+        EndTimerWarning();
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
         OnWin();
@@ -311,6 +318,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _replayBtn = refs.ReplayButton;
         _bgImage = refs.Background;
         _mainCamera = refs.MainCamera;
+        ShowOpeningTexts();
     }
 
     private LevelController? LoadLevel(int level)
