@@ -18,8 +18,11 @@ public sealed partial class GameplayManager
     /// <summary>How much bigger the timer grows at the start of each warning second.</summary>
     public const float TimerPulseGrowth = 0.18f;
 
-    private static readonly Color TimerWarningColor = Palette.StopRed;
+    /// <summary>The timer's pill over its last seconds (the time stays white on it).</summary>
+    public static readonly Color TimerWarningColor = Palette.StopRed.WithAlpha(0.92f);
+
     private Color _timerColor = Color.White;
+    private UiImage? _timerPill;
     private bool _timerWarning;
     private Engine.Core.Transform? _timerPulse;
 
@@ -37,10 +40,10 @@ public sealed partial class GameplayManager
             _levelText.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         if (_timeText == null)
             return;
-        _timerColor = _timeText.Color;
-        // The pill the time sits on grows with it, when there is one.
-        var pill = _timeText.Transform.Parent;
-        _timerPulse = pill != null && pill.Owner.GetComponent<UiRect>() != null ? pill : _timeText.Transform;
+        // The pill the time sits on turns red and grows with it; a bare text does so itself.
+        _timerPill = _timeText.Transform.Parent?.Owner.GetComponent<UiImage>();
+        _timerPulse = _timerPill != null ? _timerPill.Transform : _timeText.Transform;
+        _timerColor = _timerPill != null ? _timerPill.Color : _timeText.Color;
         _timeText.Text = level > GameSettingScriptable.Instance.MaxLevel ? "" : TimerTexts[GameConstant.TimeEachGamePlay];
     }
 
@@ -53,7 +56,7 @@ public sealed partial class GameplayManager
         if (warn != _timerWarning)
         {
             _timerWarning = warn;
-            _timeText.Color = warn ? TimerWarningColor : _timerColor;
+            SetTimerColor(warn ? TimerWarningColor : _timerColor);
         }
 
         if (!warn)
@@ -70,8 +73,16 @@ public sealed partial class GameplayManager
         if (_timeText == null || !_timerWarning)
             return;
         _timerWarning = false;
-        _timeText.Color = _timerColor;
+        SetTimerColor(_timerColor);
         SetTimerScale(1f);
+    }
+
+    private void SetTimerColor(Color color)
+    {
+        if (_timerPill != null)
+            _timerPill.Color = color;
+        else
+            _timeText!.Color = color;
     }
 
     private void SetTimerScale(float scale)

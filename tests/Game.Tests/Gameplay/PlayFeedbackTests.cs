@@ -93,15 +93,18 @@ public sealed class PlayFeedbackTests
         var manager = game.Play();
         var time = Named<UiText>(game, "TimeText");
         var pill = time.Transform.Parent!;
+        var pillLook = pill.Owner.GetComponent<UiImage>()!;
+        var calm = pillLook.Color;
         manager.SetTimePlay(10.5f);
         game.Host.Step();
         Assert.False(manager.IsTimerWarning);
-        Assert.Equal(Color(1f, 1f, 1f), time.Color);
+        Assert.Equal(calm, pillLook.Color);
 
         manager.SetTimePlay(9.99f); // a second has just begun: the pulse is at its biggest
         game.Host.Step();
         Assert.True(manager.IsTimerWarning);
-        Assert.Equal(Palette.StopRed, time.Color);
+        Assert.Equal(GameplayManager.TimerWarningColor, pillLook.Color);
+        Assert.Equal(Palette.StopRed.R, pillLook.Color.R);
         var big = pill.LocalScale.X;
         Assert.InRange(big, 1.1f, 1f + GameplayManager.TimerPulseGrowth + 1e-4f);
         game.Host.RunSeconds(0.7f);
@@ -111,7 +114,7 @@ public sealed class PlayFeedbackTests
         game.Host.Step(2);
         Assert.True(manager.IsFinishGame);
         Assert.False(manager.IsTimerWarning);
-        Assert.Equal(Color(1f, 1f, 1f), time.Color);
+        Assert.Equal(calm, pillLook.Color);
         Assert.Equal(1f, pill.LocalScale.X, 3);
     }
 
@@ -139,6 +142,4 @@ public sealed class PlayFeedbackTests
         Assert.Equal([SoundNames.BoltRefuse], SfxPlayed(game).Skip(before));
         Assert.NotNull(game.Find("Bolt").GetComponentInChildren<Mechanics.FxHandler>());
     }
-
-    private static Engine.Rendering.Color Color(float r, float g, float b) => new(r, g, b, 1f);
 }
