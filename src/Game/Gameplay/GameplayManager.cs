@@ -330,32 +330,13 @@ public sealed partial class GameplayManager : Component, IUpdatable
             return null;
         }
 
-        SceneObject instance;
-        try
-        {
-            instance = Resources.Instantiate(template);
-        }
-        catch (Exception ex)
-        {
-            ReportBadLevel(path, ex.Message);
-            return null;
-        }
-
-        instance.Name = template.Name;
-        var controller = instance.GetComponent<LevelController>();
-        if (controller == null)
-        {
-            SceneObject.Destroy(instance);
-            ReportBadLevel(path, "its root has no LevelController");
-            return null;
-        }
-
-        return controller;
+        var instance = InstantiateChecked(template, path);
+        return instance?.GetComponent<LevelController>();
     }
 
     private void ReportBadLevel(string path, string reason)
     {
-        _levelLoadError = $"{path}: {reason}";
+        _levelLoadError = reason.StartsWith(path, StringComparison.Ordinal) ? reason : $"{path}: {reason}";
         Screwbound.Engine.Logging.Log.Error("GameplayManager: cannot load level " + _levelLoadError);
         LevelLoadFailed?.Invoke(_levelLoadError);
     }
