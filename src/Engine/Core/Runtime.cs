@@ -249,7 +249,10 @@ public sealed partial class Runtime
         var stopping = c is { Enabled: true, IsDead: false };
         Log.Exception(Where(c, phase) + (stopping ? " failed; the component is switched off" : " failed"), ex);
         if (stopping)
+        {
             c!.Enabled = false;
+            c.IsFaulted = true;
+        }
         ComponentFailed?.Invoke(c, ex);
     }
 

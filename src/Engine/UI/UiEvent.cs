@@ -49,6 +49,8 @@ public sealed class UiEvent
         var listeners = _snapshot;
         for (var i = 0; i < listeners.Length; i++)
         {
+            if (listeners[i].Target is Component { IsFaulted: true })
+                continue;
             try
             {
                 listeners[i]();

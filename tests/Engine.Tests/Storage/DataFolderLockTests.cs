@@ -15,7 +15,7 @@ public sealed class DataFolderLockTests
 
         Assert.Null(DataFolderLock.TryAcquire(folder.Path, out var refusal));
         Assert.Contains(folder.Path, refusal);
-        Assert.DoesNotContain('\n', refusal);
+        Assert.DoesNotContain('\n', refusal!);
 
         first.Dispose();
         using var again = DataFolderLock.TryAcquire(folder.Path, out _);
