@@ -35,7 +35,12 @@ public sealed partial class Runtime
         MakeCurrent();
         Scenes = new SceneManager(this);
         // A new scene brings new bodies: a system that failed on the last one gets another go.
-        Scenes.SceneLoaded += _ => _faultedSystems.Clear();
+        Scenes.SceneLoaded += _ =>
+        {
+            _faultedSystems.Clear();
+            // What a scene wrote is on disk for good before the next one starts.
+            Prefs.Save();
+        };
     }
 
     /// <summary>The runtime bound to this thread.</summary>
