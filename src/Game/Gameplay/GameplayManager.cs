@@ -124,6 +124,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
             return;
         _isStartGame = true;
         _bars = new List<GameBar>(_controller.GetComponentsInChildren<GameBar>());
+        GatherBirds(_controller);
         _timePlay = GameConstant.TimeEachGamePlay;
     }
 
@@ -205,8 +206,6 @@ public sealed partial class GameplayManager : Component, IUpdatable
         if (obj.GetComponent<StaticScrew>() != null)
             Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);
     }
-
-    private bool AllBirdsFree() => true;
 
     private void ShowTime(float seconds)
     {
