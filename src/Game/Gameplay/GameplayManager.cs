@@ -124,6 +124,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
             return;
         _isStartGame = true;
         _bars = new List<GameBar>(_controller.GetComponentsInChildren<GameBar>());
+        GatherBirds(_controller);
         _timePlay = GameConstant.TimeEachGamePlay;
     }
 
@@ -208,8 +209,6 @@ public sealed partial class GameplayManager : Component, IUpdatable
             AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.BoltRefuse, 0.8f, true);
         }
     }
-
-    private bool AllBirdsFree() => true;
 
     private void ShowTime(float seconds)
     {
