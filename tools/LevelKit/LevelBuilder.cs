@@ -42,6 +42,7 @@ public static class LevelBuilder
             BuildWall(root, wall);
 
         ApplySolution(root, level);
+        LevelTutorial.Build(root, board.Transform, level);
         return root;
     }
 

@@ -68,6 +68,7 @@ public static class GameArt
         library.Register("Fx/Balloon", () => FxTemplate(library, "Balloon", "UI/Star", 0.4f, 0.8f));
         library.Register("Fx/Unlock", () => FxTemplate(library, "Unlock", "UI/Star", 0.7f, 0.9f));
         library.Register("Fx/Wind", () => Capture("Wind", _ => { }));
+        Hints.HintArt.Register(library);
     }
 
     /// <summary>
