@@ -47,6 +47,8 @@ public static class GameplayScene
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
             new Vector2(1f, 0f), new Vector2(-100f, 60f), 140f, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
+        GameplayHud.AddSkinAndShareButtons(hud.Transform, gameplay);
+        gameplay.ConfigureUnlockOffer(SkinScreens.BuildUnlockOffer());
 
         var (winRoot, winCard) = SceneKit.Popup(PopupWinName, 10, new Vector2(860f, 900f));
         Ribbon(winCard.Transform, "Level Complete!");
