@@ -52,10 +52,10 @@ public static class HintView
         camera.Depth = -10f;
 
         var hintButton = SceneKit.RoundButton(hud, "HintButton", "Yellow", "Hint",
-            new Vector2(1f, 1f), new Vector2(-110f, -150f), 170f, nameof(GameplayManager.SpawnHint), gameplay.SpawnHint);
+            new Vector2(1f, 0f), new Vector2(-100f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.SpawnHint), gameplay.SpawnHint);
         // A hint costs a video: say so on the button.
-        var videoBadge = SceneKit.Picture(hintButton.Transform, "VideoBadge", "UI/RoundButton/Red", new Vector2(1f, 0f), new Vector2(-6f, -14f), new Vector2(84f, 84f));
-        SceneKit.Picture(videoBadge.Transform, "Icon", "UI/Icons/Video", new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(44f, 44f));
+        var videoBadge = SceneKit.Picture(hintButton.Transform, "VideoBadge", "UI/RoundButton/Red", new Vector2(1f, 0f), new Vector2(-2f, -12f), new Vector2(62f, 62f));
+        SceneKit.Picture(videoBadge.Transform, "Icon", "UI/Icons/Video", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(32f, 32f));
 
         var (root, card) = SceneKit.Popup(OverlayName, OverlaySortingOrder, new Vector2(980f, 1724f));
         var ribbon = SceneKit.Picture(card.Transform, "Ribbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(760f, 190f));
