@@ -44,6 +44,7 @@ public static class LevelBuilder
         KeyBuilder.Build(root, level);
 
         ApplySolution(root, level);
+        LevelTutorial.Build(root, board.Transform, level);
         return root;
     }
 

@@ -64,6 +64,7 @@ public static class GameArt
         library.Register("Mesh/Board", () => Mesh.RoundedPanel(BoardSize.X, BoardSize.Y, 0.35f));
         library.Register("GameObjects/CheckOK", () => CheckTemplate(library));
         MechanicsArt.Register(library);
+        Hints.HintArt.Register(library);
     }
 
     /// <summary>

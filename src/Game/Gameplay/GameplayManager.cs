@@ -5,6 +5,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using Screwbound.Game.Hints;
 using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Gameplay;
@@ -195,7 +196,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// </summary>
     private static void DispatchTap(SceneObject obj)
     {
-        // 1. tutorial progress (TutorialManager.Instance?.NextTutorial(obj)), result ignored
+        TutorialManager.Instance?.NextTutorial(obj);
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
         // 3. ScrewSlide.Slide()
         // 4. Bounce.BounceBar()
