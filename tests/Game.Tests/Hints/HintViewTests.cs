@@ -152,8 +152,14 @@ public sealed class HintViewTests
     {
         using var game = new GameHarness(HintFixtures.Rows("S0R", "S1L", "S2R"));
         var requests = new List<string>();
-        void Record(string format, string outcome) => requests.Add(format);
-        PluginManager.AdRequested += Record;
+        void Record(EAdType format, string outcome, string? detail)
+        {
+            if (outcome == AdOutcome.Requested)
+                requests.Add(format == EAdType.Rewarded ? "rewarded" : format.ToString());
+        }
+
+        var activity = AdActivity.For(game.Host.Runtime);
+        activity.Step += Record;
         try
         {
             var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
@@ -185,7 +191,7 @@ public sealed class HintViewTests
         }
         finally
         {
-            PluginManager.AdRequested -= Record;
+            activity.Step -= Record;
         }
     }
 
