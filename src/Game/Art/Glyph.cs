@@ -18,5 +18,6 @@ public enum Glyph
     Star,
     Lock,
     Check,
+    Share,
     Quit,
 }

@@ -153,11 +153,19 @@ public sealed class AnalyticsServiceTests : IDisposable
     {
         var service = NewService();
         var seen = new TaskCompletionSource<(DependencyStatus Status, bool OnPool, int Thread)>();
-        var caller = Environment.CurrentManagedThreadId;
+        var caller = 0;
 
-        _ = service.CheckAndFixDependenciesAsync().ContinueWith(
-            t => seen.SetResult((t.Result, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId)),
-            TaskScheduler.Default);
+        // Asked from a thread of its own (not a pool thread), as the game's main thread asks, so a
+        // continuation on the pool can never land on the caller's thread by chance.
+        var main = new Thread(() =>
+        {
+            caller = Environment.CurrentManagedThreadId;
+            _ = service.CheckAndFixDependenciesAsync().ContinueWith(
+                t => seen.SetResult((t.Result, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId)),
+                TaskScheduler.Default);
+        });
+        main.Start();
+        main.Join();
 
         var (status, onPool, thread) = await seen.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(DependencyStatus.Available, status);

@@ -42,6 +42,5 @@ public abstract class ScreensTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
-        CPlayerPrefs.Store = null!; // back to following the running game's store
     }
 }
