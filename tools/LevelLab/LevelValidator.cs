@@ -8,7 +8,7 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// Checks one shipped level in the real play scene: it loads without warnings or errors, every bar
 /// and silhouette lies on the board, left alone for 10 s it is not won, its hint is won before the
-/// timer at every pace, and dropping any single hint step no longer wins it.
+/// timer at every pace (and with its taps a few frames off), and dropping any single hint step no longer wins it.
 /// </summary>
 internal static class LevelValidator
 {
@@ -65,6 +65,14 @@ internal static class LevelValidator
             report.Paces.Add((pace, result));
             if (!result.Won)
                 report.Problems.Add($"hint not won at {pace.Name} pace ({result.Outcome})");
+        }
+
+        foreach (var pace in Pace.Shifted)
+        {
+            var result = TapPlayer.Play(game, level, taps, pace);
+            report.Shifted.Add((pace, result));
+            if (!result.Won)
+                report.Problems.Add($"hint not won at {pace.Name} ({result.Outcome})");
         }
 
         for (var i = 0; i < taps.Count; i++)
