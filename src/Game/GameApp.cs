@@ -28,6 +28,7 @@ public static class GameApp
                 GameArt.Register(runtime.Resources);
         }
 
+        BoardPhysics.Apply(runtime.Physics);
         GameScenes.Register(runtime);
         CreateManagers(online);
     }

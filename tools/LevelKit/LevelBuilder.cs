@@ -55,9 +55,7 @@ public static class LevelBuilder
         obj.Transform.LocalRotation = Angles.AboutZ(spec.Angle);
         var body = obj.AddComponent<Body>();
         body.Mass = spec.Length / 3f;
-        body.AngularDamping = LevelStyle.BarAngularDamping;
-        body.LinearDamping = LevelStyle.BarLinearDamping;
-        body.AllowedMotion = BodyMotion.Board;
+        BoardPhysics.ConfigureBar(body);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(spec.Length, LevelStyle.BarThickness, LevelStyle.BarDepth);
         box.CollisionLayers = CollisionLayers.Layer(spec.Layer);
