@@ -66,6 +66,8 @@ internal sealed class DesktopHost : IDisposable
         _audio = audio.Backend.GetAwaiter().GetResult();
         runtime.Audio.SetBackend(_audio);
         FollowFrameRate(runtime);
+        _renderer.Preload(runtime.Scenes.ActiveScene);
+        runtime.Scenes.SceneLoaded += _renderer.Preload;
         UpdateWindowSize();
         return Loop();
     }
@@ -75,6 +77,8 @@ internal sealed class DesktopHost : IDisposable
         if (_runtime != null)
         {
             _runtime.FrameRate.Changed -= SetFrameRate;
+            if (_renderer != null)
+                _runtime.Scenes.SceneLoaded -= _renderer.Preload;
             _runtime.Shutdown();
         }
         _audio?.Dispose();

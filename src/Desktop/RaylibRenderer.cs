@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using RColor = Raylib_cs.Color;
@@ -19,6 +20,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const float Rad2Deg = 180f / MathF.PI;
 
     private readonly RaylibTextureCache _textures = new();
+    private readonly ScenePictures _scenePictures = new();
+    private readonly List<Texture> _preload = new();
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFont _font;
     private readonly SpriteShader _shader;
@@ -33,6 +36,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     public RaylibFont Font => _font;
+
+    /// <summary>
+    /// Uploads every picture <paramref name="scene"/> can show, hidden popups included, and keeps them
+    /// while it lives, so a popup's first appearance does not upload (and allocate) in its frame.
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        _preload.Clear();
+        _scenePictures.Collect(scene, _preload);
+        _textures.UnpinAll();
+        foreach (var texture in _preload)
+            _textures.Pin(texture);
+        _preload.Clear();
+    }
 
     public int CachedTextureCount => _textures.Count;
 

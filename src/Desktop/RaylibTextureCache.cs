@@ -62,6 +62,22 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>Uploads <paramref name="texture"/> now, if it is not yet, and keeps it until <see cref="UnpinAll"/>.</summary>
+    public void Pin(EngineTexture texture)
+    {
+        if (texture.IsRenderTarget || texture.Pixels == null)
+            return;
+        Get(texture);
+        _entries[texture.Id].Pinned = true;
+    }
+
+    /// <summary>Lets every pinned texture be released again once unused for a while.</summary>
+    public void UnpinAll()
+    {
+        foreach (var e in _entries.Values)
+            e.Pinned = false;
+    }
+
     /// <summary>Releases entries nobody drew for a while (checked now and then, not every frame).</summary>
     public void EndFrame()
     {
@@ -70,7 +86,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _stale.Clear();
         foreach (var (id, e) in _entries)
         {
-            if (_frame - e.LastUsed > EvictAfterFrames)
+            if (!e.Pinned && _frame - e.LastUsed > EvictAfterFrames)
                 _stale.Add(id);
         }
 
