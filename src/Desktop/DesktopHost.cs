@@ -63,6 +63,7 @@ internal sealed class DesktopHost : IDisposable
         _runtime = runtime;
         runtime.MakeCurrent();
         runtime.UI.TextMeasurer = _renderer!.Font;
+        runtime.Capture.IsAvailable = true;
         _audio = audio.Backend.GetAwaiter().GetResult();
         runtime.Audio.SetBackend(_audio);
         FollowFrameRate(runtime);
@@ -110,10 +111,13 @@ internal sealed class DesktopHost : IDisposable
             Frames++;
 
             var last = _options.Frames is { } n && Frames >= n;
-            var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
+            var capture = runtime.Capture;
+            var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested || capture.HasPending ? NextScreenshotPath() : null;
             // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
             var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
             var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null);
+            if (capture.HasPending)
+                capture.Complete(saved ? shot : null);
             if (Frames == 1)
             {
                 HostStatus.Write(FirstFrameLine);

@@ -2,12 +2,13 @@ using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Device;
 using Screwbound.Engine.Storage;
+using Screwbound.Platform.Ads;
 
 namespace Screwbound.Desktop;
 
 /// <summary>
 /// What every run of the game starts from: the data folder's preference store, a runtime over it
-/// bound to the calling thread, the device facts and the desktop's own scenes. Disposing closes the store.
+/// bound to the calling thread, the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class PreparedGame : IDisposable
 
     public DeviceInfo Device { get; }
 
-    public static PreparedGame Create(DesktopOptions options, DataFolder data)
+    /// <param name="opens">Where opened addresses go instead of the browser (headless runs); null opens the browser.</param>
+    public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens)
     {
         var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
@@ -37,10 +39,11 @@ internal sealed class PreparedGame : IDisposable
                 prefs.SetInt("UnlockLevel", level);
         }
 
-        var device = new DeviceInfo(prefs);
+        var device = new DeviceInfo(prefs, opens);
         device.SetWindowSize(options.WindowWidth, options.WindowHeight);
         NoxPlatform.Device = device;
         DesktopScenes.Register(runtime.Scenes);
+        AdNetwork.Install(runtime, AdNetworkSettings.Resolve(options.AdNetworkPath));
         return new PreparedGame(prefs, runtime, device);
     }
 

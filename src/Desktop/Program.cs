@@ -20,12 +20,28 @@ public static class Program
         }
 
         Log.EchoToConsole = !options.Headless;
-        var data = DataFolder.Resolve(options.DataDir);
+        var data = options.DataDir == null ? DataFolder.Resolve() : DataFolder.TryExplicit(options.DataDir, out error);
+        if (data == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        // One game per data folder: a second one would write back stale progress over the first's.
+        using var folderLock = DataFolderLock.TryAcquire(data.Path, out var refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
+
         using var logFile = Log.AddFileSink(data.Path);
+        using var crashLog = new UnhandledExceptionLog();
         if (options.Headless)
         {
-            using var game = PreparedGame.Create(options, data);
-            return HeadlessRun.Run(options, game.Runtime);
+            var headlessOpens = new HeadlessUrlLauncher();
+            using var game = PreparedGame.Create(options, data, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
         }
 
         if (!DisplayCheck.HasDisplay())
@@ -104,7 +120,7 @@ public static class Program
     /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
     private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio)
     {
-        var game = PreparedGame.Create(options, data);
+        var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         var scene = options.Scene ?? GameApp.FirstScene;
