@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
     private RaylibAudioBackend? _audio;
     private bool _windowOpen;
     private volatile bool _quitRequested;
+    private Scene? _preloadPending;
 
     public DesktopHost(DesktopOptions options, string screenshotFolder)
     {
@@ -44,6 +45,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Scripted presses played into the window's frames (screenshots of a played level).</summary>
     public Screwbound.Game.Scenario.ScenarioRunner? Script { get; set; }
+
+    /// <summary>Runs once the first frame is on screen (work that must not delay it).</summary>
+    public Action? AfterFirstFrame { get; set; }
 
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
@@ -67,8 +71,8 @@ internal sealed class DesktopHost : IDisposable
         _audio = audio.Backend.GetAwaiter().GetResult();
         runtime.Audio.SetBackend(_audio);
         FollowFrameRate(runtime);
-        _renderer.Preload(runtime.Scenes.ActiveScene);
-        runtime.Scenes.SceneLoaded += _renderer.Preload;
+        _preloadPending = runtime.Scenes.ActiveScene;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
         UpdateWindowSize();
         return Loop();
     }
@@ -78,8 +82,7 @@ internal sealed class DesktopHost : IDisposable
         if (_runtime != null)
         {
             _runtime.FrameRate.Changed -= SetFrameRate;
-            if (_renderer != null)
-                _runtime.Scenes.SceneLoaded -= _renderer.Preload;
+            _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
             _runtime.Shutdown();
         }
         _audio?.Dispose();
@@ -122,6 +125,14 @@ internal sealed class DesktopHost : IDisposable
             {
                 HostStatus.Write(FirstFrameLine);
                 WindowIcon.Apply(); // drawn beside the start-up, so it waits until the first frame is up
+                AfterFirstFrame?.Invoke();
+            }
+
+            // After the draw: the scene's first frame shows without waiting for its hidden pictures.
+            if (_preloadPending != null)
+            {
+                _renderer.Preload(_preloadPending);
+                _preloadPending = null;
             }
             if (Frames == WarmUpFrames)
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -156,6 +167,8 @@ internal sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         return true;
     }
+
+    private void OnSceneLoaded(Scene scene) => _preloadPending = scene;
 
     /// <summary>The game's frame rate paces the loop, now and at every change, unless the command line fixed it.</summary>
     private void FollowFrameRate(Runtime runtime)

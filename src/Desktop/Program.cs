@@ -74,6 +74,8 @@ public static class Program
         }
 
         var audio = DesktopAudio.Start(data);
+        var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
+        _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
         var preparing = Task.Run(() => Prepare(options, data, audio));
         var host = new DesktopHost(options, data.Combine("screenshots"));
@@ -99,6 +101,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
+            host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
             return host.Run(game.Runtime, audio);
