@@ -34,10 +34,12 @@ internal sealed class DesktopHost : IDisposable
     private bool _windowOpen;
     private volatile bool _quitRequested;
     private Scene? _preloadPending;
+    private readonly TextureStaging? _staging;
 
-    public DesktopHost(DesktopOptions options, string screenshotFolder)
+    public DesktopHost(DesktopOptions options, string screenshotFolder, TextureStaging? staging = null)
     {
         _options = options;
+        _staging = staging;
         _screenshotFolder = screenshotFolder;
     }
 
@@ -57,7 +59,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (!OpenWindow())
             return false;
-        _renderer = new RaylibRenderer(RaylibFont.DefaultPath);
+        _renderer = new RaylibRenderer(RaylibFont.DefaultPath, _staging);
         return true;
     }
 

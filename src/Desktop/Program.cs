@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
 using Screwbound.Engine.Storage;
 using Screwbound.Game;
 using Screwbound.Game.Art;
@@ -77,8 +78,9 @@ public static class Program
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
-        var preparing = Task.Run(() => Prepare(options, data, audio));
-        var host = new DesktopHost(options, data.Combine("screenshots"));
+        var staging = new TextureStaging();
+        var preparing = Task.Run(() => Prepare(options, data, audio, staging));
+        var host = new DesktopHost(options, data.Combine("screenshots"), staging);
         PreparedGame? game = null;
         try
         {
@@ -121,7 +123,7 @@ public static class Program
     }
 
     /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
-    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio)
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
     {
         var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
@@ -132,6 +134,10 @@ public static class Program
             runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);
             runtime.UI.SetScreen(options.WindowWidth, options.WindowHeight);
             runtime.Scenes.LoadNow(scene);
+            // The scene's pictures are made ready for upload on workers while the window still opens.
+            var pictures = new List<Texture>();
+            new ScenePictures().Collect(runtime.Scenes.ActiveScene, pictures);
+            _ = staging.StageAll(pictures);
         }
 
         return game;

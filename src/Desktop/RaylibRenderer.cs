@@ -19,7 +19,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private const float Rad2Deg = 180f / MathF.PI;
 
-    private readonly RaylibTextureCache _textures = new();
+    private readonly RaylibTextureCache _textures;
     private readonly ScenePictures _scenePictures = new();
     private readonly List<Texture> _preload = new();
     private readonly List<Rectangle> _clips = new();
@@ -29,8 +29,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Rectangle _baseClip;
     private bool _hasBaseClip;
 
-    public RaylibRenderer(string fontPath)
+    public RaylibRenderer(string fontPath, TextureStaging? staging = null)
     {
+        _textures = new RaylibTextureCache(staging);
         _font = new RaylibFont(fontPath);
         _shader = new SpriteShader();
     }
