@@ -43,6 +43,7 @@ public static class GameplayScene
         var manager = new SceneObject("GameplayManager");
         manager.SetActive(false);
         var gameplay = manager.AddComponent<GameplayManager>();
+        manager.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.OnBack);
 
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
             new Vector2(1f, 0f), new Vector2(-100f, 60f), 140f, nameof(GameplayManager.Replay), gameplay.Replay);
