@@ -89,6 +89,25 @@ public sealed class HintViewTests
     }
 
     [Fact]
+    public void The_first_renderer_of_a_hinted_object_moves_to_the_hint_layer_even_without_steps()
+    {
+        var level = HintFixtures.Rows("S0R");
+        using var game = new GameHarness(level);
+        game.Library.Register("Levels/Level 1", () => HintFixtures.WithSteps(level, root => HintFixtures.SetSteps(root, "Bar 1")));
+        var manager = game.Play();
+        manager.ShowHint();
+        var bar = manager.HintLevel!.Transform.Find("Bar 1")!;
+        var first = bar.Owner.GetComponentInChildren<Renderer>()!;
+        Assert.Equal(RenderLayers.Hint, first.Owner.Layer);
+        Assert.Equal(RenderLayers.Default, bar.Owner.Layer);
+        Assert.All(bar.Owner.GetComponentsInChildren<Renderer>().Where(r => r != first), r => Assert.Equal(RenderLayers.Default, r.Owner.Layer));
+        // No steps, no marker: only the screw's.
+        Assert.Equal(new[] { "1" }, Numbers(manager));
+        // The real level keeps its layers.
+        Assert.Equal(RenderLayers.Default, manager.Level!.Transform.Find("Bar 1")!.Owner.GetComponentInChildren<Renderer>()!.Owner.Layer);
+    }
+
+    [Fact]
     public void Hint_view_pauses_taps_and_timer_and_closing_resumes_from_where_it_stopped()
     {
         using var game = new GameHarness(LevelFixtures.SwingDown());
