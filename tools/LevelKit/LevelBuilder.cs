@@ -41,6 +41,8 @@ public static class LevelBuilder
         foreach (var wall in level.Walls)
             BuildWall(root, wall);
 
+        PropBuilder.Build(root, level, bars.Values.Select(b => (b.Bar, b.Spec)).ToList(), board.Transform);
+
         ApplySolution(root, level);
         return root;
     }

@@ -20,6 +20,9 @@ public static class LevelStyle
 
     public const float BarLinearDamping = 0.05f;
 
+    /// <summary>From a balloon's knot up to the middle of the balloon.</summary>
+    public const float BalloonString = 1.12f;
+
     /// <summary>Layer n sits nearer the camera than layer n − 1.</summary>
     public static float LayerZ(int layer) => -layer * LayerSpacing;
 }

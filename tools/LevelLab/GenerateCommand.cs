@@ -68,8 +68,9 @@ internal static class GenerateCommand
         foreach (var step in level.Solution)
         {
             var obj = root.Transform.Find(step)?.Owner ?? throw new InvalidOperationException($"solution names '{step}', which the level lacks");
-            var screw = obj.GetComponent<ScrewRemoveable>() ?? throw new InvalidOperationException($"solution step '{step}' is not a removable screw");
-            screw.RemoveScrew();
+            if (!Tappable.Is(obj))
+                throw new InvalidOperationException($"solution step '{step}' is nothing a tap acts on");
+            GameplayManager.DispatchTap(obj);
             game.RunUntilRest(bodies, 10f);
         }
 

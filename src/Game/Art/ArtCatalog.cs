@@ -31,6 +31,7 @@ internal static class ArtCatalog
             "UI" => Ui(parts),
             "CheckOK" when parts.Length == 1 => () => IconPainter.Check(160),
             "AppIcon" when parts.Length == 1 => () => AppIconPainter.Draw(64),
+            "Props" => PropCatalog.Resolve(parts),
             _ => null,
         };
     }
@@ -145,6 +146,7 @@ internal static class ArtCatalog
         }
 
         names.Add("AppIcon");
+        names.AddRange(PropCatalog.Names());
         return names;
     }
 

@@ -192,7 +192,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// order: tutorial, screw, slide, bounce, wind, magnet, missile, balloon, fixed bolt. Only the
     /// collider's own object is looked at.
     /// </summary>
-    private static void DispatchTap(SceneObject obj)
+    public static void DispatchTap(SceneObject obj)
     {
         // 1. tutorial progress (TutorialManager.Instance?.NextTutorial(obj)), result ignored
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
