@@ -60,6 +60,7 @@ internal sealed class DesktopHost : IDisposable
             return 3;
         _renderer = new RaylibRenderer(RaylibFont.DefaultPath);
         _runtime.UI.TextMeasurer = _renderer.Font;
+        _runtime.Capture.IsAvailable = true;
         _audio = new RaylibAudioBackend();
         _runtime.Audio.SetBackend(_audio);
         UpdateWindowSize();
@@ -98,10 +99,13 @@ internal sealed class DesktopHost : IDisposable
             Frames++;
 
             var last = _options.Frames is { } n && Frames >= n;
-            var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested ? NextScreenshotPath() : null;
+            var capture = _runtime.Capture;
+            var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested || capture.HasPending ? NextScreenshotPath() : null;
             // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
             var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
             var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
+            if (capture.HasPending)
+                capture.Complete(saved ? shot : null);
             if (Frames == 1)
                 HostStatus.Write(FirstFrameLine);
             if (Frames == WarmUpFrames)

@@ -5,6 +5,7 @@ using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Game;
+using Screwbound.Platform.Ads;
 
 namespace Screwbound.Desktop;
 
@@ -21,8 +22,23 @@ public static class Program
         }
 
         Log.EchoToConsole = !options.Headless;
-        var data = DataFolder.Resolve(options.DataDir);
+        var data = options.DataDir == null ? DataFolder.Resolve() : DataFolder.TryExplicit(options.DataDir, out error);
+        if (data == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        // One game per data folder: a second one would write back stale progress over the first's.
+        using var folderLock = DataFolderLock.TryAcquire(data.Path, out var refusal);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
+
         using var logFile = Log.AddFileSink(data.Path);
+        using var crashLog = new UnhandledExceptionLog();
         using var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
         NoxPlatform.DataFolderPath = data.Path;
@@ -34,12 +50,14 @@ public static class Program
                 prefs.SetInt("UnlockLevel", level);
         }
 
-        var device = new DeviceInfo(prefs);
+        var headlessOpens = options.Headless ? new HeadlessUrlLauncher() : null;
+        var device = new DeviceInfo(prefs, headlessOpens);
         device.SetWindowSize(options.WindowWidth, options.WindowHeight);
         NoxPlatform.Device = device;
         DesktopScenes.Register(runtime.Scenes);
+        AdNetwork.Install(runtime, AdNetworkSettings.Resolve(options.AdNetworkPath));
         if (options.Headless)
-            return HeadlessRun.Run(options, runtime);
+            return HeadlessRun.Run(options, runtime, headlessOpens!);
 
         GameApp.Boot(runtime, online: !options.Offline);
         var scene = options.Scene ?? GameApp.FirstScene;

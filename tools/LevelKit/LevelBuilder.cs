@@ -42,8 +42,10 @@ public static class LevelBuilder
             BuildWall(root, wall);
 
         PropBuilder.Build(root, level, bars.Values.Select(b => (b.Bar, b.Spec)).ToList(), board.Transform);
+        KeyBuilder.Build(root, level);
 
         ApplySolution(root, level);
+        LevelTutorial.Build(root, board.Transform, level);
         return root;
     }
 

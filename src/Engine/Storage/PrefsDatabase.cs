@@ -98,6 +98,9 @@ internal sealed class PrefsDatabase : IDisposable
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+    /// <summary>Moves what the write-ahead log holds into the main file and empties the log.</summary>
+    public void Checkpoint() => Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+
     public void Dispose()
     {
         _upsert.Dispose();

@@ -59,13 +59,29 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         Persist("(all keys)", static (db, _) => db.DeleteAll());
     }
 
-    /// <summary>Nothing to flush: every write is already committed.</summary>
+    /// <summary>
+    /// Every write is already committed; this also folds the write-ahead log into the main file, so
+    /// losing the "-wal" file (deleted from outside, a power cut) costs nothing written before it.
+    /// The game calls it at each scene change and on quit.
+    /// </summary>
     public void Save()
     {
+        if (_database == null)
+            return;
+        try
+        {
+            _database.Checkpoint();
+        }
+        catch (SqliteException ex)
+        {
+            Log.Error("Prefs: could not checkpoint " + FilePath + " ex:" + ex.Message);
+        }
     }
 
     public void Dispose()
     {
+        if (!_disposed)
+            Save();
         _disposed = true;
         _database?.Dispose();
         _database = null;

@@ -1,9 +1,9 @@
 namespace Screwbound.Game.Art;
 
 /// <summary>
-/// The mechanics' picture names under "Props/": Fan, FanBlades, WindStreak, Magnet, Pad,
-/// Balloon/{bar colour}, Bomb, Missile, SlideHead, Track/{length px} (a slot as long as the track
-/// plus its rounded ends), Blast and Pop. All are drawn at the detail density.
+/// The mechanics' picture names under "Props/": Fan, FanBlades, Magnet, Pad,
+/// Balloon/{bar colour}, Bomb, Missile, SlideHead and Track/{length px} (a slot as long as the
+/// track plus its rounded ends). All are drawn at the detail density.
 /// </summary>
 internal static class PropCatalog
 {
@@ -14,7 +14,6 @@ internal static class PropCatalog
     {
         yield return "Props/Fan";
         yield return "Props/FanBlades";
-        yield return "Props/WindStreak";
         yield return "Props/Magnet";
         yield return "Props/Pad";
         foreach (var (colour, _) in Palette.Bars)
@@ -22,8 +21,6 @@ internal static class PropCatalog
         yield return "Props/Bomb";
         yield return "Props/Missile";
         yield return "Props/SlideHead";
-        yield return "Props/Blast";
-        yield return "Props/Pop";
     }
 
     public static Func<Engine.Rendering.Imaging.Image>? Resolve(string[] parts)
@@ -48,14 +45,11 @@ internal static class PropCatalog
         {
             "Fan" => () => PropPainter.FanHousing(FanSize),
             "FanBlades" => () => PropPainter.FanBlades(FanSize),
-            "WindStreak" => () => PropPainter.WindStreak(160, 24),
             "Magnet" => () => PropPainter.Magnet(FanSize),
             "Pad" => () => PropPainter.Pad(180, 90),
             "Bomb" => () => PropPainter.Bomb(130),
             "Missile" => () => PropPainter.Missile(200, 90),
             "SlideHead" => () => PropPainter.SlideHead(110),
-            "Blast" => () => PropPainter.Blast(280),
-            "Pop" => () => PropPainter.Pop(200),
             _ => null,
         };
     }

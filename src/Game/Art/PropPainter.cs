@@ -6,9 +6,9 @@ namespace Screwbound.Game.Art;
 
 /// <summary>
 /// The level mechanics' pictures, in the screws' family (lit top left, a soft shadow below, a dark
-/// outline that keeps them crisp on light boards): the fan's housing and blades, wind streaks, the
-/// horseshoe magnet, the spring pad, balloons on their strings, the bomb, the missile, the sliding
-/// screw's slot track and head, and the blast and burst effects.
+/// outline that keeps them crisp on light boards): the fan's housing and blades, the horseshoe
+/// magnet, the spring pad, balloons on their strings, the bomb, the missile, the sliding
+/// screw's slot track and head.
 /// </summary>
 internal static class PropPainter
 {
@@ -58,17 +58,6 @@ internal static class PropPainter
         var hub = new CircleShape(c, r * 0.2f);
         canvas.Fill(hub, new RadialGradient(c + new Vector2(-0.3f, -0.35f) * r * 0.2f, r * 0.3f, Gradient.Of(Color.White, Palette.Steel, Palette.Gunmetal)));
         canvas.Stroke(hub, MathF.Max(1f, r * 0.03f), Outline, StrokeAlign.Inside, 0.8f);
-        return image;
-    }
-
-    /// <summary>One wind streak: a soft white dash, thick at its head and trailing off, pointing right.</summary>
-    public static Image WindStreak(int width, int height)
-    {
-        var image = new Image(width, height);
-        var canvas = new Canvas(image);
-        var h = height * 0.5f;
-        var streak = new CapsuleShape(new Vector2(h, h), new Vector2(width - h, h), h * 0.55f);
-        canvas.Fill(streak, new LinearGradient(new Vector2(0f, h), new Vector2(width, h), Gradient.Of(Color.White.WithAlpha(0f), Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.95f))), softness: h * 0.5f);
         return image;
     }
 
@@ -261,42 +250,6 @@ internal static class PropPainter
         }
 
         ScrewPainter.DrawHead(canvas, ScrewSkin.All[0], c, size * 0.34f, new Vector2(0f, size * 0.02f), size * 0.06f);
-        return image;
-    }
-
-    /// <summary>A blast: an orange star burst with a yellow core and dark smoke puffs.</summary>
-    public static Image Blast(int size)
-    {
-        var image = new Image(size, size);
-        var canvas = new Canvas(image);
-        var c = new Vector2(size * 0.5f);
-        for (var i = 0; i < 6; i++)
-        {
-            var p = c + Dir(i * MathF.Tau / 6f + 0.3f) * size * 0.3f;
-            canvas.Fill(new CircleShape(p, size * 0.13f), Color.FromHex("#5B5560"), opacity: 0.55f, softness: size * 0.05f);
-        }
-
-        var outer = PolygonShape.Regular(c, size * 0.47f, 12, 0f, size * 0.28f);
-        canvas.Fill(outer, new RadialGradient(c, size * 0.47f, Gradient.Of(Palette.Gold, Palette.GoldDeep, Palette.StopRed)), softness: 2f);
-        var inner = PolygonShape.Regular(c, size * 0.3f, 10, 0.3f, size * 0.18f);
-        canvas.Fill(inner, new RadialGradient(c, size * 0.3f, Gradient.Of(Color.White, Color.FromHex("#FFF3B0"), Palette.Gold)), softness: 2f);
-        return image;
-    }
-
-    /// <summary>A balloon burst: little rubber shreds and white puff lines flying out.</summary>
-    public static Image Pop(int size)
-    {
-        var image = new Image(size, size);
-        var canvas = new Canvas(image);
-        var c = new Vector2(size * 0.5f);
-        for (var i = 0; i < 8; i++)
-        {
-            var a = i * MathF.Tau / 8f;
-            canvas.DrawLine(c + Dir(a) * size * 0.18f, c + Dir(a) * size * 0.4f, size * 0.04f, Color.White.WithAlpha(0.9f));
-            var shred = new RoundedRectShape(c + Dir(a + 0.4f) * size * 0.3f, new Vector2(size * 0.05f, size * 0.025f), size * 0.02f, a);
-            canvas.Fill(shred, Palette.StopRed);
-        }
-
         return image;
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
-using Screwbound.Game.Art;
 
 namespace Screwbound.Game.Mechanics;
 
@@ -14,10 +14,12 @@ public sealed class WindStreaks : Component, ILateUpdatable
 {
     public const int StreakCount = 9;
     public const float FlowSpeed = 2.6f;
-    public const int SortingOrder = 55;
 
     private static readonly Color WindTint = Color.White.WithAlpha(0.85f);
     private static readonly Color FieldTint = Color.FromHex("#9BE7FF");
+
+    [Serialized] private Sprite? _streak;
+    [Serialized] private int _sortingOrder;
 
     private readonly Transform[] _streaks = new Transform[StreakCount];
     private readonly SpriteRenderer[] _renderers = new SpriteRenderer[StreakCount];
@@ -30,6 +32,9 @@ public sealed class WindStreaks : Component, ILateUpdatable
     private float _length;
     private float _width;
     private Color _tint;
+
+    /// <summary>Template set-up: the streak picture (drawn along its X axis) and its sorting order.</summary>
+    public void Configure(Sprite? streak, int sortingOrder) => (_streak, _sortingOrder) = (streak, sortingOrder);
 
     protected override void OnEnable()
     {
@@ -55,13 +60,12 @@ public sealed class WindStreaks : Component, ILateUpdatable
         _length = MathF.Abs(size.X * Vector2.Dot(right, _along)) + MathF.Abs(size.Y * Vector2.Dot(up, _along));
         _width = MathF.Abs(size.X * Vector2.Dot(right, _across)) + MathF.Abs(size.Y * Vector2.Dot(up, _across));
         _tint = zone.Owner.GetComponentInParent<MagnetController>() != null ? FieldTint : WindTint;
-        var sprite = GameArt.Sprite("Props/WindStreak");
         for (var i = 0; i < StreakCount; i++)
         {
             var obj = new SceneObject("Streak " + (i + 1), Transform);
             var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingOrder = SortingOrder;
+            renderer.Sprite = _streak;
+            renderer.SortingOrder = _sortingOrder;
             _streaks[i] = obj.Transform;
             _renderers[i] = renderer;
             // Lanes spread across the zone, phases spread along it, so the flow looks even.

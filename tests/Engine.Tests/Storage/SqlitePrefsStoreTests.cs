@@ -22,6 +22,21 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
+    public void After_a_save_the_main_file_alone_holds_every_write()
+    {
+        _store.SetInt("UnlockLevel", 12);
+        _store.SetString("name", "kept");
+        _store.Save();
+
+        // Only the main file, as if the "-wal" beside it had been deleted or lost in a power cut.
+        var copy = _folder.Combine("copy.db");
+        File.Copy(DbPath, copy);
+        using var alone = new SqlitePrefsStore(copy);
+        Assert.Equal(12, alone.GetInt("UnlockLevel"));
+        Assert.Equal("kept", alone.GetString("name"));
+    }
+
+    [Fact]
     public void ValuesSurviveReopen()
     {
         const string awkwardKey = "it's\"; DROP TABLE prefs; --";

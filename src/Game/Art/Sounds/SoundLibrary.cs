@@ -22,6 +22,8 @@ public sealed class SoundLibrary
             [SoundNames.Click] = (SoundKind.Effect, ClickSound.Render),
             [SoundNames.Screw] = (SoundKind.Effect, ScrewSound.Render),
             [SoundNames.ClickLock] = (SoundKind.Effect, LockedClackSound.Render),
+            [SoundNames.BoltRefuse] = (SoundKind.Effect, BoltRefusalSound.Render),
+            [SoundNames.LoseLevel] = (SoundKind.Effect, LoseJingle.Render),
             [SoundNames.DroidCrash] = (SoundKind.Effect, DroneCrashSound.Render),
             [SoundNames.KeyFly] = (SoundKind.Effect, KeyFlySound.Render),
             [SoundNames.Bomb] = (SoundKind.Effect, BombSound.Render),
