@@ -58,6 +58,7 @@ public static class Program
             return HeadlessRun.Run(options, runtime, headlessOpens!);
 
         GameApp.Boot(runtime, online: !options.Offline);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
