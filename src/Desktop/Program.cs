@@ -5,6 +5,7 @@ using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Game;
+using Screwbound.Platform.Ads;
 
 namespace Screwbound.Desktop;
 
@@ -54,6 +55,7 @@ public static class Program
         device.SetWindowSize(options.WindowWidth, options.WindowHeight);
         NoxPlatform.Device = device;
         DesktopScenes.Register(runtime.Scenes);
+        AdNetwork.Install(runtime, AdNetworkSettings.Resolve(options.AdNetworkPath));
         if (options.Headless)
             return HeadlessRun.Run(options, runtime, headlessOpens!);
 

@@ -29,20 +29,24 @@ public static class GameApp
         }
 
         GameScenes.Register(runtime);
-        PluginManager.CurrentLevel = static () => GameConstant.CurrentLevel;
         CreateManagers(online);
     }
 
     private static void CreateManagers(bool online)
     {
+        // The ad manager comes up first so it hears the configuration the core announces as it
+        // starts; then it moves under the core, whose object survives scene loads.
+        var ads = new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
         // Built inactive so their settings are in place when they claim their instances.
         var coreObject = new SceneObject(nameof(QelCoreManager));
         coreObject.SetActive(false);
         var core = coreObject.AddComponent<QelCoreManager>();
         core.urlConfig = "";
         core.urlIpApi = online ? QelCoreManager.DefaultIpApiUrl : "";
+        ads.Transform.SetParent(coreObject.Transform);
         coreObject.SetActive(true);
-        new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
+        var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
+        bridge.CurrentLevel = static () => GameConstant.CurrentLevel;
         GameAudioSetup.Create(Sounds.Value);
     }
 }

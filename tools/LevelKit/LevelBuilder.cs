@@ -41,7 +41,10 @@ public static class LevelBuilder
         foreach (var wall in level.Walls)
             BuildWall(root, wall);
 
+        KeyBuilder.Build(root, level);
+
         ApplySolution(root, level);
+        LevelTutorial.Build(root, board.Transform, level);
         return root;
     }
 

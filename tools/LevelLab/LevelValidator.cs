@@ -65,7 +65,15 @@ internal static class LevelValidator
             report.Paces.Add((pace, result));
             if (!result.Won)
                 report.Problems.Add($"hint not won at {pace.Name} pace ({result.Outcome})");
+            foreach (var bird in game.Mechanics.Birds)
+            {
+                if (!bird.IsUnlock)
+                    report.Problems.Add($"the hint at {pace.Name} pace leaves '{bird.Owner.Name}' in its cage");
+            }
         }
+
+        if (game.Mechanics.Birds.Count > 0 && TapPlayer.Play(game, level, taps, Pace.AtRest, KeepBirdsCaged).Won)
+            report.Problems.Add("won while a bird was still caged");
 
         for (var i = 0; i < taps.Count; i++)
         {
@@ -76,6 +84,17 @@ internal static class LevelValidator
         }
 
         AddLogProblems(game, report);
+    }
+
+    /// <summary>Takes every bird key off the board, so no bird can be freed.</summary>
+    private static void KeepBirdsCaged(MechanicsWatch mechanics)
+    {
+        foreach (var key in mechanics.BirdKeys)
+        {
+            var zone = key.GetComponent<Collider>();
+            if (zone != null)
+                zone.Enabled = false;
+        }
     }
 
     private static void AddLogProblems(LabGame game, LevelReport report)

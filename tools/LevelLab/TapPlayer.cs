@@ -13,9 +13,11 @@ internal static class TapPlayer
     /// <summary>A cap beyond the game's own timer, in case a play never ends.</summary>
     public const float MaxSeconds = 130f;
 
-    public static PlayResult Play(LabGame game, int level, IReadOnlyList<string> taps, Pace pace)
+    /// <param name="prepare">Runs on the loaded level before the first tap (the validator takes the bird keys away with it).</param>
+    public static PlayResult Play(LabGame game, int level, IReadOnlyList<string> taps, Pace pace, Action<MechanicsWatch>? prepare = null)
     {
         var manager = game.Play(level);
+        prepare?.Invoke(game.Mechanics);
         var root = manager.Level?.Transform;
         if (root == null)
             return new PlayResult(false, 0, "level not loaded");
@@ -40,6 +42,9 @@ internal static class TapPlayer
             if (next < targets.Count)
             {
                 var due = pace.Interval == null ? still >= LabGame.RestSeconds : t + 1e-6 >= nextAt;
+                // A player waits for a padlock to open before tapping its screw; once all is still, the tap goes anyway.
+                if (due && MechanicsWatch.IsHeld(targets[next]) && still < LabGame.RestSeconds)
+                    due = false;
                 if (due)
                 {
                     game.Tap(targets[next++]);
@@ -53,7 +58,7 @@ internal static class TapPlayer
             }
 
             game.Step();
-            still = LabGame.AtRest(game.Bodies) ? still + LabGame.FrameTime : 0f;
+            still = game.Settled ? still + LabGame.FrameTime : 0f;
         }
 
         var seconds = (game.EndedAt ?? game.Time) - start;

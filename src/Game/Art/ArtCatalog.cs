@@ -30,6 +30,7 @@ internal static class ArtCatalog
                 () => BackgroundPainter.Draw(bg, ArtLibrary.BackgroundWidth, ArtLibrary.BackgroundHeight),
             "UI" => Ui(parts),
             "CheckOK" when parts.Length == 1 => () => IconPainter.Check(160),
+            "Mechanics" => MechanicsPainter.Resolve(parts),
             "AppIcon" when parts.Length == 1 => () => AppIconPainter.Draw(64),
             _ => null,
         };
@@ -150,6 +151,7 @@ internal static class ArtCatalog
             names.Add($"UI/Toggle/{toggle}/Off");
         }
 
+        names.AddRange(MechanicsPainter.Names);
         names.Add("AppIcon");
         return names;
     }

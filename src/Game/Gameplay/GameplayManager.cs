@@ -5,6 +5,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using Screwbound.Game.Hints;
 using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Gameplay;
@@ -124,6 +125,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
             return;
         _isStartGame = true;
         _bars = new List<GameBar>(_controller.GetComponentsInChildren<GameBar>());
+        GatherBirds(_controller);
         _timePlay = GameConstant.TimeEachGamePlay;
     }
 
@@ -194,7 +196,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// </summary>
     private static void DispatchTap(SceneObject obj)
     {
-        // 1. tutorial progress (TutorialManager.Instance?.NextTutorial(obj)), result ignored
+        TutorialManager.Instance?.NextTutorial(obj);
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
         // 3. ScrewSlide.Slide()
         // 4. Bounce.BounceBar()
@@ -208,8 +210,6 @@ public sealed partial class GameplayManager : Component, IUpdatable
             AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.BoltRefuse, 0.8f, true);
         }
     }
-
-    private bool AllBirdsFree() => true;
 
     private void ShowTime(float seconds)
     {

@@ -4,6 +4,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
+using Screwbound.Game.Hints;
 using Screwbound.Game.Mechanics;
 using Screwbound.Game.Screens;
 
@@ -86,9 +87,10 @@ public static class GameplayScene
             badRoot.SetActive(true);
         };
 
+        var hint = HintView.Build(gameplay, camera, hud.Transform);
         gameplay.Configure(new GameplaySceneRefs(
             winRoot, loseRoot, rig, levelText, endRoot, timeText,
-            HintCamera: null, HintGroup: null, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));
+            HintCamera: hint.HintCamera, HintGroup: hint.HintGroup, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));
         manager.SetActive(true);
     }
 }
