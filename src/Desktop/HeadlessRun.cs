@@ -48,6 +48,7 @@ internal static class HeadlessRun
         using var trace = writer == null ? null : new GameTrace(writer, runtime);
 
         GameApp.Boot(runtime, online: false);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {

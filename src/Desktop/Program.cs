@@ -128,6 +128,7 @@ public static class Program
         var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {
