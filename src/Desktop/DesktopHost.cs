@@ -50,6 +50,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Scripted presses played into the window's frames (screenshots of a played level).</summary>
     public Screwbound.Game.Scenario.ScenarioRunner? Script { get; set; }
 
+    /// <summary>The ad waterfall view that F9 opens and closes.</summary>
+    public Ads.AdQaPanel? AdQa { get; set; }
+
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
 
@@ -88,6 +91,8 @@ internal sealed class DesktopHost : IDisposable
             _input.Poll(_runtime.Pointer);
             if (_input.FullscreenToggled)
                 Raylib.ToggleBorderlessWindowed();
+            if (_input.AdQaToggled)
+                AdQa?.Toggle();
             UpdateWindowSize();
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();

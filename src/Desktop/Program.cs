@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using com.Qel.MobileThird;
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
@@ -44,6 +45,8 @@ public static class Program
             return HeadlessRun.Run(options, runtime);
 
         GameApp.Boot(runtime, online: !options.Offline);
+        AdOverlay.Install(runtime);
+        var adQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -53,6 +56,7 @@ public static class Program
 
         using var host = new DesktopHost(options, runtime, data.Combine("screenshots"));
         device.QuitRequested += host.RequestQuit;
+        host.AdQa = adQa;
         if (options.ScriptPath != null)
         {
             try
