@@ -50,6 +50,8 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Runs once the first frame is on screen (work that must not delay it).</summary>
     public Action? AfterFirstFrame { get; set; }
+    /// <summary>The ad waterfall view that F9 opens and closes.</summary>
+    public Ads.AdQaPanel? AdQa { get; set; }
 
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
@@ -106,6 +108,8 @@ internal sealed class DesktopHost : IDisposable
             _input.Poll(runtime.Pointer);
             if (_input.FullscreenToggled)
                 Raylib.ToggleBorderlessWindowed();
+            if (_input.AdQaToggled)
+                AdQa?.Toggle();
             UpdateWindowSize();
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.Storage;
@@ -103,6 +104,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
+            host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
@@ -129,6 +131,7 @@ public static class Program
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {
