@@ -104,6 +104,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
+            game.Runtime.MakeCurrent();
             host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
