@@ -15,15 +15,20 @@ public static class GameApp
 {
     public const string FirstScene = GameConstant.SceneMenu;
 
-    /// <summary>Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.</summary>
-    public static void Boot(Runtime runtime, bool online)
+    /// <summary>
+    /// Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.
+    /// <paramref name="sounds"/> are the game's clips as they load (<see cref="SoundLoader"/>); without
+    /// them the game runs with silent stand-ins, as runs without an audio device do (headless, the lab).
+    /// </summary>
+    public static void Boot(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds = null)
     {
         GameArt.Register(runtime.Resources);
+        BoardPhysics.Apply(runtime.Physics);
         GameScenes.Register(runtime);
-        CreateManagers(runtime, online);
+        CreateManagers(runtime, online, sounds);
     }
 
-    private static void CreateManagers(Runtime runtime, bool online)
+    private static void CreateManagers(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds)
     {
         // The ad manager comes up first so it hears the configuration the core announces as it
         // starts; then it moves under the core, whose object survives scene loads.
@@ -38,6 +43,7 @@ public static class GameApp
         coreObject.SetActive(true);
         var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
         bridge.CurrentLevel = static () => GameConstant.CurrentLevel;
-        GameAudioSetup.Create(GameArt.SoundsOf(runtime.Resources));
+        var library = GameArt.SoundsOf(runtime.Resources);
+        GameAudioSetup.Create(library, sounds ?? Task.FromResult(library.SilentStandIns()));
     }
 }

@@ -16,7 +16,7 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public sealed class NoxPlatform
 {
-    public const int DefaultTargetFrameRate = 60;
+    public const int DefaultTargetFrameRate = FrameRate.Default;
 
     private readonly Runtime _runtime;
     private DeviceInfo? _device;
@@ -27,7 +27,6 @@ public sealed class NoxPlatform
     private MessagingService? _messaging;
     private ToastService? _toast;
     private TimeProvider? _time;
-    private int _targetFrameRate = DefaultTargetFrameRate;
     private Random _random = Random.Shared;
 
     private NoxPlatform(Runtime runtime)
@@ -40,9 +39,6 @@ public sealed class NoxPlatform
 
     /// <summary>The platform of <paramref name="runtime"/>, made on first request.</summary>
     public static NoxPlatform Of(Runtime runtime) => runtime.Services.GetOrAdd(() => new NoxPlatform(runtime));
-
-    /// <summary>Raised when <see cref="TargetFrameRate"/> changes; the desktop host paces its loop by it.</summary>
-    public event Action<int>? TargetFrameRateChanged;
 
     /// <summary>
     /// The host's device facts; until one is set, a device over the run's preference store (made
@@ -108,21 +104,17 @@ public sealed class NoxPlatform
         set => _random = value ?? Random.Shared;
     }
 
-    /// <summary>Frames per second the host aims for; values below 1 are refused.</summary>
+    /// <summary>
+    /// Frames per second the host aims for: the run's <see cref="Runtime.FrameRate"/>, whose change
+    /// the host hears. Values below 1 are refused.
+    /// </summary>
     public int TargetFrameRate
     {
-        get => _targetFrameRate;
+        get => _runtime.FrameRate.Target;
         set
         {
-            if (value < 1)
-            {
+            if (!_runtime.FrameRate.Set(value))
                 Log.Warning("Qel NoxPlatform TargetFrameRate " + value + " ignored: must be at least 1");
-                return;
-            }
-            if (value == _targetFrameRate)
-                return;
-            _targetFrameRate = value;
-            TargetFrameRateChanged?.Invoke(value);
         }
     }
 
