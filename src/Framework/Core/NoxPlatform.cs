@@ -38,7 +38,10 @@ public sealed class NoxPlatform
     public static NoxPlatform Current => Of(Runtime.Current);
 
     /// <summary>The platform of <paramref name="runtime"/>, made on first request.</summary>
-    public static NoxPlatform Of(Runtime runtime) => runtime.Services.GetOrAdd(() => new NoxPlatform(runtime));
+    public static NoxPlatform Of(Runtime runtime) => runtime.Services.Find<NoxPlatform>() ?? Create(runtime);
+
+    // Apart from Of, so the closure is made only the first time (read every frame by some callers).
+    private static NoxPlatform Create(Runtime runtime) => runtime.Services.GetOrAdd(() => new NoxPlatform(runtime));
 
     /// <summary>
     /// The host's device facts; until one is set, a device over the run's preference store (made
