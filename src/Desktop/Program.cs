@@ -113,6 +113,7 @@ public static class Program
         {
             host.Dispose();
             game?.Dispose();
+            audio.FinishCaching();
         }
 
         void Quit(PosixSignalContext context)
