@@ -79,9 +79,10 @@ public static class Program
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
+        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var staging = new TextureStaging();
         var preparing = Task.Run(() => Prepare(options, data, audio, staging));
-        var host = new DesktopHost(options, data.Combine("screenshots"), staging);
+        var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         try
         {
@@ -115,6 +116,7 @@ public static class Program
         {
             host.Dispose();
             game?.Dispose();
+            audio.FinishCaching();
         }
 
         void Quit(PosixSignalContext context)
