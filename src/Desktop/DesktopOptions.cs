@@ -169,6 +169,10 @@ public sealed class DesktopOptions
             o.Offline = true;
         if (!o.Headless && (o.Seconds != null || o.TracePath != null))
             return Fail(out error, "--seconds and --trace go with --headless.");
+        if (o.Headless && o.Seconds != null && o.Frames != null)
+            return Fail(out error, "--seconds and --frames both set the length of a headless run; give one.");
+        if (o.Headless && o.ScreenshotPath != null)
+            return Fail(out error, "--screenshot needs the window; it does not go with --headless.");
         return o;
     }
 

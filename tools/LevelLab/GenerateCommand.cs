@@ -63,17 +63,21 @@ internal static class GenerateCommand
         using var game = new LabGame(LabPaths.Content());
         var root = LevelBuilder.Build(level);
         var bodies = new List<Body>(root.GetComponentsInChildren<Body>());
+        var mechanics = new MechanicsWatch(root.Transform);
         game.Host.Step(2);
-        game.RunUntilRest(bodies, 3f);
+        game.RunUntilRest(bodies, 3f, mechanics);
         foreach (var step in level.Solution)
         {
             var obj = root.Transform.Find(step)?.Owner ?? throw new InvalidOperationException($"solution names '{step}', which the level lacks");
-            var screw = obj.GetComponent<ScrewRemoveable>() ?? throw new InvalidOperationException($"solution step '{step}' is not a removable screw");
-            screw.RemoveScrew();
-            game.RunUntilRest(bodies, 10f);
+            if (!Tappable.Is(obj))
+                throw new InvalidOperationException($"solution step '{step}' is nothing a tap acts on");
+            if (obj.GetComponent<ScrewRemoveable>() is { IsLocked: true })
+                throw new InvalidOperationException($"solution step '{step}' taps a screw that is still locked");
+            GameplayManager.DispatchTap(obj);
+            game.RunUntilRest(bodies, 10f, mechanics);
         }
 
-        game.RunUntilRest(bodies, 10f);
+        game.RunUntilRest(bodies, 10f, mechanics);
         var poses = new Dictionary<string, float[]>();
         foreach (var bar in root.GetComponentsInChildren<GameBar>())
         {

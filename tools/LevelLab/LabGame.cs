@@ -78,6 +78,12 @@ internal sealed class LabGame : IDisposable
     /// <summary>The bodies of the current play's bars (looked up once per play; removed screws only fall away).</summary>
     public List<Body> Bodies { get; private set; } = new();
 
+    /// <summary>The current play's keys, locks and birds.</summary>
+    public MechanicsWatch Mechanics { get; private set; } = MechanicsWatch.None;
+
+    /// <summary>Every bar at rest and no key, lock or bird on its way.</summary>
+    public bool Settled => AtRest(Bodies) && !Mechanics.Busy;
+
     /// <summary>Loads the play scene for <paramref name="level"/> the way the game does and runs its first frame.</summary>
     public GameplayManager Play(int level)
     {
@@ -89,6 +95,7 @@ internal sealed class LabGame : IDisposable
         Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
         Step();
         var manager = Manager;
+        Mechanics = new MechanicsWatch(manager.Level?.Transform);
         Bodies = new List<Body>();
         if (manager.Level != null)
         {
@@ -147,7 +154,7 @@ internal sealed class LabGame : IDisposable
         !body.IsDestroyed && !body.IsKinematic && body.Transform.Position.Y >= FallenY;
 
     /// <summary>Runs until the bodies have been at rest for 0.3 s, or <paramref name="maxSeconds"/> passed; answers the seconds run.</summary>
-    public float RunUntilRest(List<Body> bodies, float maxSeconds)
+    public float RunUntilRest(List<Body> bodies, float maxSeconds, MechanicsWatch? mechanics = null)
     {
         var still = 0f;
         var run = 0f;
@@ -155,7 +162,7 @@ internal sealed class LabGame : IDisposable
         {
             Step();
             run += FrameTime;
-            still = AtRest(bodies) ? still + FrameTime : 0f;
+            still = AtRest(bodies) && !(mechanics ?? MechanicsWatch.None).Busy ? still + FrameTime : 0f;
             if (still >= RestSeconds)
                 break;
         }

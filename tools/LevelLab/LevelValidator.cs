@@ -8,7 +8,8 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// Checks one shipped level in the real play scene: it loads without warnings or errors, every bar
 /// and silhouette lies on the board, left alone for 10 s it is not won, its hint is won before the
-/// timer at every pace, and dropping any single hint step no longer wins it.
+/// timer at every pace (and with its taps a few frames off), its hint view shows a grown marker per
+/// step, and dropping any single hint step no longer wins it.
 /// </summary>
 internal static class LevelValidator
 {
@@ -65,8 +66,25 @@ internal static class LevelValidator
             report.Paces.Add((pace, result));
             if (!result.Won)
                 report.Problems.Add($"hint not won at {pace.Name} pace ({result.Outcome})");
+            foreach (var bird in game.Mechanics.Birds)
+            {
+                if (!bird.IsUnlock)
+                    report.Problems.Add($"the hint at {pace.Name} pace leaves '{bird.Owner.Name}' in its cage");
+            }
         }
 
+        foreach (var pace in Pace.Shifted)
+        {
+            var result = TapPlayer.Play(game, level, taps, pace);
+            report.Shifted.Add((pace, result));
+            if (!result.Won)
+                report.Problems.Add($"hint not won at {pace.Name} ({result.Outcome})");
+        }
+
+        if (game.Mechanics.Birds.Count > 0 && TapPlayer.Play(game, level, taps, Pace.AtRest, KeepBirdsCaged).Won)
+            report.Problems.Add("won while a bird was still caged");
+
+        HintOverlayCheck.Run(game, level, taps.Count, report);
         for (var i = 0; i < taps.Count; i++)
         {
             var shorter = new List<string>(taps);
@@ -76,6 +94,17 @@ internal static class LevelValidator
         }
 
         AddLogProblems(game, report);
+    }
+
+    /// <summary>Takes every bird key off the board, so no bird can be freed.</summary>
+    private static void KeepBirdsCaged(MechanicsWatch mechanics)
+    {
+        foreach (var key in mechanics.BirdKeys)
+        {
+            var zone = key.GetComponent<Collider>();
+            if (zone != null)
+                zone.Enabled = false;
+        }
     }
 
     private static void AddLogProblems(LabGame game, LevelReport report)

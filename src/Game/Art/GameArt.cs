@@ -42,6 +42,9 @@ public static class GameArt
             RegisterSprite(library, art, $"Bars/Shadow/{px}");
         }
 
+        for (var length = 0f; length <= MaxTrackLength + 1e-3f; length += BarLengthStep)
+            RegisterSprite(library, art, TrackSprite(length)[SpritePrefix.Length..]);
+
         for (var i = 0; i < ArtLibrary.ScrewSkinCount; i++)
         {
             var index = i;
@@ -63,11 +66,8 @@ public static class GameArt
 
         library.Register("Mesh/Board", () => Mesh.RoundedPanel(BoardSize.X, BoardSize.Y, 0.35f));
         library.Register("GameObjects/CheckOK", () => CheckTemplate(library));
-        library.Register("Fx/Lock", () => FxTemplate(library, "Lock", "UI/Lock", 0.6f, 0.55f));
-        library.Register("Fx/Explosion", () => FxTemplate(library, "Explosion", "UI/Star", 0.5f, 1.4f));
-        library.Register("Fx/Balloon", () => FxTemplate(library, "Balloon", "UI/Star", 0.4f, 0.8f));
-        library.Register("Fx/Unlock", () => FxTemplate(library, "Unlock", "UI/Star", 0.7f, 0.9f));
-        library.Register("Fx/Wind", () => Capture("Wind", _ => { }));
+        MechanicsArt.Register(library);
+        Hints.HintArt.Register(library);
     }
 
     /// <summary>
@@ -86,6 +86,12 @@ public static class GameArt
     /// <summary>The sprite path of a bar body; lengths are snapped to the 0.25 grid the pictures exist for.</summary>
     public static string BarSprite(string colour, float length) => $"{SpritePrefix}Bars/{colour}/{BarPixels(length)}";
 
+    /// <summary>The sprite path of a sliding screw's slot for a track of <paramref name="length"/> units (0.25 grid).</summary>
+    public static string TrackSprite(float length) =>
+        $"{SpritePrefix}Props/Track/{(int)MathF.Round((MathF.Round(length / BarLengthStep) * BarLengthStep) * ArtLibrary.DetailPixelsPerUnit) + PropCatalog.TrackHeight}";
+
+    public const float MaxTrackLength = 6f;
+
     public static string GhostSprite(float length) => $"{SpritePrefix}Bars/Ghost/{BarPixels(length)}";
 
     public static int BarPixels(float length) =>
@@ -100,7 +106,9 @@ public static class GameArt
     private static bool IsDetail(string name) =>
         name.StartsWith("SkinScrew/", StringComparison.Ordinal) && !name.StartsWith("SkinScrew/Icons", StringComparison.Ordinal)
         || name.StartsWith("Screws/", StringComparison.Ordinal)
-        || name == "Bars/HoleRim" || name == "CheckOK";
+        || name == "Bars/HoleRim" || name == "CheckOK"
+        || name.StartsWith("Mechanics/", StringComparison.Ordinal)
+        || name.StartsWith("Props/", StringComparison.Ordinal);
 
     private static Prefab ScrewSkinTemplate(int index)
     {
@@ -121,19 +129,6 @@ public static class GameArt
             var renderer = root.AddComponent<SpriteRenderer>();
             renderer.Sprite = library.Load<Sprite>(SpritePrefix + "CheckOK");
             renderer.SortingOrder = 500;
-        });
-    }
-
-    private static Prefab FxTemplate(ResourceLibrary library, string name, string picture, float life, float size)
-    {
-        return Capture("Fx " + name, root =>
-        {
-            root.AddComponent<Mechanics.FxHandler>().Configure(life);
-            var icon = new SceneObject("Icon", root.Transform);
-            var renderer = icon.AddComponent<SpriteRenderer>();
-            renderer.Sprite = library.Load<Sprite>(SpritePrefix + picture);
-            renderer.SortingOrder = 600;
-            icon.AddComponent<Mechanics.FxPop>().Configure(life, size);
         });
     }
 

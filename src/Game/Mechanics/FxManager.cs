@@ -27,10 +27,20 @@ public sealed class FxManager : Component
     private Action<FxHandler>? _despawnExplosion;
     private Action<FxHandler>? _despawnBalloon;
 
+    // Each pooled effect's way home, made once when the effect is made, so a showing allocates nothing.
+    private readonly Dictionary<FxHandler, Action> _returns = new();
+
     public static FxManager? Instance { get; private set; }
 
     /// <summary>Idle refusal effects, most recently returned last.</summary>
     public int IdleLockCount => _cycleLock.Count;
+
+    public int IdleExplosionCount => _cycleExplosion.Count;
+
+    public int IdleBalloonCount => _cycleBreakBalloon.Count;
+
+    /// <summary>The idle refusal effects in pool order: the last is the next one shown.</summary>
+    public IReadOnlyList<FxHandler> IdleLock => _cycleLock;
 
     public void Configure(Prefab? lockFx, Prefab? explosion, Prefab? balloon, Prefab? unlock, Prefab? wind)
     {
@@ -85,10 +95,18 @@ public sealed class FxManager : Component
         obj.Transform.Position = position;
     }
 
-    private static FxHandler? Spawn(List<FxHandler> pool, Prefab? template, Action<FxHandler> despawn, Vector3 position, Transform? parent)
+    private FxHandler? Spawn(List<FxHandler> pool, Prefab? template, Action<FxHandler> despawn, Vector3 position, Transform? parent)
     {
         // An effect destroyed with the object it was attached to never comes back.
-        pool.RemoveAll(static f => f.IsDestroyed);
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            if (pool[i].IsDestroyed)
+            {
+                _returns.Remove(pool[i]);
+                pool.RemoveAt(i);
+            }
+        }
+
         if (pool.Count == 0)
         {
             if (template == null)
@@ -97,17 +115,21 @@ public sealed class FxManager : Component
             if (made == null)
                 return null;
             made.Owner.SetActive(false);
+            _returns[made] = ReturnTo(despawn, made);
             pool.Add(made);
         }
 
         var fx = pool[^1];
-        fx.Init(() => despawn(fx));
+        fx.Init(_returns[fx]);
         fx.Owner.SetActive(true);
         fx.Transform.SetParent(parent, keepWorldPose: false);
         fx.Transform.LocalPosition = position;
         pool.RemoveAt(pool.Count - 1);
         return fx;
     }
+
+    // Kept apart so the closure is made only here, not on every spawn.
+    private static Action ReturnTo(Action<FxHandler> despawn, FxHandler fx) => () => despawn(fx);
 
     private static void Despawn(List<FxHandler> pool, FxHandler fx)
     {
