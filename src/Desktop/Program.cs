@@ -104,7 +104,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
-            host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
+            host.AdQa = game.AdQa;
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
@@ -132,6 +132,7 @@ public static class Program
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime);
+        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {
