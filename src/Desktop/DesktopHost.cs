@@ -115,6 +115,8 @@ internal sealed class DesktopHost : IDisposable
             if (_input.AdQaToggled)
                 AdQa?.Toggle();
             UpdateWindowSize();
+            // The desktop's "background": the window minimized or another window in front.
+            runtime.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
             Script?.BeforeFrame();

@@ -79,9 +79,9 @@ public static class Program
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
-        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var staging = new TextureStaging();
         var preparing = Task.Run(() => Prepare(options, data, audio, staging));
+        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         try
@@ -105,8 +105,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
-            game.Runtime.MakeCurrent();
-            host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
+            host.AdQa = game.AdQa;
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
@@ -135,6 +134,7 @@ public static class Program
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime);
+        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {
