@@ -164,6 +164,13 @@ public sealed class HintViewTests
         Assert.NotNull(manager.Level!.Transform.Find(LevelController.BoardName));
         var bar = copy.Transform.Find("Bar 0")!;
         AssertNear(new Vector3(0f, 2f, bar.LocalPosition.Z), bar.LocalPosition, 0.01f);
+
+        // The hint camera draws only while its picture is on screen.
+        var lens = copy.Transform.Parent!.Owner.GetComponentInChildren<Camera>()!;
+        Assert.True(lens.Enabled && lens.TargetTexture != null);
+        manager.HideHint();
+        game.Host.Step();
+        Assert.False(lens.Enabled);
     }
 
     [Fact]
