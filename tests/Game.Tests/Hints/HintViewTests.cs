@@ -222,6 +222,27 @@ public sealed class HintViewTests
         activity.Step -= Record;
     }
 
+    [Fact]
+    public void Frames_with_the_hint_view_open_and_the_tutorial_hand_tapping_allocate_nothing()
+    {
+        using var game = new GameHarness(LevelFixtures.SwingDown());
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(1));
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        manager.ShowHint();
+        game.RunSeconds(0.2f);
+        // While the markers grow...
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // ...and once they stand (the routine's end itself is a one-off).
+        game.RunSeconds(1.5f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(manager.Steps, m => Assert.True(m.Transform.LocalScale.X >= 1f));
+    }
+
     private static void PressVisible(GameHarness game, string handler)
     {
         var button = BoundButton.FindVisible(handler) ?? throw new InvalidOperationException($"no visible button for {handler}");
