@@ -21,7 +21,6 @@ public sealed partial class GameplayManager
     public const string HintPlacement = "gameplay";
     public const string HintLayerName = "Hint";
     public const string StepInfoResource = HintArt.StepInfoTemplate;
-    public const string TargetName = "Target";
 
     /// <summary>Marker height in front of the copy (world z).</summary>
     public const float MarkerZ = 0.3f;
@@ -92,7 +91,7 @@ public sealed partial class GameplayManager
         if (hintLevel == null)
             return;
         var copy = hintLevel.Owner;
-        RemoveFromCopy(copy, TargetName, level);
+        RemoveFromCopy(copy, LevelController.TargetName, level);
         RemoveFromCopy(copy, LevelController.BoardName, level);
         copy.Transform.SetParent(_hintCamera, keepWorldPose: true);
         copy.Transform.LocalPosition = HintLevelOffset;

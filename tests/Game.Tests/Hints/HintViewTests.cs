@@ -154,7 +154,7 @@ public sealed class HintViewTests
         game.Host.Step();
         var copy = manager.HintLevel!;
         Assert.Null(copy.Transform.Find(LevelController.BoardName));
-        Assert.Null(copy.Transform.Find(GameplayManager.TargetName));
+        Assert.Null(copy.Transform.Find(LevelController.TargetName));
         Assert.Equal(HintView.CameraName, copy.Transform.Parent!.Owner.Name);
         AssertNear(GameplayManager.HintLevelOffset, copy.Transform.LocalPosition);
         Assert.False(Camera.Main!.Sees(RenderLayers.Hint));
