@@ -22,7 +22,7 @@ public static class KeyBuilder
 
     public const float KeyScale = 0.8f;
     public const float TriggerDepth = 3f;
-    public const float BirdScale = 0.95f;
+    public const float BirdScale = 1.1f;
     public const float CageScale = 1.35f;
     public static readonly Vector3 BirdOffset = new(-0.12f, -0.14f, 0f);
 
@@ -75,7 +75,6 @@ public static class KeyBuilder
         var picture = birdObject.AddComponent<SkeletonAnimator>();
         picture.Configure(Resources.Load<SkeletonData>(MechanicsArt.BirdSkeleton) ?? throw new InvalidOperationException("no bird skeleton"), "skin-1", MechanicsArt.CageOrder + 5);
 
-        // The latch is on the side the bird faces.
         var latch = MechanicsArt.LatchPoint;
         var lockPoint = new SceneObject("LockPoint", obj.Transform);
         lockPoint.Transform.LocalPosition = new Vector3(latch.X * CageScale, latch.Y * CageScale, 0f);

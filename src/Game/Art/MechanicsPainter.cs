@@ -220,11 +220,12 @@ internal static class MechanicsPainter
         var image = new Image(CageWidth, CageHeight);
         var canvas = new Canvas(image);
         var inside = Shapes.Union(new RoundedRectShape(new Vector2(120f, 140f), new Vector2(92f, 80f), 10f), new EllipseShape(new Vector2(120f, 70f), new Vector2(92f, 60f)));
-        canvas.Fill(inside, new RadialGradient(new Vector2(120f, 120f), 130f, Gradient.Of(Color.FromHex("#FFF4D6").WithAlpha(0.85f), Color.FromHex("#F2D9A6").WithAlpha(0.8f))));
-        for (var i = 0; i < 5; i++)
+        // A deep blue inside, so the yellow bird stands out on every board.
+        canvas.Fill(inside, new RadialGradient(new Vector2(120f, 110f), 140f, Gradient.Of(Color.FromHex("#5B7BB5").WithAlpha(0.95f), Color.FromHex("#2C3D63").WithAlpha(0.95f))));
+        for (var i = 0; i < 4; i++)
         {
-            var x = 48f + i * 36f;
-            canvas.DrawLine(new Vector2(x, 40f), new Vector2(x, 214f), 3f, CageDeep.WithAlpha(0.35f));
+            var x = 51f + i * 46f;
+            canvas.DrawLine(new Vector2(x, 40f), new Vector2(x, 214f), 3f, Color.FromHex("#1E2A45").WithAlpha(0.5f));
         }
 
         return image;
