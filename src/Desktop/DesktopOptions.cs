@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Screwbound [--window WxH] [--fullscreen] [--fps N] [--scene NAME] [--data-dir DIR]\n" +
         "                  [--screenshot FILE [--frames N]] [--frames N] [--offline] [--level N]\n" +
-        "                  [--script FILE] [--headless [--seconds S] [--trace FILE]]";
+        "                  [--script FILE] [--ad-network FILE] [--ad-qa] [--headless [--seconds S] [--trace FILE]]";
 
     /// <summary>Set to 1 to keep the game from asking any outside address (CI, tests).</summary>
     public const string OfflineVariable = "SCREWBOUND_OFFLINE";
@@ -49,6 +49,12 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; private set; }
 
     public string? TracePath { get; private set; }
+
+    /// <summary>The ad network's behaviour settings (JSON); SCREWBOUND_AD_NETWORK when not given.</summary>
+    public string? AdNetworkPath { get; private set; }
+
+    /// <summary>Open the ad waterfall view at start (F9 toggles it in the window).</summary>
+    public bool AdQa { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake answers null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -137,6 +143,15 @@ public sealed class DesktopOptions
                         return Fail(out error, "--script needs a file name.");
                     o.ScriptPath = Path.GetFullPath(script);
                     break;
+                case "--ad-network":
+                    var adNetwork = Value();
+                    if (string.IsNullOrWhiteSpace(adNetwork))
+                        return Fail(out error, "--ad-network needs a file name.");
+                    o.AdNetworkPath = Path.GetFullPath(adNetwork);
+                    break;
+                case "--ad-qa":
+                    o.AdQa = true;
+                    break;
                 case "--trace":
                     var trace = Value();
                     if (string.IsNullOrWhiteSpace(trace))
@@ -154,6 +169,10 @@ public sealed class DesktopOptions
             o.Offline = true;
         if (!o.Headless && (o.Seconds != null || o.TracePath != null))
             return Fail(out error, "--seconds and --trace go with --headless.");
+        if (o.Headless && o.Seconds != null && o.Frames != null)
+            return Fail(out error, "--seconds and --frames both set the length of a headless run; give one.");
+        if (o.Headless && o.ScreenshotPath != null)
+            return Fail(out error, "--screenshot needs the window; it does not go with --headless.");
         return o;
     }
 

@@ -1,3 +1,4 @@
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
@@ -14,7 +15,7 @@ internal static class HeadlessRun
 {
     public const float DefaultSeconds = 10f;
 
-    public static int Run(DesktopOptions options, Runtime runtime)
+    public static int Run(DesktopOptions options, Runtime runtime, HeadlessUrlLauncher opens)
     {
         ScenarioScript script;
         try
@@ -30,12 +31,28 @@ internal static class HeadlessRun
         var host = new HeadlessHost(1f / 60f, runtime);
         runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);
         runtime.UI.SetScreen(options.WindowWidth, options.WindowHeight);
-        using var writer = options.TracePath == null
-            ? null
-            : TraceWriter.ToFile(options.TracePath, () => (runtime.Clock.UnscaledTime, runtime.Clock.FrameCount));
+        TraceWriter? writer = null;
+        try
+        {
+            if (options.TracePath != null)
+                writer = TraceWriter.ToFile(options.TracePath, () => (runtime.Clock.UnscaledTime, runtime.Clock.FrameCount));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write the trace '{options.TracePath}': {ex.Message}");
+            return 2;
+        }
+
+        using var traceFile = writer;
+        if (writer != null)
+            opens.Requested += url => writer.Write("open", j => j.WriteString("url", url));
         using var trace = writer == null ? null : new GameTrace(writer, runtime);
 
         GameApp.Boot(runtime, online: false);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime);
+        if (options.AdQa)
+            AdQaPanel.Install(runtime, open: true);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -45,7 +62,7 @@ internal static class HeadlessRun
 
         runtime.Scenes.LoadNow(scene);
         var runner = new ScenarioRunner(runtime, script);
-        runner.Run(host, options.Seconds ?? DefaultSeconds);
+        runner.Run(host, options.Frames is int frames ? frames * host.FrameTime : options.Seconds ?? DefaultSeconds);
         runtime.Shutdown();
         foreach (var problem in runner.Problems)
             Console.Error.WriteLine(problem);

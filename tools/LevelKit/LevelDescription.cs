@@ -16,8 +16,14 @@ public sealed class LevelDescription
     public List<KeySpec> Keys = new();
     public List<BirdSpec> Birds = new();
 
+    /// <summary>Fans, magnets, pads, balloons, bombs, missiles and sliding screws; null in levels without any.</summary>
+    public PropSpecs? Props;
+
     /// <summary>Names of the objects tapped in the solution, in order (an object may appear twice).</summary>
     public List<string> Solution = new();
+
+    /// <summary>The pointers and tips that teach the level, or null for none.</summary>
+    public TutorialSpec? Tutorial;
 
     /// <summary>A line for the level's review: what the player has to see.</summary>
     public string Idea = "";

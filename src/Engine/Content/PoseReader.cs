@@ -11,6 +11,9 @@ namespace Screwbound.Engine.Content;
 /// </summary>
 internal static class PoseReader
 {
+    /// <summary>An angle beyond this many degrees (about 280 turns) is an authoring fault, not a pose.</summary>
+    public const float MaxDegrees = 100_000f;
+
     public static Vector3 ReadPosition(JsonElement e, ReadContext ctx, string field)
     {
         var f = ReadFloats(e, ctx, field, 2, 3, "[x, y] or [x, y, z]");
@@ -32,10 +35,12 @@ internal static class PoseReader
         switch (e.ValueKind)
         {
             case JsonValueKind.Number:
-                return Angles.AboutZ(ReadFloat(e, ctx, field));
+                return Angles.AboutZ(ReadDegrees(e, ctx, field));
             case JsonValueKind.Array:
             {
                 var f = ReadFloats(e, ctx, field, 3, 3, expected);
+                for (var i = 0; i < f.Length; i++)
+                    CheckDegrees(f[i], ctx, $"{field}[{i}]");
                 return Angles.FromEuler(f[0], f[1], f[2]);
             }
             case JsonValueKind.Object:
@@ -60,6 +65,19 @@ internal static class PoseReader
         }
     }
 
+    private static float ReadDegrees(JsonElement e, ReadContext ctx, string field)
+    {
+        var degrees = ReadFloat(e, ctx, field);
+        CheckDegrees(degrees, ctx, field);
+        return degrees;
+    }
+
+    private static void CheckDegrees(float degrees, ReadContext ctx, string field)
+    {
+        if (MathF.Abs(degrees) > MaxDegrees)
+            throw ctx.Fail(field, $"{degrees.ToString("G4", System.Globalization.CultureInfo.InvariantCulture)} degrees is not a rotation (more than 100000 degrees)");
+    }
+
     public static float[] ReadFloats(JsonElement e, ReadContext ctx, string field, int min, int max, string expected)
     {
         if (e.ValueKind != JsonValueKind.Array)
@@ -79,23 +97,21 @@ internal static class PoseReader
 
     public static float ReadFloat(JsonElement e, ReadContext ctx, string field)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f))
-            return f;
-        if (e.ValueKind == JsonValueKind.String)
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f))
         {
-            switch (e.GetString())
-            {
-                case "NaN":
-                    return float.NaN;
-                case "Infinity":
-                    return float.PositiveInfinity;
-                case "-Infinity":
-                    return float.NegativeInfinity;
-            }
+            if (float.IsFinite(f))
+                return f;
+            throw ctx.Fail(field, $"{Describe(e)} is too large for a float");
         }
 
-        throw ctx.Fail(field, $"expected a number, got {Describe(e)}");
+        throw NotANumber(e, ctx, field);
     }
+
+    /// <summary>"NaN" and "Infinity" are refused by name: no position, size or mass of a level may be one.</summary>
+    public static PrefabException NotANumber(JsonElement e, ReadContext ctx, string field) =>
+        e.ValueKind == JsonValueKind.String && e.GetString() is "NaN" or "Infinity" or "-Infinity" or "+Infinity"
+            ? ctx.Fail(field, $"{Describe(e)} is not a finite number; templates hold finite numbers only")
+            : ctx.Fail(field, $"expected a number, got {Describe(e)}");
 
     /// <summary>A short view of a JSON value for messages.</summary>
     public static string Describe(JsonElement e)

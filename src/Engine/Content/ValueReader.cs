@@ -141,20 +141,7 @@ internal static class ValueReader
 
         if (e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d) && double.IsFinite(d))
             return new ConstantValue(d);
-        if (e.ValueKind == JsonValueKind.String)
-        {
-            switch (e.GetString())
-            {
-                case "NaN":
-                    return new ConstantValue(double.NaN);
-                case "Infinity":
-                    return new ConstantValue(double.PositiveInfinity);
-                case "-Infinity":
-                    return new ConstantValue(double.NegativeInfinity);
-            }
-        }
-
-        throw Expected(ctx, field, "a number", e);
+        throw PoseReader.NotANumber(e, ctx, field);
     }
 
     private static ValuePlan ReadEnum(JsonElement e, Type t, ReadContext ctx, string field)

@@ -38,6 +38,8 @@ public abstract class Component
             if (_enabled == value)
                 return;
             _enabled = value;
+            if (value)
+                IsFaulted = false;
             Owner.RefreshComponent(this);
         }
     }
@@ -53,6 +55,9 @@ public abstract class Component
     public bool IsDestroyed => IsDead || Owner.IsDestroyed || DestroyPending;
 
     internal bool IsLive { get; set; }
+
+    /// <summary>Set when a failure switched the component off; its event listeners are skipped until it is enabled again.</summary>
+    internal bool IsFaulted { get; set; }
 
     internal bool IsDead { get; set; }
 

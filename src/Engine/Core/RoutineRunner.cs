@@ -100,7 +100,7 @@ public sealed class RoutineRunner
         catch (Exception ex)
         {
             r.Stop();
-            _runtime.ReportException(r.Owner, "routine", ex);
+            _runtime.ReportFault(r.Owner, "routine", ex);
             return false;
         }
     }

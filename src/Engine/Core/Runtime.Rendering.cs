@@ -7,9 +7,13 @@ public sealed partial class Runtime
 {
     private RenderWorld? _rendering;
     private AudioSystem? _audio;
+    private ScreenCapture? _capture;
 
     /// <summary>Cameras, renderers and masks of this run, and the frame's draw lists.</summary>
     public RenderWorld Rendering => _rendering ??= new RenderWorld();
+
+    /// <summary>Screenshots the game asks the host for.</summary>
+    public ScreenCapture Capture => _capture ??= new ScreenCapture();
 
     /// <summary>Audio clips, sources and the playback backend of this run (silent until a host sets a real one).</summary>
     public AudioSystem Audio => _audio ??= CreateAudio();

@@ -24,6 +24,7 @@ public sealed partial class Runtime
     private readonly List<Component> _destroyComponents = new();
     private readonly List<DelayedDestroy> _delayed = new();
     private readonly List<IFixedStepSystem> _fixedSystems = new();
+    private readonly List<IFixedStepSystem> _faultedSystems = new();
     private double _fixedAccumulator;
 
     public Runtime()
@@ -33,6 +34,13 @@ public sealed partial class Runtime
         Tweens = new TweenRunner(Clock);
         MakeCurrent();
         Scenes = new SceneManager(this);
+        // A new scene brings new bodies: a system that failed on the last one gets another go.
+        Scenes.SceneLoaded += _ =>
+        {
+            _faultedSystems.Clear();
+            // What a scene wrote is on disk for good before the next one starts.
+            Prefs.Save();
+        };
     }
 
     /// <summary>The runtime bound to this thread.</summary>
@@ -56,6 +64,16 @@ public sealed partial class Runtime
     /// <summary>Raised for every exception a component callback threw (after it was logged).</summary>
     public event Action<Component?, Exception>? ComponentFailed;
 
+    /// <summary>
+    /// Raised once when a fixed-step system (physics) threw inside its step, after it was logged. The
+    /// system is left out of the fixed steps until the next scene load, as its state can no longer be
+    /// trusted; the scene decides how to stop (the play scene ends the level with a message).
+    /// </summary>
+    public event Action<IFixedStepSystem, Exception>? FixedStepFailed;
+
+    /// <summary>True while a fixed-step system is left out after a failure.</summary>
+    public bool IsFixedStepFaulted(IFixedStepSystem system) => _faultedSystems.Contains(system);
+
     public int UpdatableCount => _updates.Count;
 
     public void MakeCurrent() => _current = this;
@@ -67,6 +85,16 @@ public sealed partial class Runtime
     }
 
     public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);
+
+    /// <summary>
+    /// A scene switch removed the old scene: the new one starts with its fixed steps in phase with its
+    /// first frame. The leftover of the old scene's frames would otherwise shift every fixed step of
+    /// the new one against its frames (at 60 frames a second and 50 steps, by one of five phases), so
+    /// the same taps would land on other steps and a level would play differently depending on what
+    /// ran before it. (Jitter's own ids only order bodies and contacts relative to each other, and in
+    /// the deterministic solve mode a reused world replays like a fresh one.)
+    /// </summary>
+    internal void OnSceneCleared() => _fixedAccumulator = 0;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)
@@ -88,8 +116,7 @@ public sealed partial class Runtime
             {
                 _fixeds.Run(this);
                 Clock.FixedTime += step;
-                for (var i = 0; i < _fixedSystems.Count; i++)
-                    _fixedSystems[i].FixedStep(step);
+                RunFixedSystems(step);
             }
             finally
             {
@@ -109,6 +136,26 @@ public sealed partial class Runtime
         Scenes.EndOfFrame();
         ApplyDestroys();
         AfterFrame?.Invoke();
+    }
+
+    private void RunFixedSystems(float step)
+    {
+        for (var i = 0; i < _fixedSystems.Count; i++)
+        {
+            var system = _fixedSystems[i];
+            if (_faultedSystems.Count > 0 && _faultedSystems.Contains(system))
+                continue;
+            try
+            {
+                system.FixedStep(step);
+            }
+            catch (Exception ex)
+            {
+                _faultedSystems.Add(system);
+                Log.Exception(system.GetType().Name + ".FixedStep failed; it is stopped until the next scene", ex);
+                FixedStepFailed?.Invoke(system, ex);
+            }
+        }
     }
 
     /// <summary>
@@ -203,9 +250,36 @@ public sealed partial class Runtime
 
     internal void ReportException(Component? c, string phase, Exception ex)
     {
-        var where = c == null ? phase : $"{c.Owner?.Name}/{c.GetType().Name}.{phase}";
-        Log.Exception(where, ex);
+        Log.Exception(Where(c, phase), ex);
         ComponentFailed?.Invoke(c, ex);
+    }
+
+    /// <summary>
+    /// A component's per-frame work (a step, a routine, a tween or event callback, a physics
+    /// callback) threw: the failure is logged with the object's path and the stack, and the component
+    /// is switched off so it fails once, not every frame, while the rest of the game goes on.
+    /// </summary>
+    internal void ReportFault(Component? c, string phase, Exception ex)
+    {
+        var stopping = c is { Enabled: true, IsDead: false };
+        Log.Exception(Where(c, phase) + (stopping ? " failed; the component is switched off" : " failed"), ex);
+        if (stopping)
+        {
+            c!.Enabled = false;
+            c.IsFaulted = true;
+        }
+        ComponentFailed?.Invoke(c, ex);
+    }
+
+    /// <summary>"Root/Child/Object:Type.phase" for a log line.</summary>
+    internal static string Where(Component? c, string phase)
+    {
+        if (c?.Owner == null)
+            return phase;
+        var path = c.Owner.Name;
+        for (var t = c.Owner.Transform.Parent; t != null; t = t.Parent)
+            path = t.Owner.Name + "/" + path;
+        return $"{path}:{c.GetType().Name}.{phase}";
     }
 
     private void RunStarts()

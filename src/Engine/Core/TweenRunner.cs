@@ -78,7 +78,7 @@ public sealed class TweenRunner
             {
                 t.Kill();
                 removed = true;
-                runtime.ReportException(t.Target as Component, "tween", ex);
+                runtime.ReportFault(t.Target as Component, "tween", ex);
             }
         }
 

@@ -71,7 +71,7 @@ internal sealed class UpdateList
                 }
                 catch (Exception ex)
                 {
-                    runtime.ReportException(c, _kind.ToString(), ex);
+                    runtime.ReportFault(c, _kind.ToString(), ex);
                 }
             }
         }

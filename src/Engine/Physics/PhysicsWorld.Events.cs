@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                _runtime.ReportException(component, enter ? "OnTriggerEnter" : "OnTriggerExit", ex);
+                _runtime.ReportFault(component, enter ? "OnTriggerEnter" : "OnTriggerExit", ex);
             }
         }
 
@@ -207,7 +207,7 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception ex)
             {
-                _runtime.ReportException(component, "OnCollisionEnter", ex);
+                _runtime.ReportFault(component, "OnCollisionEnter", ex);
             }
         }
 

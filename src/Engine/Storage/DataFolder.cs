@@ -27,6 +27,26 @@ public sealed class DataFolder
             ResolvePath(explicitPath, Environment.GetEnvironmentVariable, PlatformDetection.Current, Environment.GetFolderPath),
             System.IO.Path.Combine(System.IO.Path.GetTempPath(), AppFolderName));
 
+    /// <summary>
+    /// The folder a user named outright: made when missing, never swapped for another. Answers null,
+    /// with why in <paramref name="error"/>, when it cannot be made (a file of that name, no rights).
+    /// </summary>
+    public static DataFolder? TryExplicit(string path, out string? error)
+    {
+        error = null;
+        try
+        {
+            var full = System.IO.Path.GetFullPath(path);
+            Directory.CreateDirectory(full);
+            return new DataFolder(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"Cannot use the data folder '{path}': {ex.Message}";
+            return null;
+        }
+    }
+
     /// <summary>Resolves the folder from the command line ("--data-dir PATH" or "--data-dir=PATH").</summary>
     public static DataFolder FromArgs(IReadOnlyList<string> args) => Resolve(FindOption(args));
 

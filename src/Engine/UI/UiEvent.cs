@@ -1,10 +1,11 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Engine.UI;
 
 /// <summary>
 /// A list of listeners without arguments (button clicks, toggles, back presses). A listener that
-/// throws is logged and the others still run; listeners may add or remove listeners while it runs
+/// throws is logged (its component, when it is one, is switched off) and the others still run; listeners may add or remove listeners while it runs
 /// (the change counts from the next raise). Raising allocates nothing; subscribing does.
 /// </summary>
 public sealed class UiEvent
@@ -48,13 +49,19 @@ public sealed class UiEvent
         var listeners = _snapshot;
         for (var i = 0; i < listeners.Length; i++)
         {
+            if (listeners[i].Target is Component { IsFaulted: true })
+                continue;
             try
             {
                 listeners[i]();
             }
             catch (Exception ex)
             {
-                Log.Exception(Name, ex);
+                // A listener that is a component's method switches that component off, as a failing step does.
+                if (listeners[i].Target is Component owner && Runtime.HasCurrent)
+                    Runtime.Current.ReportFault(owner, Name, ex);
+                else
+                    Log.Exception(Name, ex);
             }
         }
     }

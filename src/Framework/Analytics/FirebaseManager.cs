@@ -1,5 +1,6 @@
 using System.Globalization;
 using Screwbound.Engine.Logging;
+using Screwbound.Platform.Ads;
 using Screwbound.Platform.Analytics;
 
 namespace com.Qel.MobileThird;
@@ -43,7 +44,7 @@ public sealed partial class FirebaseManager : SingletonMono<FirebaseManager>
             return;
         try
         {
-            if (info is not AdmobAdValue value)
+            if (info is not AdValue value)
                 throw new ArgumentException("AdMob revenue record expected, got " + info.GetType().Name, nameof(info));
             LogEvent("ad_impression", new OrderedDictionary<string, string>
             {

@@ -32,6 +32,7 @@ internal static class ArtCatalog
             "CheckOK" when parts.Length == 1 => () => IconPainter.Check(160),
             "Mechanics" => MechanicsPainter.Resolve(parts),
             "AppIcon" when parts.Length == 1 => () => AppIconPainter.Draw(64),
+            "Props" => PropCatalog.Resolve(parts),
             _ => null,
         };
     }
@@ -95,6 +96,12 @@ internal static class ArtCatalog
                 return () => IconPainter.Star(128, filled: false);
             case "Lock" when parts.Length == 2:
                 return () => IconPainter.Lock(128);
+            case "Frame" when parts.Length == 3 && TrySize(parts[2], -1, out var fw, out var fh):
+                return () => UiPainter.Frame(fw, fh);
+            case "Glow" when parts.Length == 2:
+                return () => UiPainter.Glow(256);
+            case "Badge" when parts.Length == 3 && parts[2] == "Check":
+                return () => IconPainter.CheckBadge(128);
             case "Level" when parts.Length == 3 && TryEnum<LevelEntryState>(parts[2], out var state):
                 return () => UiPainter.LevelEntry(state, 180);
             case "Icons" when parts.Length == 3 && TryEnum<Glyph>(parts[2], out var glyph):
@@ -147,6 +154,7 @@ internal static class ArtCatalog
 
         names.AddRange(MechanicsPainter.Names);
         names.Add("AppIcon");
+        names.AddRange(PropCatalog.Names());
         return names;
     }
 

@@ -18,4 +18,5 @@ public enum Glyph
     Star,
     Lock,
     Check,
+    Share,
 }

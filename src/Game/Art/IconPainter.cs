@@ -100,6 +100,14 @@ internal static class IconPainter
             case Glyph.Check:
                 style.Draw(CheckShape(c, u, 10f));
                 break;
+            case Glyph.Share:
+                var hub = c + new Vector2(-22f, 0f) * u;
+                var upper = c + new Vector2(24f, -26f) * u;
+                var lower = c + new Vector2(24f, 26f) * u;
+                style.Draw(Shapes.Union(
+                    Shapes.Union(new CapsuleShape(hub, upper, 6f * u), new CapsuleShape(hub, lower, 6f * u)),
+                    Shapes.Union(new CircleShape(hub, 15f * u), Shapes.Union(new CircleShape(upper, 15f * u), new CircleShape(lower, 15f * u)))));
+                break;
         }
     }
 
@@ -124,6 +132,22 @@ internal static class IconPainter
         var shine = new EllipseShape(c + new Vector2(-8f, -14f) * u, new Vector2(14f, 8f) * u);
         canvas.Fill(Shapes.Intersect(shine, star), Color.White, opacity: 0.55f, softness: 6f * u);
         canvas.Stroke(star, 3.5f * u, Color.FromHex("#D9820B"), StrokeAlign.Inside);
+        return image;
+    }
+
+    /// <summary>A round green badge with a white tick: the choice in a list.</summary>
+    public static Image CheckBadge(int size)
+    {
+        var image = new Image(size, size);
+        var canvas = new Canvas(image);
+        var c = new Vector2(size * 0.5f, size * 0.48f);
+        var r = size * 0.4f;
+        var (face, lip) = Palette.Button("Green");
+        var disc = new CircleShape(c, r);
+        canvas.DropShadow(disc, new Vector2(0f, size * 0.04f), size * 0.06f, Palette.Shadow);
+        canvas.Fill(Shapes.Inflate(disc, size * 0.05f), Color.White);
+        canvas.Fill(disc, LinearGradient.Vertical(disc.Bounds, face.Lighten(0.2f), lip));
+        DrawGlyph(canvas, Glyph.Check, c, r * 1.2f, Color.White, shadow: true);
         return image;
     }
 

@@ -141,6 +141,34 @@ internal static class UiPainter
         return image;
     }
 
+    /// <summary>A gold ring round a card of the same size as a panel: the mark of the entry in use.</summary>
+    public static Image Frame(int width, int height)
+    {
+        var image = new Image(width, height);
+        var canvas = new Canvas(image);
+        var margin = MathF.Min(width, height) * 0.04f;
+        var rect = new RectF(margin * 0.4f, margin * 0.3f, width - 0.8f * margin, height - 1.6f * margin);
+        var radius = MathF.Min(rect.Width, rect.Height) * 0.09f;
+        var outer = new RoundedRectShape(rect, radius);
+        var thickness = MathF.Max(6f, margin * 0.9f);
+        var ring = Shapes.Subtract(outer, new RoundedRectShape(rect.Inflate(-thickness), MathF.Max(2f, radius - thickness)));
+        canvas.Fill(Shapes.Inflate(ring, thickness * 0.6f), Palette.Gold.Lighten(0.4f), opacity: 0.55f, softness: thickness);
+        canvas.Fill(ring, LinearGradient.Vertical(rect, Palette.Gold.Lighten(0.25f), Palette.GoldDeep));
+        canvas.Stroke(outer, 2f, Palette.GoldDeep.Darken(0.25f), StrokeAlign.Inside, 0.8f);
+        return image;
+    }
+
+    /// <summary>A soft warm halo behind a prize.</summary>
+    public static Image Glow(int size)
+    {
+        var image = new Image(size, size);
+        var canvas = new Canvas(image);
+        var c = new Vector2(size * 0.5f);
+        var halo = Gradient.Of(Palette.Gold.Lighten(0.55f).WithAlpha(0.9f), Palette.Gold.Lighten(0.3f).WithAlpha(0f));
+        canvas.Fill(new CircleShape(c, size * 0.5f), new RadialGradient(c, size * 0.5f, halo));
+        return image;
+    }
+
     /// <summary>The shared raised look: shadow, darker lip below, gradient face, gloss, rim light.</summary>
     private static void DrawRaisedFace(Canvas canvas, RoundedRectShape face, Color faceColor, Color lipColor, float lipDepth)
     {

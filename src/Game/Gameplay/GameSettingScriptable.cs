@@ -37,14 +37,28 @@ public sealed class GameSettingScriptable : QelScriptable
     {
         var asset = Resources.Load<GameSettingScriptable>(ResourceName);
         if (asset != null)
-            return asset;
+            return asset.Checked();
         Log.Error($"GameSettingScriptable: resource '{ResourceName}' is missing or unreadable; using the built-in defaults");
         return new GameSettingScriptable();
     }
 
     /// <summary>Reads asset text (field names as in the asset file).</summary>
     public static GameSettingScriptable Parse(string json) =>
-        JsonSerializer.Deserialize<GameSettingScriptable>(json, JsonOptions) ?? new GameSettingScriptable();
+        (JsonSerializer.Deserialize<GameSettingScriptable>(json, JsonOptions) ?? new GameSettingScriptable()).Checked();
+
+    /// <summary>
+    /// A last level of 0 or less would leave no level to play (every number "beyond the last"): it is
+    /// said once in the log and the built-in number of levels is used instead.
+    /// </summary>
+    private GameSettingScriptable Checked()
+    {
+        if (MaxLevel > 0)
+            return this;
+        var fallback = new GameSettingScriptable().MaxLevel;
+        Log.Error($"GameSettingScriptable: MaxLevel {MaxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a number of levels; using {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        MaxLevel = fallback;
+        return this;
+    }
 
     private static readonly JsonSerializerOptions JsonOptions = new()
     {

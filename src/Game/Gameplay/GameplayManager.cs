@@ -5,6 +5,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using Screwbound.Game.Hints;
 using com.Qel.MobileThird;
 
 namespace Screwbound.Game.Gameplay;
@@ -193,22 +194,26 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// order: tutorial, screw, slide, bounce, wind, magnet, missile, balloon, fixed bolt. Only the
     /// collider's own object is looked at.
     /// </summary>
-    private static void DispatchTap(SceneObject obj)
+    public static void DispatchTap(SceneObject obj)
     {
-        // 1. tutorial progress (TutorialManager.Instance?.NextTutorial(obj)), result ignored
+        TutorialManager.Instance?.NextTutorial(obj);
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
-        // 3. ScrewSlide.Slide()
-        // 4. Bounce.BounceBar()
-        // 5. WindController.OnWindPower()
-        // 6. MagnetController.OnWindPower()
-        // 7. MissleController.OnMove()
-        // 8. BalloonController.OnBreak()
+        obj.GetComponent<Mechanics.ScrewSlide>()?.Slide();
+        obj.GetComponent<Mechanics.Bounce>()?.BounceBar();
+        obj.GetComponent<Mechanics.WindController>()?.OnWindPower();
+        obj.GetComponent<Mechanics.MagnetController>()?.OnWindPower();
+        obj.GetComponent<Mechanics.MissleController>()?.OnMove();
+        obj.GetComponent<Mechanics.BalloonController>()?.OnBreak();
         if (obj.GetComponent<StaticScrew>() != null)
+        {
             Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);
+            AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.BoltRefuse, 0.8f, true);
+        }
     }
 
     private void ShowTime(float seconds)
     {
+        WarnTime(seconds);
         var whole = (int)seconds;
         if (_timeText == null || whole == _lastTimeShown)
             return;
@@ -230,6 +235,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
     private void FailGame()
     {
         _isFinishGame = true;
+        EndTimerWarning();
+        AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.LoseLevel, 1f, true);
         var level = GameConstant.CurrentLevel;
         EventsManager.Instance.LogEvent("level_fail", new Dictionary<string, string>
         {
@@ -245,6 +252,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     private void FinishGame()
     {
         _isFinishGame = true;
+        EndTimerWarning();
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
         OnWin();
@@ -310,6 +318,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _replayBtn = refs.ReplayButton;
         _bgImage = refs.Background;
         _mainCamera = refs.MainCamera;
+        ShowOpeningTexts();
     }
 
     private LevelController? LoadLevel(int level)
@@ -321,32 +330,13 @@ public sealed partial class GameplayManager : Component, IUpdatable
             return null;
         }
 
-        SceneObject instance;
-        try
-        {
-            instance = Resources.Instantiate(template);
-        }
-        catch (Exception ex)
-        {
-            ReportBadLevel(path, ex.Message);
-            return null;
-        }
-
-        instance.Name = template.Name;
-        var controller = instance.GetComponent<LevelController>();
-        if (controller == null)
-        {
-            SceneObject.Destroy(instance);
-            ReportBadLevel(path, "its root has no LevelController");
-            return null;
-        }
-
-        return controller;
+        var instance = InstantiateChecked(template, path);
+        return instance?.GetComponent<LevelController>();
     }
 
     private void ReportBadLevel(string path, string reason)
     {
-        _levelLoadError = $"{path}: {reason}";
+        _levelLoadError = reason.StartsWith(path, StringComparison.Ordinal) ? reason : $"{path}: {reason}";
         Screwbound.Engine.Logging.Log.Error("GameplayManager: cannot load level " + _levelLoadError);
         LevelLoadFailed?.Invoke(_levelLoadError);
     }

@@ -54,13 +54,16 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         GameplayManager.LevelEnded += OnLevel;
         _unhook.Add(() => GameplayManager.LevelEnded -= OnLevel);
 
-        void OnAd(string format, string outcome) => _writer.Write("ad", j =>
+        void OnAd(EAdType format, string outcome, string? detail) => _writer.Write("ad", j =>
         {
-            j.WriteString("format", format);
+            j.WriteString("format", format.ToString());
             j.WriteString("outcome", outcome);
+            if (detail != null)
+                j.WriteString("detail", detail);
         });
-        PluginManager.AdRequested += OnAd;
-        _unhook.Add(() => PluginManager.AdRequested -= OnAd);
+        var ads = AdActivity.For(runtime);
+        ads.Step += OnAd;
+        _unhook.Add(() => ads.Step -= OnAd);
 
         var audio = runtime.Audio;
         var inner = audio.Backend;

@@ -4,6 +4,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
+using Screwbound.Game.Hints;
 using Screwbound.Game.Mechanics;
 using Screwbound.Game.Screens;
 
@@ -42,10 +43,13 @@ public static class GameplayScene
         var manager = new SceneObject("GameplayManager");
         manager.SetActive(false);
         var gameplay = manager.AddComponent<GameplayManager>();
+        manager.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.OnBack);
 
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
             new Vector2(1f, 0f), new Vector2(-100f, 60f), 140f, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
+        GameplayHud.AddSkinAndShareButtons(hud.Transform, gameplay);
+        gameplay.ConfigureUnlockOffer(SkinScreens.BuildUnlockOffer());
 
         var (winRoot, winCard) = SceneKit.Popup(PopupWinName, 10, new Vector2(860f, 900f));
         Ribbon(winCard.Transform, "Level Complete!");
@@ -83,9 +87,10 @@ public static class GameplayScene
             badRoot.SetActive(true);
         };
 
+        var hint = HintView.Build(gameplay, camera, hud.Transform);
         gameplay.Configure(new GameplaySceneRefs(
             winRoot, loseRoot, rig, levelText, endRoot, timeText,
-            HintCamera: null, HintGroup: null, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));
+            HintCamera: hint.HintCamera, HintGroup: hint.HintGroup, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));
         manager.SetActive(true);
     }
 }

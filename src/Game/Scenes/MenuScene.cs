@@ -36,6 +36,7 @@ public static class MenuScene
         grid.FitHeight = true;
 
         var setting = UISettingPopup.Create(null);
+        SkinScreens.BuildShop();
         var menuObject = new SceneObject("UIMenu");
         menuObject.SetActive(false);
         var menu = menuObject.AddComponent<UIMenu>();
@@ -43,6 +44,8 @@ public static class MenuScene
 
         SceneKit.RoundButton(canvas.Transform, "SettingButton", "Blue", "Settings", new Vector2(1f, 0f), new Vector2(-110f, 110f), 150f,
             nameof(UIMenu.HandleSettingBtn_Click), menu.HandleSettingBtn_Click);
+        SceneKit.RoundButton(canvas.Transform, "SkinButton", "Purple", "Skin", new Vector2(0f, 0f), new Vector2(110f, 110f), 150f,
+            nameof(UIMenu.HandleSkinBtn_Click), menu.HandleSkinBtn_Click);
         SceneKit.PillButton(canvas.Transform, "PlayNowButton", "Play Now", "Green", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(640f, 200f),
             nameof(UIMenu.HandlePlayNowBtn_Click), menu.HandlePlayNowBtn_Click);
         menuObject.SetActive(true);

@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.UI;
+using Screwbound.Game.Art.Sounds;
 using Screwbound.Game.Gameplay;
 using com.Qel.MobileThird;
 
@@ -10,13 +12,27 @@ namespace Screwbound.Game.Screens;
 /// <summary>One entry of the level list: current, unlocked (with its number) or locked (without).</summary>
 public sealed class UILevelItem : Component
 {
+    /// <summary>How long the lock of a locked entry wiggles when tapped.</summary>
+    public const float WiggleSeconds = 0.45f;
+
+    /// <summary>The wiggle's widest swing sideways, in canvas units.</summary>
+    public const float WiggleReach = 18f;
+
+    private const float WiggleSwings = 4f;
+
     [Serialized] private SceneObject? _bgLock;
     [Serialized] private SceneObject? _bgCurrentGo;
     [Serialized] private SceneObject? _bgUnlock;
     [Serialized] private UiText? _levelText;
     [Serialized] private int _level;
+    private UiRect? _lockRect;
+    private Vector2 _lockRest;
+    private Action<float>? _applyWiggle;
 
     public int Level => _level;
+
+    /// <summary>True while the lock answers a tap.</summary>
+    public bool IsWiggling => Tweens.IsTweening(this);
 
     public void Configure(SceneObject bgLock, SceneObject bgCurrent, SceneObject bgUnlock, UiText levelText)
     {
@@ -53,10 +69,35 @@ public sealed class UILevelItem : Component
 
     public void HandleBtn_Click()
     {
-        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         if (_level > GameConstant.UnlockLevel)
+        {
+            RefuseLocked();
             return;
+        }
+
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
         GameConstant.CurrentLevel = _level;
         Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
+    }
+
+    /// <summary>A locked entry answers a tap: its lock shakes side to side, dying out, with the locked clack.</summary>
+    private void RefuseLocked()
+    {
+        AudioManager.Instance?.PlaySfx(SoundNames.ClickLock, 0.8f, true);
+        _lockRect ??= _bgLock?.GetComponent<UiRect>();
+        if (_lockRect == null)
+            return;
+        if (!Tweens.IsTweening(this))
+            _lockRest = _lockRect.AnchoredPosition;
+        Tweens.Kill(this);
+        _applyWiggle ??= ApplyWiggle;
+        Tweens.Value(0f, 1f, WiggleSeconds, _applyWiggle, this).SetEase(Ease.Linear)
+            .OnComplete(() => _lockRect.AnchoredPosition = _lockRest);
+    }
+
+    private void ApplyWiggle(float t)
+    {
+        var offset = WiggleReach * MathF.Sin(t * WiggleSwings * 2f * MathF.PI) * (1f - t);
+        _lockRect!.AnchoredPosition = _lockRest + new Vector2(offset, 0f);
     }
 }

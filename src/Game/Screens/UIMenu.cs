@@ -89,6 +89,12 @@ public sealed class UIMenu : Component
             Go(EAdNetwork.None, false);
     }
 
+    public void HandleSkinBtn_Click()
+    {
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
+        UISkinPopup.Instance?.Show();
+    }
+
     public void HandleSettingBtn_Click()
     {
         AudioManager.Instance?.PlaySfx("Click", 1f, true);

@@ -82,6 +82,13 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Asks the game to quit the way a desktop session does on logout.</summary>
+    /// <summary>Ends the game at once (SIGKILL on Unix), as a crash or a power cut would.</summary>
+    public void Kill()
+    {
+        _process.Kill(entireProcessTree: true);
+        _process.WaitForExit();
+    }
+
     public void Terminate()
     {
         using var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {_process.Id}") { UseShellExecute = false })!;

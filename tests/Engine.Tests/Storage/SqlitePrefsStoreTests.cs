@@ -22,6 +22,41 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
+    public void After_a_save_the_main_file_alone_holds_every_write()
+    {
+        _store.SetInt("UnlockLevel", 12);
+        _store.SetString("name", "kept");
+        _store.Save();
+
+        // Only the main file, as if the "-wal" beside it had been deleted or lost in a power cut.
+        var copy = _folder.Combine("copy.db");
+        File.Copy(DbPath, copy);
+        using var alone = new SqlitePrefsStore(copy);
+        Assert.Equal(12, alone.GetInt("UnlockLevel"));
+        Assert.Equal("kept", alone.GetString("name"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_for_writing_still_shows_what_it_holds()
+    {
+        _store.SetInt("UnlockLevel", 9);
+        _store.Dispose();
+        // A folder where the write-ahead log must go makes the file unwritable here, even for root
+        // (whom the file modes of a read-only folder do not stop).
+        Directory.CreateDirectory(DbPath + "-wal");
+        using var log = new Content.LogLines();
+
+        using var reopened = new SqlitePrefsStore(DbPath);
+
+        Assert.True(reopened.IsReadOnly);
+        Assert.False(reopened.IsPersistent);
+        Assert.Equal(9, reopened.GetInt("UnlockLevel"));
+        reopened.SetInt("UnlockLevel", 10); // this session goes on in memory
+        Assert.Equal(10, reopened.GetInt("UnlockLevel"));
+        Assert.Single(log.Lines, l => l.Contains(DbPath, StringComparison.Ordinal) && l.Contains("cannot be saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ValuesSurviveReopen()
     {
         const string awkwardKey = "it's\"; DROP TABLE prefs; --";

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using com.Qel.MobileThird;
+using Screwbound.Platform.Ads;
 
 namespace Screwbound.Framework.Tests.Services;
 
@@ -66,7 +67,7 @@ public sealed class EventsManagerTests : ServicesTestBase
     [Fact]
     public void Admob_revenue_becomes_one_ad_impression_without_country_fields()
     {
-        EventsManager.Instance.TrackAdRevenue(new AdmobAdValue(1_234, "USD"), AdNetworkNumbers.Admob, EAdType.Interstitial);
+        EventsManager.Instance.TrackAdRevenue(new AdValue(AdPrecision.Precise, 1_234, "USD"), AdNetworkNumbers.Admob, EAdType.Interstitial);
 
         var e = Assert.Single(Events);
         Assert.Equal("ad_impression", e.Name);
@@ -79,7 +80,7 @@ public sealed class EventsManagerTests : ServicesTestBase
     [InlineData(AdNetworkNumbers.Admob, true, "Qel FirebaseManager TrackAdRevenue ex:")]
     public void Other_networks_missing_or_foreign_records_report_nothing(int network, bool withRecord, string logged)
     {
-        object? info = withRecord ? (network == AdNetworkNumbers.Admob ? "not a paid value" : new AdmobAdValue(5, "EUR")) : null;
+        object? info = withRecord ? (network == AdNetworkNumbers.Admob ? "not a paid value" : new AdValue(AdPrecision.Estimated, 5, "EUR")) : null;
 
         EventsManager.Instance.TrackAdRevenue(info, network, EAdType.Rewarded);
 

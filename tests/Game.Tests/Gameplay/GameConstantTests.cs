@@ -95,6 +95,29 @@ public sealed class GameConstantTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_last_level_of_zero_or_less_is_said_in_the_log_and_the_default_used(int maxLevel)
+    {
+        var log = new LogCollector();
+        Screwbound.Engine.Logging.Log.AddSink(log);
+        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "GameSettingScriptable.json"), $$"""{ "MaxLevel": {{maxLevel}} }""");
+            _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder);
+            Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
+            Assert.Equal(80, GameSettingScriptable.Parse($$"""{ "MaxLevel": {{maxLevel}} }""").MaxLevel);
+            Assert.Contains(log.Errors, e => e.Contains($"MaxLevel {maxLevel} is not a number of levels", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Screwbound.Engine.Logging.Log.RemoveSink(log);
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void Shipped_settings_asset_loads()
     {

@@ -51,6 +51,9 @@ internal sealed class GameHarness : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The content folder this game reads templates from (empty unless a test writes one).</summary>
+    public string ContentFolder => _content;
+
     /// <summary>The template of a shipped level, read from the game's own content folder.</summary>
     public static Prefab ShippedLevel(int level)
     {

@@ -64,6 +64,32 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void A_locked_entry_wiggles_its_lock_and_settles_back_where_it_was()
+    {
+        using var game = new GameHarness();
+        var items = OpenMenu(game, 1, 1);
+        var locked = items[4];
+        var lockRect = locked.Transform.Find("BgLock")!.Owner.GetComponent<UiRect>()!;
+        var rest = lockRect.AnchoredPosition;
+        locked.HandleBtn_Click();
+        var seen = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Host.Step();
+            seen = MathF.Max(seen, MathF.Abs(lockRect.AnchoredPosition.X - rest.X));
+            Assert.Equal(rest.Y, lockRect.AnchoredPosition.Y);
+        }
+
+        Assert.True(locked.IsWiggling);
+        Assert.InRange(seen, UILevelItem.WiggleReach * 0.5f, UILevelItem.WiggleReach);
+        locked.HandleBtn_Click(); // a second tap mid-wiggle starts over from the same resting place
+        game.Host.RunSeconds(UILevelItem.WiggleSeconds + 0.1f);
+        Assert.False(locked.IsWiggling);
+        Assert.Equal(rest, lockRect.AnchoredPosition);
+        Assert.Equal(GameConstant.SceneMenu, game.Host.Runtime.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Test_builds_unlock_every_level()
     {
         using var game = new GameHarness();

@@ -1,64 +1,154 @@
+using Screwbound.Engine.Core;
+
 namespace com.Qel.MobileThird;
 
 /// <summary>
-/// The game's one door to ads: interstitials between levels, rewarded videos for named
-/// placements, banner and medium rectangle. This build has no ad network wired yet, so the
-/// interstitial callback always runs at once with (None, false), no rewarded video completes and
-/// the banner calls answer false; callers already put their navigation inside the callback.
+/// The game's one door to ads: interstitials between levels (none on level 1), rewarded videos
+/// for named placements, banner and medium rectangle. While enabled it listens to the ad manager
+/// and writes the game's ad analytics; every rewarded event carries the latest placement.
 /// </summary>
 public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
 {
+    /// <summary>Preference key of the current level, read when the game sets no reader.</summary>
+    public const string CurrentLevelKey = "CurrentLevel";
+
     /// <summary>Placement label of the latest rewarded request.</summary>
     public string placementReward = "";
 
-    /// <summary>Reads the current level for the level-1 rule; the game sets it (the bridge sits below the game).</summary>
-    public static Func<int> CurrentLevel { get; set; } = static () => 1;
+    private AdsManager? _subscribed;
 
-    /// <summary>Raised for every ad request the bridge handles (format, outcome), for traces.</summary>
-    public static event Action<string, string>? AdRequested;
+    /// <summary>Reads the current level for the level-1 rule; the game sets its own accessor.</summary>
+    public Func<int> CurrentLevel { get; set; } = static () => Runtime.Current.Prefs.GetInt(CurrentLevelKey, 1);
 
+    /// <summary>
+    /// From level 2 on asks the ad manager for an interstitial; <paramref name="onInterstitialClose"/>
+    /// runs once, when the ad closes or at once when none is shown. On level 1 it runs at once with (None, false).
+    /// </summary>
     public void ShowInterAd(Action<EAdNetwork, bool>? onInterstitialClose)
     {
-        if (CurrentLevel() >= 2)
+        if (CurrentLevel() < 2)
         {
-            AppsFlyerManager.Instance.EventCustom("af_inters_ad_eligible");
-            AdRequested?.Invoke("interstitial", "not available");
-        }
-        else
-        {
-            AdRequested?.Invoke("interstitial", "skipped on level 1");
+            onInterstitialClose?.Invoke(EAdNetwork.None, false);
+            return;
         }
 
-        onInterstitialClose?.Invoke(EAdNetwork.None, false);
+        AppsFlyerManager.Instance.EventCustom("af_inters_ad_eligible");
+        Action<EInterstitialAdNetwork, bool>? close = onInterstitialClose == null
+            ? null
+            : (network, shown) => onInterstitialClose((EAdNetwork)network, shown);
+        AdsManager.Instance.ShowInterstitialAds(-1, close, "", null);
     }
 
+    /// <summary>
+    /// Shows a rewarded video for <paramref name="placement"/>; <paramref name="onCompleted"/> runs
+    /// when the shown video is closed. With nothing to show no callback comes (the failure is logged).
+    /// </summary>
     public void ShowRewardAd(string placement, Action<EAdNetwork>? onCompleted)
     {
         placementReward = placement;
         AppsFlyerManager.Instance.EventCustom("af_rewarded_ad_eligible");
-        AdRequested?.Invoke("rewarded", "not available");
-        EventsManager.Instance.LogEvent("ads_reward_fail", new Dictionary<string, string>
-        {
-            ["placement"] = placementReward,
-            ["errormsg"] = "can't show",
-        });
+        Action<ERewardedAdNetwork>? completed = onCompleted == null ? null : network => onCompleted((EAdNetwork)network);
+        AdsManager.Instance.ShowRewardAds(completed, null, null);
     }
 
-    public bool ShowBannerAds() => Banner("banner show");
+    public bool ShowBannerAds() => AdsManager.Instance.ShowBannerAds();
 
-    public bool HideBannerAds() => Banner("banner hide");
+    public bool HideBannerAds() => AdsManager.Instance.HideBannerAds();
 
-    public bool ShowBannerMediumAds() => Banner("mrec show");
+    public bool ShowBannerMediumAds() => AdsManager.Instance.ShowBannerMediumAds();
 
-    public bool HideBannerMediumAds() => Banner("mrec hide");
-
-    private static bool Banner(string what)
-    {
-        AdRequested?.Invoke(what, "not available");
-        return false;
-    }
+    public bool HideBannerMediumAds() => AdsManager.Instance.HideBannerMediumAds();
 
     public override void Initialization()
     {
     }
+
+    protected override void OnEnable()
+    {
+        if (IsDuplicate)
+            return;
+        var ads = AdsManager.Instance;
+        _subscribed = ads;
+        ads.OnInterstitialAdFailedToLoad += AdsManager_OnInterstitialAdFailedToLoad;
+        ads.OnInterstitialAdClick += AdsManager_OnInterstitialAdClick;
+        ads.OnInterstitialAdLoaded += AdsManager_OnInterstitialAdLoaded;
+        ads.OnInterstitialAdOpened += AdsManager_OnInterstitialAdOpened;
+        ads.OnInterstitialAdClosed += AdsManager_OnInterstitialAdClosed;
+        ads.OnRewardedAdOpened += AdsManager_OnRewardedAdOpened;
+        ads.OnRewardedAdCompleted += AdsManager_OnRewardedAdCompleted;
+        ads.OnRewardedAdFailed += AdsManager_OnRewardedAdFailed;
+        ads.OnRewardedAdClick += AdsManager_OnRewardedAdClick;
+        ads.OnRewardedAdLoaded += AdsManager_OnRewardedAdLoaded;
+        ads.OnRewardedAdPaidEvent += AdsManager_OnRewardedAdPaidEvent;
+    }
+
+    protected override void OnDisable()
+    {
+        var ads = _subscribed;
+        _subscribed = null;
+        if (ads == null)
+            return;
+        ads.OnInterstitialAdFailedToLoad -= AdsManager_OnInterstitialAdFailedToLoad;
+        ads.OnInterstitialAdClick -= AdsManager_OnInterstitialAdClick;
+        ads.OnInterstitialAdLoaded -= AdsManager_OnInterstitialAdLoaded;
+        ads.OnInterstitialAdOpened -= AdsManager_OnInterstitialAdOpened;
+        ads.OnInterstitialAdClosed -= AdsManager_OnInterstitialAdClosed;
+        ads.OnRewardedAdOpened -= AdsManager_OnRewardedAdOpened;
+        ads.OnRewardedAdCompleted -= AdsManager_OnRewardedAdCompleted;
+        ads.OnRewardedAdFailed -= AdsManager_OnRewardedAdFailed;
+        ads.OnRewardedAdClick -= AdsManager_OnRewardedAdClick;
+        ads.OnRewardedAdLoaded -= AdsManager_OnRewardedAdLoaded;
+        ads.OnRewardedAdPaidEvent -= AdsManager_OnRewardedAdPaidEvent;
+    }
+
+    private static EventsManager Events => EventsManager.Instance;
+
+    private static void Attribution(string name) => AppsFlyerManager.Instance.EventCustom(name);
+
+    private void AdsManager_OnInterstitialAdFailedToLoad(EInterstitialAdNetwork network, string error) =>
+        Events.LogEvent("ad_inter_fail", "error", error, true, null);
+
+    private void AdsManager_OnInterstitialAdClick(EInterstitialAdNetwork network) => Events.LogEvent("ad_inter_click");
+
+    private void AdsManager_OnInterstitialAdLoaded(EInterstitialAdNetwork network)
+    {
+        Events.LogEvent("ad_inter_load");
+        Attribution("af_inters_api_called");
+    }
+
+    private void AdsManager_OnInterstitialAdOpened(EInterstitialAdNetwork network)
+    {
+        Events.LogEvent("ad_inter_show");
+        Attribution("af_inters_displayed");
+    }
+
+    private void AdsManager_OnInterstitialAdClosed(EInterstitialAdNetwork network, bool success, string error) =>
+        Events.LogEvent("ad_inter_close");
+
+    private void AdsManager_OnRewardedAdOpened(ERewardedAdNetwork network)
+    {
+        Events.LogEvent("ads_reward_show", "placement", placementReward, true, null);
+        Attribution("af_rewarded_displayed");
+    }
+
+    private void AdsManager_OnRewardedAdCompleted(ERewardedAdNetwork network, string type, double amount)
+    {
+        Events.LogEvent("ads_reward_complete", "placement", placementReward, true, null);
+        Attribution("af_rewarded_ad_completed");
+    }
+
+    private void AdsManager_OnRewardedAdFailed(ERewardedAdNetwork network, string error) =>
+        Events.LogEvent("ads_reward_fail", new OrderedDictionary<string, string>
+        {
+            ["placement"] = placementReward,
+            ["errormsg"] = error,
+        }, true, null);
+
+    private void AdsManager_OnRewardedAdClick(ERewardedAdNetwork network) =>
+        Events.LogEvent("ads_reward_click", "placement", placementReward, true, null);
+
+    private void AdsManager_OnRewardedAdLoaded(ERewardedAdNetwork network) => Attribution("af_rewarded_api_called");
+
+    private void AdsManager_OnRewardedAdPaidEvent(ERewardedAdNetwork network, object paid) =>
+        Events.LogEvent("ads_reward_offer", "placement", placementReward, true, null);
 }

@@ -6,6 +6,8 @@ public static class SoundNames
     public const string Click = "Click";
     public const string Screw = "screw";
     public const string ClickLock = "click-lock";
+    public const string BoltRefuse = "bolt-refuse";
+    public const string LoseLevel = "LoseLevel";
     public const string DroidCrash = "DroidCrash";
     public const string KeyFly = "Key_Fly";
     public const string Bomb = "Bomb";

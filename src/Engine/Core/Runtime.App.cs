@@ -1,0 +1,19 @@
+namespace Screwbound.Engine.Core;
+
+public sealed partial class Runtime
+{
+    /// <summary>True while the app is in the background (on the desktop: the window minimized or unfocused).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised with true when the app goes to the background and with false when it comes back.</summary>
+    public event Action<bool>? PauseChanged;
+
+    /// <summary>The host reports a change of foreground; repeats of the same state are ignored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == IsPaused)
+            return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+}

@@ -1,0 +1,125 @@
+using Screwbound.Engine.Logging;
+
+namespace com.Qel.MobileThird;
+
+/// <summary>
+/// The ad configuration in force: master and test switches, waterfall orders per platform, pacing
+/// of interstitials, banner placement, retry delays and the per-network identifier records. Read
+/// from JSON with <see cref="FromJson"/>: public fields under their own names, private ones through
+/// their properties; what a text leaves out keeps the defaults below. The constructor makes no
+/// orders and no AdMob record: a text has them only when it names them.
+/// </summary>
+public sealed class AdConfigData
+{
+    /// <summary>Test mode: interstitial and rewarded readiness always yes, every show succeeds at once without a network.</summary>
+    public bool IsTestAds;
+
+    private bool isEnableAds = true;
+    private string[]? _idDeviceTests = ["id01", "id02"];
+    private EAdPosition adPosition = EAdPosition.Bottom;
+    private EAdPosition _adBannerPosition = EAdPosition.Bottom;
+    private EAdBannerSize adBannerSize = EAdBannerSize.Adaptive;
+    private EAdPosition adBannerMediumPosition = EAdPosition.Bottom;
+    private EAdBannerSize adBannerMediumSize = EAdBannerSize.MediumRectangle;
+    private int _appOpenOrientation = 5;
+    private EAdType _adShowBackApp = EAdType.AppOpen;
+
+    public AdOrderData? adOrderAndroid;
+    public AdOrderData? adOrderIos;
+
+    private bool _forChild;
+
+    public NoxAdColonyConfigData? adColonyConfigData;
+    public AdmobConfigData? admobConfig;
+    public VemoAdConfigData? vemoAdConfig;
+    public VungleConfigData? vungleConfig;
+    public FacebookAdConfigData? facebookAdConfig;
+    public NoxChartboostConfigData? chartboostConfigData;
+    public NoxMopubConfigComponent? mopubConfigComponent;
+    public NoxIronSourceComponent? ironSourceComp;
+
+    /// <summary>Only every n-th show request that finds an interstitial ready shows one.</summary>
+    public int counterIntervalShowInterstitial = 1;
+
+    /// <summary>Seconds from the close of the last interstitial to the next.</summary>
+    public int timeIntervalInterstitial = 15;
+
+    public bool isShowBannerAd;
+
+    /// <summary>Seconds before a failed load is retried, every format.</summary>
+    public int timeDelayRequestAd = 15;
+
+    /// <summary>Seconds the app must have stayed in the background before an app-open ad on return.</summary>
+    public int timeResumAppOpenAds = 10;
+
+    /// <summary>Cap on consecutive interstitial and rewarded load attempts; 0 or less: none.</summary>
+    public int maxRequestAdIfFail = -1;
+
+    public bool IsEnableAds { get => isEnableAds; set => isEnableAds = value; }
+
+    public string[]? IdDeviceTests { get => _idDeviceTests; set => _idDeviceTests = value; }
+
+    [Obsolete("Superseded by AdBannerPosition; nothing reads it.")]
+    public EAdPosition AdPosition { get => adPosition; set => adPosition = value; }
+
+    public EAdPosition AdBannerPosition { get => _adBannerPosition; set => _adBannerPosition = value; }
+
+    public EAdBannerSize AdBannerSize { get => adBannerSize; set => adBannerSize = value; }
+
+    public EAdPosition AdBannerMediumPosition { get => adBannerMediumPosition; set => adBannerMediumPosition = value; }
+
+    public EAdBannerSize AdBannerMediumSize { get => adBannerMediumSize; set => adBannerMediumSize = value; }
+
+    /// <summary>Screen orientation code of app-open loads: 1 portrait, 2 upside down, 3 landscape left, 4 landscape right, 5 auto-rotation.</summary>
+    public int AppOpenOrientation { get => _appOpenOrientation; set => _appOpenOrientation = value; }
+
+    /// <summary>The full-screen ad offered on return to the app: Interstitial or AppOpen; anything else offers none.</summary>
+    public EAdType AdShowBackApp { get => _adShowBackApp; set => _adShowBackApp = value; }
+
+    public bool ForChild { get => _forChild; set => _forChild = value; }
+
+    /// <summary>The running platform's orders; writing an order needs it to exist.</summary>
+    private AdOrderData PlatformOrder =>
+        (AdPlatform.IsIos ? adOrderIos : adOrderAndroid)
+        ?? throw new InvalidOperationException("The ad configuration has no waterfall order for this platform.");
+
+    public ERewardedAdNetwork[] rewardAdOrder { get => PlatformOrder.rewardAdOrder; set => PlatformOrder.rewardAdOrder = value; }
+
+    public ERewardedInterstitialAdNetwork[] rewardInterstitalAdOrder { get => PlatformOrder.rewardInterstitalAdOrder; set => PlatformOrder.rewardInterstitalAdOrder = value; }
+
+    public EInterstitialAdNetwork[] interstitialAdsOrder { get => PlatformOrder.interstitialAdsOrder; set => PlatformOrder.interstitialAdsOrder = value; }
+
+    public EVideoAdNetwork[] videoAdsOrder { get => PlatformOrder.videoAdsOrder; set => PlatformOrder.videoAdsOrder = value; }
+
+    public EBannerAdNetwork[] bannerAdsOrder { get => PlatformOrder.bannerAdsOrder; set => PlatformOrder.bannerAdsOrder = value; }
+
+    public EAppOpenAdNetwork[] appOpenAdsOrder { get => PlatformOrder.appOpenAdsOrder; set => PlatformOrder.appOpenAdsOrder = value; }
+
+    public int timeDelayRequestAdReward => timeDelayRequestAd;
+
+    public int timeDelayRequestAdBanner => timeDelayRequestAd;
+
+    public int timeDelayRequestAdFull => timeDelayRequestAd;
+
+    public int timeDelayRequestRI => timeDelayRequestAd;
+
+    /// <summary>A value above 0 becomes the interstitial interval; 0 or less changes nothing.</summary>
+    public void SetTimeIntervalInterstitial(int value)
+    {
+        if (value <= 0)
+            return;
+        timeIntervalInterstitial = value;
+        Log.Info("Qel AdsManager SetTimeIntervalInterstitial new time:" + value);
+    }
+
+    /// <summary>Reads an ad section; throws <see cref="System.Text.Json.JsonException"/> when the text is not one.</summary>
+    public static AdConfigData FromJson(string json) => NoxJsonReader.Read<AdConfigData>(json);
+
+    /// <summary>The record the app ships with: test identifiers, every order, the defaults above.</summary>
+    public static AdConfigData Packaged() => new()
+    {
+        adOrderAndroid = new AdOrderData(),
+        adOrderIos = new AdOrderData(),
+        admobConfig = new AdmobConfigData(),
+    };
+}

@@ -1,0 +1,9 @@
+namespace com.Qel.MobileThird;
+
+public enum AdLoadState
+{
+    None,
+    Loading,
+    Held,
+    Shown,
+}

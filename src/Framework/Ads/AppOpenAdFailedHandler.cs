@@ -1,0 +1,3 @@
+namespace com.Qel.MobileThird;
+
+public delegate void AppOpenAdFailedHandler(EAppOpenAdNetwork adNetwork, string error);

@@ -1,0 +1,7 @@
+namespace com.Qel.MobileThird;
+
+public enum ERewardedInterstitialAdNetwork
+{
+    None = 0,
+    AdMob = 2,
+}

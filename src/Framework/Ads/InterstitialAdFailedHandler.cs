@@ -1,0 +1,3 @@
+namespace com.Qel.MobileThird;
+
+public delegate void InterstitialAdFailedHandler(EInterstitialAdNetwork adNetwork, string error);

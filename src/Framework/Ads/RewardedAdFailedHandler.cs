@@ -1,0 +1,3 @@
+namespace com.Qel.MobileThird;
+
+public delegate void RewardedAdFailedHandler(ERewardedAdNetwork adNetwork, string error);

@@ -1,0 +1,28 @@
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
+
+namespace com.Qel.MobileThird;
+
+public partial class SocialManager
+{
+    /// <summary>
+    /// Shares to the app named by <paramref name="idAppShare"/>. The desktop has no share sheet: a
+    /// screen share saves the next frame into the data folder's screenshots and says where in a
+    /// toast; a share without the screen has nothing to hand over and is only logged.
+    /// </summary>
+    public void ShareNative(string idAppShare, bool isShareScreen)
+    {
+        if (!isShareScreen)
+        {
+            Log.Info("SocialManager ShareNative: no share sheet on this platform (" + idAppShare + ")");
+            return;
+        }
+
+        Runtime.Current.Capture.Request(path =>
+        {
+            var message = path != null ? "Screenshot saved to " + path : "Screenshots need the game window";
+            Log.Info("SocialManager ShareNative: " + message);
+            QelCoreManager.Instance?.Toast(message, false, true);
+        });
+    }
+}

@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
+using Screwbound.Game.Hints;
+using com.Qel.MobileThird;
+using Log = Screwbound.Engine.Logging.Log;
+
+namespace Screwbound.Game.Gameplay;
+
+/// <summary>
+/// The hint view: after a rewarded video the play pauses and a second copy of the level, built
+/// under the hint camera, shows a numbered marker beside every object for every step it takes in
+/// the solution; the markers grow one after the other in step order. Closing it resumes the play.
+/// </summary>
+public sealed partial class GameplayManager
+{
+    public const string HintPlacement = "gameplay";
+    public const string HintLayerName = "Hint";
+    public const string StepInfoResource = HintArt.StepInfoTemplate;
+    public const string TargetName = "Target";
+
+    /// <summary>Marker height in front of the copy (world z).</summary>
+    public const float MarkerZ = 0.3f;
+
+    /// <summary>World units between the rows and columns of one object's markers.</summary>
+    public const float MarkerSpacing = 0.06f;
+
+    /// <summary>Where the copy stands under the hint camera.</summary>
+    public static readonly Vector3 HintLevelOffset = new(0f, 1f, 1f);
+
+    private Texture? _hintRender;
+    private UiRawImage? _hintImage;
+    private LevelController? hintLevel;
+    private List<StepInfo> _steps = new();
+    private TutorialTip? _tip;
+    private Action<EAdNetwork>? _onHintVideo;
+
+    /// <summary>The hint copy of the level while the hint view is open.</summary>
+    public LevelController? HintLevel => hintLevel;
+
+    /// <summary>The markers of the latest hint view, in growing order.</summary>
+    public IReadOnlyList<StepInfo> Steps => _steps;
+
+    public SceneObject? HintGroup => _hintGroup;
+
+    /// <summary>The tutorial tip shown last.</summary>
+    public TutorialTip? Tip => _tip;
+
+    /// <summary>Scene set-up: the hint camera's render target and the overlay image that shows it.</summary>
+    public void ConfigureHint(Texture hintRender, UiRawImage hintImage)
+    {
+        _hintRender = hintRender;
+        _hintImage = hintImage;
+        _hintImage.Texture = _hintRender;
+    }
+
+    public void SetTutorialTip(TutorialTip tip) => _tip = tip;
+
+    /// <summary>The hint button: every showing costs one rewarded video; the hint opens when it completes.</summary>
+    public void SpawnHint()
+    {
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
+        _onHintVideo ??= _ => ShowHint();
+        PluginManager.Instance?.ShowRewardAd(HintPlacement, _onHintVideo);
+    }
+
+    /// <summary>Pauses the play and shows the hint view, building the copy unless one is open already.</summary>
+    public void ShowHint()
+    {
+        if (_controller == null)
+        {
+            Log.Warning("GameplayManager ShowHint: no level is in play, so there is nothing to hint");
+            return;
+        }
+
+        _isStartGame = false;
+        _hintGroup?.SetActive(true);
+        if (hintLevel != null)
+            return;
+        _steps = new List<StepInfo>();
+        var level = GameConstant.CurrentLevel;
+        hintLevel = LoadLevel(level);
+        if (hintLevel == null)
+            return;
+        var copy = hintLevel.Owner;
+        RemoveFromCopy(copy, TargetName, level);
+        RemoveFromCopy(copy, LevelController.BoardName, level);
+        if (_hintCamera != null)
+        {
+            copy.Transform.SetParent(_hintCamera, keepWorldPose: true);
+            copy.Transform.LocalPosition = HintLevelOffset;
+        }
+
+        PlaceMarkers(copy);
+        SortByStep(_steps);
+        hintLevel.StartRoutine(IEStepAnimation());
+    }
+
+    /// <summary>The close button: resumes the play and drops the copy (its markers stay behind).</summary>
+    public void HideHint()
+    {
+        AudioManager.Instance?.PlaySfx("Click", 1f, true);
+        // Only a loaded level resumes; without one there is no play to go back to.
+        _isStartGame = _controller != null;
+        if (hintLevel != null)
+            SceneObject.Destroy(hintLevel.Owner);
+        hintLevel = null;
+        _hintGroup?.SetActive(false);
+    }
+
+    /// <summary>Grows the markers one after the other, each from nothing to full size in 0.5 s of game time.</summary>
+    public IEnumerator IEStepAnimation()
+    {
+        var steps = _steps;
+        var elapsed = 0f;
+        var index = 0;
+        if (steps.Count == 0)
+            yield break;
+        yield return null;
+        while (true)
+        {
+            elapsed += 2f * GameTime.DeltaTime;
+            steps[index].Transform.LocalScale = new Vector3(elapsed, elapsed, elapsed);
+            if (elapsed >= 1f)
+            {
+                elapsed = 0f;
+                index++;
+            }
+
+            if (index >= steps.Count)
+                yield break;
+            yield return null;
+        }
+    }
+
+    /// <summary>The copy shows only the moving parts: no board (with the tutorial on it) and no silhouettes.</summary>
+    private static void RemoveFromCopy(SceneObject copy, string child, int level)
+    {
+        var part = copy.Transform.Find(child);
+        if (part == null)
+        {
+            Log.Error($"GameplayManager ShowHint: Level {level.ToString(CultureInfo.InvariantCulture)} has no '{child}' to leave out of the hint");
+            return;
+        }
+
+        // Hidden at once, so nothing on it starts or draws before the destroy applies.
+        part.Owner.SetActive(false);
+        SceneObject.Destroy(part.Owner);
+    }
+
+    private void PlaceMarkers(SceneObject copy)
+    {
+        var template = Resources.Load<Prefab>(StepInfoResource);
+        var layer = RenderLayers.NameToLayer(HintLayerName);
+        foreach (var hint in copy.GetComponentsInChildren<HintStep>())
+        {
+            var renderer = hint.Owner.GetComponentInChildren<Renderer>();
+            if (renderer != null && layer >= 0)
+                renderer.Owner.Layer = layer;
+            if (template == null)
+                continue;
+            var objectPosition = hint.Transform.Position;
+            for (var j = 0; j < hint.HINT_STEP.Count; j++)
+            {
+                var marker = Resources.Instantiate(template).GetComponent<StepInfo>();
+                if (marker == null)
+                    continue;
+                marker.SetStepValue(hint.HINT_STEP[j]);
+                var t = marker.Transform;
+                t.Position = objectPosition with { Z = MarkerZ };
+                t.LocalScale = Vector3.Zero;
+                var offset = MarkerOffset(j);
+                t.Position += new Vector3(offset * MarkerSpacing, 0f);
+                marker.PlaceBadge(offset);
+                _steps.Add(marker);
+            }
+        }
+
+        if (template == null)
+            Log.Error($"GameplayManager ShowHint: no marker template '{StepInfoResource}'");
+    }
+
+    /// <summary>
+    /// The row offset of an object's j-th marker, in marker spacings: two rows around it, the
+    /// first two on the left, then columns further to the right.
+    /// </summary>
+    public static Vector2 MarkerOffset(int j)
+    {
+        var dx = j < 2 ? -1 : j / 2;
+        var dy = j % 2 == 0 ? -1 : 1;
+        return new Vector2(dx, dy);
+    }
+
+    /// <summary>Orders markers by step, keeping creation order among equal steps (a stable insertion sort).</summary>
+    private static void SortByStep(List<StepInfo> steps)
+    {
+        for (var i = 1; i < steps.Count; i++)
+        {
+            var item = steps[i];
+            var k = i - 1;
+            while (k >= 0 && steps[k].StepIndex > item.StepIndex)
+            {
+                steps[k + 1] = steps[k];
+                k--;
+            }
+
+            steps[k + 1] = item;
+        }
+    }
+}

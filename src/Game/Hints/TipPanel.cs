@@ -1,0 +1,44 @@
+using System.Numerics;
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
+using Screwbound.Game.Scenes;
+using Screwbound.Game.Screens;
+
+namespace Screwbound.Game.Hints;
+
+/// <summary>
+/// The words of a tutorial tip: a card low on the screen with the text and a button ("Next" when
+/// the chain goes on, "Got it" at its end) that pages the tip's chain on. Built on the group's
+/// first showing, from the text the level carries, and shown and hidden with the group.
+/// </summary>
+public sealed class TipPanel : Component
+{
+    public const int SortingOrder = 8;
+    public const string ButtonHandler = nameof(TutorialTip.NextStep);
+
+    public string Text = "";
+    [Serialized] private TutorialTip? _tip;
+
+    public UiText? Label { get; private set; }
+
+    /// <summary>Level authoring.</summary>
+    public void Configure(TutorialTip tip, string text)
+    {
+        _tip = tip;
+        Text = text;
+    }
+
+    protected override void OnCreate()
+    {
+        var canvas = new SceneObject("Tip Canvas", Owner.Transform).AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        var card = SceneKit.Panel(canvas.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(960f, 300f), new Color(0.10f, 0.11f, 0.17f, 0.86f), 48f);
+        Label = SceneKit.Label(card.Transform, "Text", Text, UiStyle.BodySize * 0.9f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(880f, 140f));
+        Label.Wrap = true;
+        var caption = _tip?.Next != null ? "Next" : "Got it";
+        SceneKit.PillButton(card.Transform, "TipButton", caption, "Green", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 122f),
+            ButtonHandler, () => _tip?.NextStep());
+    }
+}

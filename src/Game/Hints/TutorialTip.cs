@@ -1,0 +1,50 @@
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Game.Gameplay;
+
+namespace Screwbound.Game.Hints;
+
+/// <summary>
+/// One tip panel of a chain. The first tip of a chain opens by itself; the panel's button closes
+/// it and opens the next.
+/// </summary>
+public sealed class TutorialTip : Component
+{
+    /// <summary>True on the first tip of a chain: it opens at its first frame.</summary>
+    public bool isFistStep;
+
+    [Serialized] private SceneObject? _tutorialGroup;
+    [Serialized] private TutorialTip? _nextStep;
+
+    public SceneObject? TutorialGroup => _tutorialGroup;
+
+    public TutorialTip? Next => _nextStep;
+
+    /// <summary>Level authoring.</summary>
+    public void Configure(bool first, SceneObject group, TutorialTip? next)
+    {
+        isFistStep = first;
+        _tutorialGroup = group;
+        _nextStep = next;
+    }
+
+    protected override void OnStart()
+    {
+        if (isFistStep)
+            OnStartTut();
+    }
+
+    /// <summary>Opens this tip.</summary>
+    public void OnStartTut()
+    {
+        GameplayManager.Instance?.SetTutorialTip(this);
+        _tutorialGroup?.SetActive(true);
+    }
+
+    /// <summary>Closes this tip and opens the next (the panel's button).</summary>
+    public void NextStep()
+    {
+        _tutorialGroup?.SetActive(false);
+        _nextStep?.OnStartTut();
+    }
+}

@@ -1,0 +1,242 @@
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
+
+namespace Screwbound.Platform.Ads;
+
+/// <summary>
+/// The ad network SDK in place of the closed one: request configuration, initialization with an
+/// adapter status map, loads of every full-screen format by ad-unit identifier, shows and the ads'
+/// notifications. Loads complete after <see cref="AdNetworkSettings.LoadLatency"/> with the
+/// configured fill, only for the published test units; everything that completes later arrives in
+/// the frame step (<see cref="Tick"/>), so on the main thread. One full-screen ad at most is on
+/// screen (<see cref="Showing"/>); the window draws it and the viewer clicks or closes it.
+/// </summary>
+public sealed class AdNetwork
+{
+    public const string AdapterName = "SimulatedAdapter";
+
+    private readonly Func<double> _now;
+    private readonly Random _random;
+    private readonly List<Pending> _pending = new();
+    private readonly List<Pending> _due = new();
+    private long _sequence;
+    private int _responses;
+    private int _creatives;
+
+    public AdNetwork(AdNetworkSettings settings, Func<double> realSecondsNow)
+    {
+        Settings = settings;
+        _now = realSecondsNow;
+        _random = new Random(settings.Seed);
+    }
+
+    public AdNetworkSettings Settings { get; }
+
+    public RequestConfiguration RequestConfiguration { get; private set; } = new();
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The full-screen ad on screen, or null.</summary>
+    public AdPresentation? Showing { get; private set; }
+
+    /// <summary>Raised when a load starts (format, ad-unit identifier).</summary>
+    public event Action<AdFormat, string>? LoadStarted;
+
+    public event Action<AdPresentation>? PresentationStarted;
+
+    public event Action<AdPresentation>? PresentationEnded;
+
+    /// <summary>The network of <paramref name="runtime"/>, with the default settings unless a host set one first.</summary>
+    public static AdNetwork For(Runtime runtime) => runtime.Service(() => Create(runtime, new AdNetworkSettings()));
+
+    /// <summary>Makes the network of <paramref name="runtime"/>, stepped at the start of its every frame on real time.</summary>
+    public static AdNetwork Install(Runtime runtime, AdNetworkSettings settings)
+    {
+        var network = Create(runtime, settings);
+        runtime.SetService(network);
+        return network;
+    }
+
+    private static AdNetwork Create(Runtime runtime, AdNetworkSettings settings)
+    {
+        var network = new AdNetwork(settings, () => runtime.Clock.UnscaledTime);
+        runtime.BeforeFrame += network.Tick;
+        runtime.ShuttingDown += network.Reset;
+        return network;
+    }
+
+    public void SetRequestConfiguration(RequestConfiguration configuration) => RequestConfiguration = configuration;
+
+    /// <summary>Starts the network; <paramref name="onComplete"/> gets the adapter status map a moment later.</summary>
+    public void Initialize(Action<IReadOnlyDictionary<string, string>>? onComplete)
+    {
+        Schedule(0.05, () =>
+        {
+            IsInitialized = true;
+            onComplete?.Invoke(new Dictionary<string, string> { [AdapterName] = "Ready" });
+        });
+    }
+
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<InterstitialAd?, AdError?> onLoaded) =>
+        Load(AdFormat.Interstitial, adUnitId, request, response => new InterstitialAd(this, adUnitId, response), onLoaded);
+
+    public void LoadRewarded(string adUnitId, AdRequest request, Action<RewardedAd?, AdError?> onLoaded) =>
+        Load(AdFormat.Rewarded, adUnitId, request, response => new RewardedAd(this, adUnitId, response), onLoaded);
+
+    public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, AdError?> onLoaded) =>
+        Load(AdFormat.RewardedInterstitial, adUnitId, request, response => new RewardedInterstitialAd(this, adUnitId, response), onLoaded);
+
+    public void LoadAppOpen(string adUnitId, int orientation, AdRequest request, Action<AppOpenAd?, AdError?> onLoaded) =>
+        Load(AdFormat.AppOpen, adUnitId, request, response => new AppOpenAd(this, adUnitId, response, orientation), onLoaded);
+
+    /// <summary>Runs what has come due: load completions, notifications, the countdown of the ad on screen.</summary>
+    public void Tick()
+    {
+        var now = _now();
+        if (_pending.Count > 0)
+        {
+            foreach (var p in _pending)
+            {
+                if (p.Due <= now + 1e-9)
+                    _due.Add(p);
+            }
+
+            if (_due.Count > 0)
+            {
+                // A plain loop: a lambda capturing 'now' would allocate in every frame's step.
+                var kept = 0;
+                for (var i = 0; i < _pending.Count; i++)
+                {
+                    if (_pending[i].Due > now + 1e-9)
+                        _pending[kept++] = _pending[i];
+                }
+
+                _pending.RemoveRange(kept, _pending.Count - kept);
+                _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+                foreach (var p in _due)
+                    Run(p.Action);
+                _due.Clear();
+            }
+        }
+
+        if (Showing is { } shown)
+            Advance(shown, now);
+    }
+
+    internal void Present(FullScreenAd ad, bool usable, Action<Reward>? onReward)
+    {
+        var failure = !usable
+            ? new AdError(ad.IsDestroyed ? AdError.NotReady : AdError.AlreadyShown, ad.IsDestroyed ? "The ad has been destroyed." : "The ad has already been shown.")
+            : Showing != null
+                ? new AdError(AdError.AnotherAdShowing, "Another full-screen ad is already showing.")
+                : _random.NextDouble() < Settings.FailToPresent(ad.Format)
+                    ? new AdError(AdError.PresentationFailed, "The ad could not be presented.")
+                    : null;
+        if (failure != null)
+        {
+            Schedule(0d, () => ad.RaiseFailed(failure));
+            return;
+        }
+
+        var creative = TestCreative.Catalogue[(_creatives++ + (int)ad.Format) % TestCreative.Catalogue.Count];
+        var presentation = new AdPresentation(this, ad, creative, Settings.Countdown(ad.Format), _now(), onReward);
+        Showing = presentation;
+        PresentationStarted?.Invoke(presentation);
+        Schedule(0d, () =>
+        {
+            if (presentation.IsOver)
+                return;
+            ad.RaiseOpened();
+            ad.RaiseImpression();
+            ad.RaisePaid(new AdValue(AdPrecision.Estimated, Settings.RevenueMicros, Settings.Currency));
+        });
+    }
+
+    internal void Click(AdPresentation presentation)
+    {
+        if (presentation.IsOver)
+            return;
+        presentation.Ad.RaiseClicked();
+    }
+
+    internal void Dismiss(AdPresentation presentation)
+    {
+        if (presentation.IsOver)
+            return;
+        End(presentation);
+        presentation.Ad.RaiseClosed();
+    }
+
+    internal void Withdraw(FullScreenAd ad)
+    {
+        if (Showing is { } shown && ReferenceEquals(shown.Ad, ad))
+            End(shown);
+    }
+
+    private void End(AdPresentation presentation)
+    {
+        presentation.IsOver = true;
+        if (ReferenceEquals(Showing, presentation))
+            Showing = null;
+        PresentationEnded?.Invoke(presentation);
+    }
+
+    private void Advance(AdPresentation shown, double now)
+    {
+        shown.Elapsed = now - shown.StartedAt;
+        if (shown.IsRewarded && !shown.RewardEarned && shown.CanClose)
+        {
+            shown.RewardEarned = true;
+            Run(() => shown.OnReward?.Invoke(new Reward("coins", 10)));
+        }
+
+        if (Settings.CloseAfter is { } closeAfter && shown.Elapsed >= closeAfter && !shown.IsOver)
+            Dismiss(shown);
+    }
+
+    private void Load<TAd>(AdFormat format, string adUnitId, AdRequest request, Func<string, TAd> make, Action<TAd?, AdError?> onLoaded)
+        where TAd : FullScreenAd
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        LoadStarted?.Invoke(format, adUnitId ?? "");
+        AdError? error = null;
+        if (!AdTestUnits.TryGetFormat(adUnitId, out var unitFormat))
+            error = new AdError(AdError.NoFill, "No fill: the ad unit is not one of the network's test units.");
+        else if (unitFormat != format)
+            error = new AdError(AdError.InvalidRequest, $"Invalid request: the ad unit serves {unitFormat}, not {format}.");
+        else if (_random.NextDouble() >= Settings.Fill(format))
+            error = new AdError(AdError.NoFill, "No fill.");
+
+        Schedule(Settings.LoadLatency, () =>
+        {
+            if (error != null)
+                onLoaded(null, error);
+            else
+                onLoaded(make($"sim-{++_responses:D6}"), null);
+        });
+    }
+
+    private void Schedule(double delay, Action action) => _pending.Add(new Pending(_now() + delay, ++_sequence, action));
+
+    private static void Run(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            // A listener's fault must not stop the network's other notifications.
+            Log.Exception("AdNetwork notification", ex);
+        }
+    }
+
+    private void Reset()
+    {
+        _pending.Clear();
+        if (Showing is { } shown)
+            End(shown);
+    }
+
+    private readonly record struct Pending(double Due, long Sequence, Action Action);
+}

@@ -1,0 +1,80 @@
+using Screwbound.Desktop.Tests.Support;
+
+namespace Screwbound.Desktop.Tests;
+
+/// <summary>Faults of the command line and the data folder end in one clear line and a failing exit code.</summary>
+public sealed class CommandLineFaultTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("screwbound-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private static (int? Code, string Output) Run(params string[] args)
+    {
+        using var game = GameProcess.Start("", args);
+        var code = game.WaitForExit(TimeSpan.FromSeconds(60));
+        return (code, game.Output);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_and_exits_1()
+    {
+        using var first = GameProcess.Start("", "--headless", "--data-dir", _dir, "--seconds", "60");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dir, "logs", "screwbound.log")), TimeSpan.FromSeconds(30)), first.Output);
+
+        var (code, output) = Run("--headless", "--data-dir", _dir, "--seconds", "1");
+        first.Kill();
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line);
+        Assert.Contains(_dir, line);
+    }
+
+    [Fact]
+    public void A_killed_game_leaves_its_data_folder_free()
+    {
+        using (var first = GameProcess.Start("", "--headless", "--data-dir", _dir, "--seconds", "60"))
+        {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dir, "logs", "screwbound.log")), TimeSpan.FromSeconds(30)), first.Output);
+            first.Kill();
+        }
+
+        Assert.Equal(0, Run("--headless", "--data-dir", _dir, "--frames", "2").Code);
+    }
+
+    [Theory]
+    [InlineData("data-dir is a file")]
+    [InlineData("trace is a folder")]
+    [InlineData("seconds and frames")]
+    public void An_unusable_option_is_refused_with_one_line_and_exit_2(string fault)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        var data = Path.Combine(_dir, "data");
+        string[] args = fault switch
+        {
+            "data-dir is a file" => ["--headless", "--data-dir", file, "--seconds", "1"],
+            "trace is a folder" => ["--headless", "--data-dir", data, "--trace", _dir, "--seconds", "1"],
+            _ => ["--headless", "--data-dir", data, "--seconds", "1", "--frames", "3"],
+        };
+        var (code, output) = Run(args);
+        Assert.Equal(2, code);
+        Assert.NotEmpty(output.Trim());
+        Assert.DoesNotContain("   at ", output); // no stack trace
+    }
+
+    [Fact]
+    public void Frames_set_the_length_of_a_headless_run()
+    {
+        var trace = Path.Combine(_dir, "trace.jsonl");
+        var script = Path.Combine(_dir, "script.json");
+        File.WriteAllText(script, """[{"at": 1.0, "press": "HandleSettingBtn_Click"}]""");
+        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir, "data"), "--frames", "30", "--script", script, "--trace", trace);
+        Assert.Equal(0, code);
+        // Half a second of frames ends before the press at one second is due.
+        Assert.DoesNotContain(File.ReadLines(trace), l => l.Contains("\"show\"", StringComparison.Ordinal));
+        Assert.Contains("scene", File.ReadAllText(trace));
+        Assert.DoesNotContain("HandleSettingBtn_Click", output);
+    }
+}
