@@ -41,6 +41,7 @@ public static class LevelBuilder
         foreach (var wall in level.Walls)
             BuildWall(root, wall);
 
+        PropBuilder.Build(root, level, bars.Values.Select(b => (b.Bar, b.Spec)).ToList(), board.Transform);
         KeyBuilder.Build(root, level);
 
         ApplySolution(root, level);

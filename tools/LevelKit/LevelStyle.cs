@@ -21,6 +21,9 @@ public static class LevelStyle
 
     public const float BarLinearDamping = BoardPhysics.BarLinearDamping;
 
+    /// <summary>From a balloon's knot up to the middle of the balloon.</summary>
+    public const float BalloonString = 1.12f;
+
     /// <summary>Layer n sits nearer the camera than layer n − 1.</summary>
     public static float LayerZ(int layer) => BoardPhysics.LayerZ(layer);
 }

@@ -103,7 +103,15 @@ public sealed class AdNetwork
 
             if (_due.Count > 0)
             {
-                _pending.RemoveAll(p => p.Due <= now + 1e-9);
+                // A plain loop: a lambda capturing 'now' would allocate in every frame's step.
+                var kept = 0;
+                for (var i = 0; i < _pending.Count; i++)
+                {
+                    if (_pending[i].Due > now + 1e-9)
+                        _pending[kept++] = _pending[i];
+                }
+
+                _pending.RemoveRange(kept, _pending.Count - kept);
                 _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
                 foreach (var p in _due)
                     Run(p.Action);
@@ -130,7 +138,7 @@ public sealed class AdNetwork
             return;
         }
 
-        var creative = TestCreative.Catalogue[_creatives++ % TestCreative.Catalogue.Count];
+        var creative = TestCreative.Catalogue[(_creatives++ + (int)ad.Format) % TestCreative.Catalogue.Count];
         var presentation = new AdPresentation(this, ad, creative, Settings.Countdown(ad.Format), _now(), onReward);
         Showing = presentation;
         PresentationStarted?.Invoke(presentation);
