@@ -10,4 +10,7 @@ internal sealed class CachedTexture
     public bool IsTarget;
     public int Version;
     public long LastUsed;
+
+    /// <summary>Kept while its scene lives, however long it goes undrawn (a popup waiting for its moment).</summary>
+    public bool Pinned;
 }

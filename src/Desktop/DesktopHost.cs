@@ -10,16 +10,12 @@ namespace Screwbound.Desktop;
 /// frame, builds the draw lists and draws them (world passes, then the screen pass). F11 toggles
 /// fullscreen, F12 saves a screenshot to the data folder. With a frame count it stops after that
 /// many frames (saving the screenshot asked for) and uses a fixed 1/60 s frame so the picture does
-/// not depend on the machine's speed.
+/// not depend on the machine's speed. The loop is paced by the game's frame rate
+/// (<see cref="Runtime.FrameRate"/>, which follows the configuration) unless "--fps" fixes it.
 /// </summary>
 internal sealed class DesktopHost : IDisposable
 {
     public const string WindowTitle = "Screwbound";
-
-    /// <summary>Preference key of the target frame rate (frames per second).</summary>
-    public const string FrameRateKey = "Desktop.TargetFrameRate";
-
-    public const int DefaultFrameRate = 60;
 
     /// <summary>Logged once the first frame is on screen (window tests wait for it before clicking).</summary>
     public const string FirstFrameLine = "Window: first frame drawn.";
@@ -30,18 +26,20 @@ internal sealed class DesktopHost : IDisposable
     private const int WarmUpFrames = 30;
 
     private readonly DesktopOptions _options;
-    private readonly Runtime _runtime;
+    private Runtime? _runtime;
     private readonly string _screenshotFolder;
     private readonly RaylibInput _input = new();
     private RaylibRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private bool _windowOpen;
     private volatile bool _quitRequested;
+    private Scene? _preloadPending;
+    private readonly TextureStaging? _staging;
 
-    public DesktopHost(DesktopOptions options, Runtime runtime, string screenshotFolder)
+    public DesktopHost(DesktopOptions options, string screenshotFolder, TextureStaging? staging = null)
     {
         _options = options;
-        _runtime = runtime;
+        _staging = staging;
         _screenshotFolder = screenshotFolder;
     }
 
@@ -50,27 +48,47 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Scripted presses played into the window's frames (screenshots of a played level).</summary>
     public Screwbound.Game.Scenario.ScenarioRunner? Script { get; set; }
 
+    /// <summary>Runs once the first frame is on screen (work that must not delay it).</summary>
+    public Action? AfterFirstFrame { get; set; }
+    /// <summary>The ad waterfall view that F9 opens and closes.</summary>
+    public Ads.AdQaPanel? AdQa { get; set; }
+
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Runs <paramref name="scene"/> until the window closes; answers the process exit code.</summary>
-    public int Run(string scene)
+    /// <summary>Opens the window and the renderer (this thread becomes the drawing thread); false when there is no window.</summary>
+    public bool Open()
     {
         if (!OpenWindow())
-            return 3;
-        _renderer = new RaylibRenderer(RaylibFont.DefaultPath);
-        _runtime.UI.TextMeasurer = _renderer.Font;
-        _runtime.Capture.IsAvailable = true;
-        _audio = new RaylibAudioBackend();
-        _runtime.Audio.SetBackend(_audio);
+            return false;
+        _renderer = new RaylibRenderer(RaylibFont.DefaultPath, _staging);
+        return true;
+    }
+
+    /// <summary>Runs the runtime, its first scene already loaded, until the window closes; answers the process exit code.</summary>
+    public int Run(Runtime runtime, DesktopAudio audio)
+    {
+        _runtime = runtime;
+        runtime.MakeCurrent();
+        runtime.UI.TextMeasurer = _renderer!.Font;
+        runtime.Capture.IsAvailable = true;
+        _audio = audio.Backend.GetAwaiter().GetResult();
+        runtime.Audio.SetBackend(_audio);
+        FollowFrameRate(runtime);
+        _preloadPending = runtime.Scenes.ActiveScene;
+        runtime.Scenes.SceneLoaded += OnSceneLoaded;
         UpdateWindowSize();
-        _runtime.Scenes.LoadNow(scene);
         return Loop();
     }
 
     public void Dispose()
     {
-        _runtime.Shutdown();
+        if (_runtime != null)
+        {
+            _runtime.FrameRate.Changed -= SetFrameRate;
+            _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+            _runtime.Shutdown();
+        }
         _audio?.Dispose();
         _audio = null;
         _renderer?.Dispose();
@@ -82,32 +100,46 @@ internal sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
+        var runtime = _runtime!;
         var fixedStep = _options.Frames != null;
         long allocatedAtWarmUp = 0;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
-            _input.Poll(_runtime.Pointer);
+            _input.Poll(runtime.Pointer);
             if (_input.FullscreenToggled)
                 Raylib.ToggleBorderlessWindowed();
+            if (_input.AdQaToggled)
+                AdQa?.Toggle();
             UpdateWindowSize();
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
             Script?.BeforeFrame();
-            _runtime.Frame(dt);
+            runtime.Frame(dt);
             Script?.Advance(dt);
-            _runtime.Rendering.Build();
+            runtime.Rendering.Build();
             Frames++;
 
             var last = _options.Frames is { } n && Frames >= n;
-            var capture = _runtime.Capture;
+            var capture = runtime.Capture;
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested || capture.HasPending ? NextScreenshotPath() : null;
             // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
             var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
-            var saved = _renderer!.Draw(_runtime.Rendering, shot, _runtime.HasUI ? _runtime.UI.DrawList : null);
+            var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null);
             if (capture.HasPending)
                 capture.Complete(saved ? shot : null);
             if (Frames == 1)
+            {
                 HostStatus.Write(FirstFrameLine);
+                WindowIcon.Apply(); // drawn beside the start-up, so it waits until the first frame is up
+                AfterFirstFrame?.Invoke();
+            }
+
+            // After the draw: the scene's first frame shows without waiting for its hidden pictures.
+            if (_preloadPending != null)
+            {
+                _renderer.Preload(_preloadPending);
+                _preloadPending = null;
+            }
             if (Frames == WarmUpFrames)
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (last)
@@ -136,31 +168,41 @@ internal sealed class DesktopHost : IDisposable
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's "back", not quit
         Raylib.SetWindowMinSize(180, 320);
-        WindowIcon.Apply();
-        var fps = _options.TargetFps ?? _runtime.Prefs.GetInt(FrameRateKey, DefaultFrameRate);
-        if (fps is < 1 or > 1000)
-        {
-            Log.Warning($"Window: target frame rate {fps} is out of range; using {DefaultFrameRate}.");
-            fps = DefaultFrameRate;
-        }
-
-        Raylib.SetTargetFPS(fps);
+        Raylib.SetTargetFPS(_options.TargetFps ?? FrameRate.Default);
         if (_options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
+    private void OnSceneLoaded(Scene scene) => _preloadPending = scene;
+
+    /// <summary>The game's frame rate paces the loop, now and at every change, unless the command line fixed it.</summary>
+    private void FollowFrameRate(Runtime runtime)
+    {
+        if (_options.TargetFps != null)
+            return;
+        SetFrameRate(runtime.FrameRate.Target);
+        runtime.FrameRate.Changed += SetFrameRate;
+    }
+
+    private void SetFrameRate(int fps)
+    {
+        Raylib.SetTargetFPS(fps);
+        Log.Info($"Window: target frame rate {fps}.");
+    }
+
     private void UpdateWindowSize()
     {
+        var runtime = _runtime!;
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
-        var size = _runtime.Rendering.WindowSize;
+        var size = runtime.Rendering.WindowSize;
         if (w != (int)size.X || h != (int)size.Y)
-            _runtime.Rendering.SetWindowSize(w, h);
-        var ui = _runtime.UI;
+            runtime.Rendering.SetWindowSize(w, h);
+        var ui = runtime.UI;
         if (ui.WindowWidth == w && ui.WindowHeight == h)
             return;
-        var vp = _runtime.Rendering.Viewport;
+        var vp = runtime.Rendering.Viewport;
         ui.SetScreen(w, h, new RectI((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height));
     }
 

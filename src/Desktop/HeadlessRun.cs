@@ -1,3 +1,4 @@
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
@@ -49,6 +50,9 @@ internal static class HeadlessRun
 
         GameApp.Boot(runtime, online: false);
         ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime);
+        if (options.AdQa)
+            AdQaPanel.Install(runtime, open: true);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
-using com.Qel.MobileThird;
-using Screwbound.Engine.Core;
-using Screwbound.Engine.Device;
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
 using Screwbound.Engine.Storage;
 using Screwbound.Game;
-using Screwbound.Platform.Ads;
+using Screwbound.Game.Art;
+using Screwbound.Game.Scenario;
 
 namespace Screwbound.Desktop;
 
@@ -39,42 +39,34 @@ public static class Program
 
         using var logFile = Log.AddFileSink(data.Path);
         using var crashLog = new UnhandledExceptionLog();
-        using var prefs = SqlitePrefsStore.InFolder(data.Path);
-        var runtime = new Runtime { Prefs = prefs };
-        NoxPlatform.DataFolderPath = data.Path;
-        if (options.Level is int level)
-        {
-            // Written straight into the store, so a number beyond the last level can be tried.
-            prefs.SetInt("CurrentLevel", level);
-            if (prefs.GetInt("UnlockLevel", 1) < level)
-                prefs.SetInt("UnlockLevel", level);
-        }
-
-        var headlessOpens = options.Headless ? new HeadlessUrlLauncher() : null;
-        var device = new DeviceInfo(prefs, headlessOpens);
-        device.SetWindowSize(options.WindowWidth, options.WindowHeight);
-        NoxPlatform.Device = device;
-        DesktopScenes.Register(runtime.Scenes);
-        AdNetwork.Install(runtime, AdNetworkSettings.Resolve(options.AdNetworkPath));
         if (options.Headless)
-            return HeadlessRun.Run(options, runtime, headlessOpens!);
-
-        GameApp.Boot(runtime, online: !options.Offline);
-        ReadOnlyNotice.ShowIfNeeded(runtime);
-        var scene = options.Scene ?? GameApp.FirstScene;
-        if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"No scene named '{scene}'.");
-            return 2;
+            var headlessOpens = new HeadlessUrlLauncher();
+            using var game = PreparedGame.Create(options, data, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
         }
 
-        using var host = new DesktopHost(options, runtime, data.Combine("screenshots"));
-        device.QuitRequested += host.RequestQuit;
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
+            return 1;
+        }
+
+        return RunWindow(options, data);
+    }
+
+    /// <summary>
+    /// The window opens on this thread while, beside it, the audio device opens with the sounds and
+    /// the game is booted and its first scene built; the first frame waits only for what is not ready yet.
+    /// </summary>
+    private static int RunWindow(DesktopOptions options, DataFolder data)
+    {
+        ScenarioScript? script = null;
         if (options.ScriptPath != null)
         {
             try
             {
-                host.Script = new Screwbound.Game.Scenario.ScenarioRunner(runtime, Screwbound.Game.Scenario.ScenarioScript.Parse(File.ReadAllText(options.ScriptPath)));
+                script = ScenarioScript.Parse(File.ReadAllText(options.ScriptPath));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -83,15 +75,89 @@ public static class Program
             }
         }
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-        return host.Run(scene);
+        var audio = DesktopAudio.Start(data);
+        var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
+        _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
+        _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
+        var staging = new TextureStaging();
+        var preparing = Task.Run(() => Prepare(options, data, audio, staging));
+        var host = new DesktopHost(options, data.Combine("screenshots"), staging);
+        PreparedGame? game = null;
+        try
+        {
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+            if (!host.Open())
+            {
+                game = Finish(preparing);
+                return 3;
+            }
+
+            game = Finish(preparing);
+            if (game == null)
+                return 1;
+            var scene = options.Scene ?? GameApp.FirstScene;
+            if (!game.Runtime.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"No scene named '{scene}'.");
+                return 2;
+            }
+
+            game.Device.QuitRequested += host.RequestQuit;
+            game.Runtime.MakeCurrent();
+            host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
+            host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+            if (script != null)
+                host.Script = new ScenarioRunner(game.Runtime, script);
+            return host.Run(game.Runtime, audio);
+        }
+        finally
+        {
+            host.Dispose();
+            game?.Dispose();
+        }
 
         void Quit(PosixSignalContext context)
         {
             // Let the loop finish its frame and close the window and the stores in order.
             context.Cancel = true;
             host.RequestQuit();
+        }
+    }
+
+    /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
+    {
+        var game = PreparedGame.Create(options, data, opens: null);
+        var runtime = game.Runtime;
+        GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime);
+        var scene = options.Scene ?? GameApp.FirstScene;
+        if (runtime.Scenes.IsRegistered(scene))
+        {
+            runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);
+            runtime.UI.SetScreen(options.WindowWidth, options.WindowHeight);
+            runtime.Scenes.LoadNow(scene);
+            // The scene's pictures are made ready for upload on workers while the window still opens.
+            var pictures = new List<Texture>();
+            new ScenePictures().Collect(runtime.Scenes.ActiveScene, pictures);
+            _ = staging.StageAll(pictures);
+        }
+
+        return game;
+    }
+
+    private static PreparedGame? Finish(Task<PreparedGame> preparing)
+    {
+        try
+        {
+            return preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Start", ex);
+            return null;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using RColor = Raylib_cs.Color;
@@ -18,7 +19,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private const float Rad2Deg = 180f / MathF.PI;
 
-    private readonly RaylibTextureCache _textures = new();
+    private readonly RaylibTextureCache _textures;
+    private readonly ScenePictures _scenePictures = new();
+    private readonly List<Texture> _preload = new();
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFont _font;
     private readonly SpriteShader _shader;
@@ -26,13 +29,28 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Rectangle _baseClip;
     private bool _hasBaseClip;
 
-    public RaylibRenderer(string fontPath)
+    public RaylibRenderer(string fontPath, TextureStaging? staging = null)
     {
+        _textures = new RaylibTextureCache(staging);
         _font = new RaylibFont(fontPath);
         _shader = new SpriteShader();
     }
 
     public RaylibFont Font => _font;
+
+    /// <summary>
+    /// Uploads every picture <paramref name="scene"/> can show, hidden popups included, and keeps them
+    /// while it lives, so a popup's first appearance does not upload (and allocate) in its frame.
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        _preload.Clear();
+        _scenePictures.Collect(scene, _preload);
+        _textures.UnpinAll();
+        foreach (var texture in _preload)
+            _textures.Pin(texture);
+        _preload.Clear();
+    }
 
     public int CachedTextureCount => _textures.Count;
 

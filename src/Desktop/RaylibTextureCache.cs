@@ -19,6 +19,14 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    public RaylibTextureCache(TextureStaging? staging = null)
+    {
+        Staging = staging ?? new TextureStaging();
+    }
+
+    /// <summary>Upload pixels made ahead on workers (the first scene's pictures).</summary>
+    public TextureStaging Staging { get; }
+
     public void BeginFrame() => _frame++;
 
     /// <summary>The GPU texture for an engine texture (a render target's colour texture for targets).</summary>
@@ -62,6 +70,22 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>Uploads <paramref name="texture"/> now, if it is not yet, and keeps it until <see cref="UnpinAll"/>.</summary>
+    public void Pin(EngineTexture texture)
+    {
+        if (texture.IsRenderTarget || texture.Pixels == null)
+            return;
+        Get(texture);
+        _entries[texture.Id].Pinned = true;
+    }
+
+    /// <summary>Lets every pinned texture be released again once unused for a while.</summary>
+    public void UnpinAll()
+    {
+        foreach (var e in _entries.Values)
+            e.Pinned = false;
+    }
+
     /// <summary>Releases entries nobody drew for a while (checked now and then, not every frame).</summary>
     public void EndFrame()
     {
@@ -70,7 +94,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _stale.Clear();
         foreach (var (id, e) in _entries)
         {
-            if (_frame - e.LastUsed > EvictAfterFrames)
+            if (!e.Pinned && _frame - e.LastUsed > EvictAfterFrames)
                 _stale.Add(id);
         }
 
@@ -88,23 +112,27 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _entries.Clear();
     }
 
-    private static void Upload(EngineTexture texture, ref Texture2D gpu, bool update)
+    private void Upload(EngineTexture texture, ref Texture2D gpu, bool update)
     {
-        var pixels = AlphaBleed.Apply(texture.Pixels!, texture.Width, texture.Height);
-        fixed (byte* p = pixels)
+        if (update)
         {
-            if (update)
-            {
+            // A changed picture: level 0 again, the smaller levels by the GPU.
+            var pixels = AlphaBleed.Apply(texture.Pixels!, texture.Width, texture.Height);
+            fixed (byte* p = pixels)
                 Raylib.UpdateTexture(gpu, p);
-            }
-            else
+            Raylib.GenTextureMipmaps(ref gpu);
+        }
+        else
+        {
+            var (data, levels) = Staging.Take(texture);
+            fixed (byte* p = data)
             {
                 var image = new Image
                 {
                     Data = p,
                     Width = texture.Width,
                     Height = texture.Height,
-                    Mipmaps = 1,
+                    Mipmaps = levels,
                     Format = PixelFormat.UncompressedR8G8B8A8,
                 };
                 gpu = Raylib.LoadTextureFromImage(image);
@@ -113,7 +141,6 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
             }
         }
 
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
     }

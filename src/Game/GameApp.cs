@@ -19,8 +19,12 @@ public static class GameApp
     private static readonly HashSet<Engine.Content.ResourceLibrary> Prepared = new();
     private static readonly Lazy<SoundLibrary> Sounds = new(() => new SoundLibrary());
 
-    /// <summary>Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.</summary>
-    public static void Boot(Runtime runtime, bool online)
+    /// <summary>
+    /// Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.
+    /// <paramref name="sounds"/> are the game's clips as they load (<see cref="SoundLoader"/>); without
+    /// them the game runs with silent stand-ins, as runs without an audio device do (headless, the lab).
+    /// </summary>
+    public static void Boot(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds = null)
     {
         lock (Prepared)
         {
@@ -28,11 +32,12 @@ public static class GameApp
                 GameArt.Register(runtime.Resources);
         }
 
+        BoardPhysics.Apply(runtime.Physics);
         GameScenes.Register(runtime);
-        CreateManagers(online);
+        CreateManagers(online, sounds);
     }
 
-    private static void CreateManagers(bool online)
+    private static void CreateManagers(bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds)
     {
         // The ad manager comes up first so it hears the configuration the core announces as it
         // starts; then it moves under the core, whose object survives scene loads.
@@ -47,6 +52,7 @@ public static class GameApp
         coreObject.SetActive(true);
         var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
         bridge.CurrentLevel = static () => GameConstant.CurrentLevel;
-        GameAudioSetup.Create(Sounds.Value);
+        var library = Sounds.Value;
+        GameAudioSetup.Create(library, sounds ?? Task.FromResult(library.SilentStandIns()));
     }
 }

@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [BareWindow.Command])
+            return BareWindow.Run();
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

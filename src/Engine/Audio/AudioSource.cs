@@ -206,8 +206,9 @@ public sealed class AudioSource : Component
             var length = _clip.Length;
             if (_time >= length)
             {
-                if (_loop && length > 0f)
-                    _time %= length;
+                // A looping clip without samples (a silent stand-in) loops silence until stopped.
+                if (_loop)
+                    _time = length > 0f ? _time % length : 0f;
                 else
                     StopMain();
             }

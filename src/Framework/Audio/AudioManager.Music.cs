@@ -9,6 +9,9 @@ public sealed partial class AudioManager
     /// <summary>The first clip of <see cref="listMusic"/> called <paramref name="musicName"/>, or null.</summary>
     public AudioClip? GetAudioMusic(string? musicName) => musicName == null ? null : FirstNamed(listMusic, musicName);
 
+    /// <summary>The single-mode request whose clip was not there yet; it plays when the clip is added.</summary>
+    private (string Name, float Volume, bool Loop)? _musicWaiting;
+
     public bool IsReadyMusic(string? musicName) => GetAudioMusic(musicName) != null;
 
     /// <summary>Length of the named music clip in seconds; -1 when there is none.</summary>
@@ -18,7 +21,8 @@ public sealed partial class AudioManager
     /// Single mode: with <paramref name="isContinue"/>, a track of that name that is playing (or
     /// paused) is left as it is; otherwise the music stops and the named track starts, at
     /// <paramref name="volume"/> when it is 0 or more (a negative volume keeps the previous one).
-    /// An unknown name leaves the music stopped. Mix mode plays <paramref name="mixAudio"/> instead
+    /// An unknown name leaves the music stopped until a clip of that name is added
+    /// (<see cref="AddAudioClipMusic"/>: sounds that load after start). Mix mode plays <paramref name="mixAudio"/> instead
     /// and ignores the name, volume and looping.
     /// </summary>
     public void PlayMusic(string? musicName, float volume = -1f, bool isLoop = true, bool isContinue = true, NoxMixAudioClipModel? mixAudio = null)
@@ -36,6 +40,7 @@ public sealed partial class AudioManager
             return;
         musicSource.Stop();
         var clip = GetAudioMusic(musicName);
+        _musicWaiting = clip == null && musicName != null ? (musicName, volume, isLoop) : null;
         if (clip == null)
             return;
         musicSource.Clip = clip;
@@ -53,6 +58,7 @@ public sealed partial class AudioManager
 
     public void StopMusic()
     {
+        _musicWaiting = null;
         if (musicSource.IsAlive())
             musicSource!.Stop();
     }
@@ -76,10 +82,14 @@ public sealed partial class AudioManager
     /// <summary>Playback position of the music in seconds (0 without a music source).</summary>
     public float GetTimeMusicCurrent() => musicSource.IsAlive() ? musicSource!.Time : 0f;
 
+    /// <summary>Adds a music clip; the track asked for before its clip was there starts now.</summary>
     public void AddAudioClipMusic(AudioClip? clip)
     {
-        if (clip != null)
-            listMusic.Add(clip);
+        if (clip == null)
+            return;
+        listMusic.Add(clip);
+        if (_musicWaiting is { } waiting && waiting.Name == clip.Name)
+            PlayMusic(waiting.Name, waiting.Volume, waiting.Loop, isContinue: false);
     }
 
     private void PlayMix(NoxMixAudioClipModel? mixAudio, bool isContinue)

@@ -94,6 +94,8 @@ public static class NoxPlatform
                 Screwbound.Engine.Logging.Log.Warning("Qel NoxPlatform TargetFrameRate " + value + " ignored: must be at least 1");
                 return;
             }
+            if (Runtime.HasCurrent)
+                Runtime.Current.FrameRate.Set(value);
             if (value == _targetFrameRate)
                 return;
             _targetFrameRate = value;

@@ -76,6 +76,16 @@ public sealed class ArtLibrary
         }
     }
 
+    /// <summary>The names of every picture drawn so far (placeholders of unknown names included).</summary>
+    public IReadOnlyList<string> DrawnNames
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _cache.Keys];
+        }
+    }
+
     /// <summary>The picture of that name; an unknown name gives the placeholder (and one error line).</summary>
     public Image Get(string name) => TryGet(name, out var image) ? image : Missing(name);
 

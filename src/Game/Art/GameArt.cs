@@ -42,6 +42,9 @@ public static class GameArt
             RegisterSprite(library, art, $"Bars/Shadow/{px}");
         }
 
+        for (var length = 0f; length <= MaxTrackLength + 1e-3f; length += BarLengthStep)
+            RegisterSprite(library, art, TrackSprite(length)[SpritePrefix.Length..]);
+
         for (var i = 0; i < ArtLibrary.ScrewSkinCount; i++)
         {
             var index = i;
@@ -83,6 +86,12 @@ public static class GameArt
     /// <summary>The sprite path of a bar body; lengths are snapped to the 0.25 grid the pictures exist for.</summary>
     public static string BarSprite(string colour, float length) => $"{SpritePrefix}Bars/{colour}/{BarPixels(length)}";
 
+    /// <summary>The sprite path of a sliding screw's slot for a track of <paramref name="length"/> units (0.25 grid).</summary>
+    public static string TrackSprite(float length) =>
+        $"{SpritePrefix}Props/Track/{(int)MathF.Round((MathF.Round(length / BarLengthStep) * BarLengthStep) * ArtLibrary.DetailPixelsPerUnit) + PropCatalog.TrackHeight}";
+
+    public const float MaxTrackLength = 6f;
+
     public static string GhostSprite(float length) => $"{SpritePrefix}Bars/Ghost/{BarPixels(length)}";
 
     public static int BarPixels(float length) =>
@@ -98,7 +107,8 @@ public static class GameArt
         name.StartsWith("SkinScrew/", StringComparison.Ordinal) && !name.StartsWith("SkinScrew/Icons", StringComparison.Ordinal)
         || name.StartsWith("Screws/", StringComparison.Ordinal)
         || name == "Bars/HoleRim" || name == "CheckOK"
-        || name.StartsWith("Mechanics/", StringComparison.Ordinal);
+        || name.StartsWith("Mechanics/", StringComparison.Ordinal)
+        || name.StartsWith("Props/", StringComparison.Ordinal);
 
     private static Prefab ScrewSkinTemplate(int index)
     {

@@ -194,16 +194,16 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// order: tutorial, screw, slide, bounce, wind, magnet, missile, balloon, fixed bolt. Only the
     /// collider's own object is looked at.
     /// </summary>
-    private static void DispatchTap(SceneObject obj)
+    public static void DispatchTap(SceneObject obj)
     {
         TutorialManager.Instance?.NextTutorial(obj);
         obj.GetComponent<ScrewRemoveable>()?.RemoveScrew();
-        // 3. ScrewSlide.Slide()
-        // 4. Bounce.BounceBar()
-        // 5. WindController.OnWindPower()
-        // 6. MagnetController.OnWindPower()
-        // 7. MissleController.OnMove()
-        // 8. BalloonController.OnBreak()
+        obj.GetComponent<Mechanics.ScrewSlide>()?.Slide();
+        obj.GetComponent<Mechanics.Bounce>()?.BounceBar();
+        obj.GetComponent<Mechanics.WindController>()?.OnWindPower();
+        obj.GetComponent<Mechanics.MagnetController>()?.OnWindPower();
+        obj.GetComponent<Mechanics.MissleController>()?.OnMove();
+        obj.GetComponent<Mechanics.BalloonController>()?.OnBreak();
         if (obj.GetComponent<StaticScrew>() != null)
         {
             Mechanics.FxManager.Instance?.SpawnLockFx(System.Numerics.Vector3.Zero, obj.Transform);

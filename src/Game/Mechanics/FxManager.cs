@@ -115,7 +115,7 @@ public sealed class FxManager : Component
             if (made == null)
                 return null;
             made.Owner.SetActive(false);
-            _returns[made] = () => despawn(made);
+            _returns[made] = ReturnTo(despawn, made);
             pool.Add(made);
         }
 
@@ -127,6 +127,9 @@ public sealed class FxManager : Component
         pool.RemoveAt(pool.Count - 1);
         return fx;
     }
+
+    // Kept apart so the closure is made only here, not on every spawn.
+    private static Action ReturnTo(Action<FxHandler> despawn, FxHandler fx) => () => despawn(fx);
 
     private static void Despawn(List<FxHandler> pool, FxHandler fx)
     {

@@ -1,11 +1,12 @@
 using com.Qel.MobileThird;
+using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Art.Sounds;
 
 namespace Screwbound.Game.Screens;
 
 /// <summary>
-/// Builds the startup scene's audio manager with the game's synthesized sounds: every effect and
+/// Builds the startup scene's audio manager with the game's sounds: every effect and
 /// loop in <see cref="AudioManager.listSfx"/>, "Music" in <see cref="AudioManager.listMusic"/>,
 /// child sources "sfx" and "music", single-track music, and the settings switches' on/off
 /// pictures as the payloads of the switch events. The object is configured while inactive
@@ -23,6 +24,17 @@ public static class GameAudioSetup
     public static AudioManager Create(SoundLibrary sounds, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(sounds);
+        return Create(sounds, Task.FromResult(sounds.SynthesizeAll()), parent);
+    }
+
+    /// <summary>
+    /// As above with clips that may still be loading: a finished load is in the manager at once,
+    /// otherwise a <see cref="SoundArrival"/> hands the clips over on the first frame after they are there.
+    /// </summary>
+    public static AudioManager Create(SoundLibrary sounds, Task<IReadOnlyList<AudioClip>> clips, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(sounds);
+        ArgumentNullException.ThrowIfNull(clips);
         var existing = AudioManager.Instance;
         if (existing != null)
             return existing;
@@ -36,19 +48,27 @@ public static class GameAudioSetup
         SetPictures(manager.sfxReachedEventArgs, "Sound");
         SetPictures(manager.musicReachedEventArgs, "Music");
         SetPictures(manager.vibrateReachedEventArgs, "Vibration");
-        foreach (var name in sounds.Names)
+        if (clips.IsCompletedSuccessfully)
+            AddClips(manager, sounds, clips.Result);
+        else
+            obj.AddComponent<SoundArrival>().Await(sounds, clips);
+        obj.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>Music to the manager's music list, everything else to its effects.</summary>
+    public static void AddClips(AudioManager manager, SoundLibrary sounds, IReadOnlyList<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        ArgumentNullException.ThrowIfNull(sounds);
+        ArgumentNullException.ThrowIfNull(clips);
+        foreach (var clip in clips)
         {
-            var clip = sounds.Get(name);
-            if (clip == null)
-                continue;
-            if (sounds.KindOf(name) == SoundKind.Music)
-                manager.listMusic.Add(clip);
+            if (sounds.KindOf(clip.Name) == SoundKind.Music)
+                manager.AddAudioClipMusic(clip);
             else
                 manager.listSfx.Add(clip);
         }
-
-        obj.SetActive(true);
-        return manager;
     }
 
     /// <summary>The settings switch's two pictures travel with its change event.</summary>

@@ -130,7 +130,7 @@ public sealed class AdNetwork
             return;
         }
 
-        var creative = TestCreative.Catalogue[_creatives++ % TestCreative.Catalogue.Count];
+        var creative = TestCreative.Catalogue[(_creatives++ + (int)ad.Format) % TestCreative.Catalogue.Count];
         var presentation = new AdPresentation(this, ad, creative, Settings.Countdown(ad.Format), _now(), onReward);
         Showing = presentation;
         PresentationStarted?.Invoke(presentation);

@@ -40,6 +40,22 @@ public class AudioSourceTests
         Assert.True(_f.Backend.Voices.Values.First().Loop);
     }
 
+    [Theory]
+    // a clip without samples (a silent stand-in): looping keeps it playing, once ends it
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_clip_without_samples_loops_silence_until_stopped(bool loop, bool playing)
+    {
+        var s = _f.AddSource(clip: AudioFixture.Clip("Music", 0f), loop: loop);
+        s.Play();
+
+        _f.Host.Step(5);
+
+        Assert.Equal(playing, s.IsPlaying);
+        Assert.Equal(0f, s.Time);
+        Assert.Equal(playing ? 1 : 0, _f.Backend.Voices.Count);
+    }
+
     [Fact]
     public void Pause_holds_the_position_and_unpause_goes_on_from_it()
     {

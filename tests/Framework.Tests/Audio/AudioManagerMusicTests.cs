@@ -73,4 +73,28 @@ public sealed class AudioManagerMusicTests : AudioTestBase
         _manager.IsEnableMusic = true;
         Assert.Equal(0.5f, voice.Volume, 3);
     }
+
+    [Theory]
+    // what happens between the request and the clip's arrival → whether the late clip plays
+    [InlineData("nothing", true)]
+    [InlineData("stop", false)]
+    [InlineData("other track", false)]
+    public void Music_asked_for_before_its_clip_arrived_starts_when_it_is_added(string between, bool plays)
+    {
+        _manager.PlayMusic("Late", 0.4f, true, true, null);
+        Assert.False(_manager.IsPlayMusic());
+        if (between == "stop")
+            _manager.StopMusic();
+        else if (between == "other track")
+            _manager.PlayMusic("Other", 0.5f);
+
+        _manager.AddAudioClipMusic(Clip("Late", 10f));
+
+        Assert.Equal(plays, _manager.musicSource!.Clip?.Name == "Late" && _manager.IsPlayMusic());
+        if (plays)
+        {
+            Assert.Equal(0.4f, _manager.GetVolumeMusic(), 3);
+            Assert.True(_manager.musicSource.Loop);
+        }
+    }
 }

@@ -46,6 +46,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.Equal("", config.urlConfigAds);
         Assert.False(config.IsDebug);
         Assert.Equal(30, NoxPlatform.TargetFrameRate);
+        Assert.Equal(30, Host.Runtime.FrameRate.Target); // the window's pace follows the runtime's setting
         Assert.True(Device.KeepScreenOn);
         Assert.False(Log.Enabled);
         Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:"));

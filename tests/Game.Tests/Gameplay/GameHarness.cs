@@ -55,9 +55,13 @@ internal sealed class GameHarness : IDisposable
     public string ContentFolder => _content;
 
     /// <summary>The template of a shipped level, read from the game's own content folder.</summary>
-    public static Prefab ShippedLevel(int level) =>
-        new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content")).Load<Prefab>($"Levels/Level {level}")
-        ?? throw new InvalidOperationException($"no shipped level {level}");
+    public static Prefab ShippedLevel(int level)
+    {
+        // The game's pictures and skeletons are code-built resources the template names by path.
+        var library = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content"));
+        Screwbound.Game.Art.GameArt.Register(library);
+        return library.Load<Prefab>($"Levels/Level {level}") ?? throw new InvalidOperationException($"no shipped level {level}");
+    }
 
     public LogCollector Log => _log;
 

@@ -140,6 +140,6 @@ public sealed class PlayFeedbackTests
         game.Tap("Bolt");
         game.Host.Step(2);
         Assert.Equal([SoundNames.BoltRefuse], SfxPlayed(game).Skip(before));
-        Assert.NotNull(game.Find("Bolt").GetComponentInChildren<Mechanics.FxHandler>());
+        Assert.NotNull(game.Find("Bolt").GetComponentInChildren<Screwbound.Game.Mechanics.FxHandler>());
     }
 }

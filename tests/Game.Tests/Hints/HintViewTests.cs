@@ -89,6 +89,25 @@ public sealed class HintViewTests
     }
 
     [Fact]
+    public void The_first_renderer_of_a_hinted_object_moves_to_the_hint_layer_even_without_steps()
+    {
+        var level = HintFixtures.Rows("S0R");
+        using var game = new GameHarness(level);
+        game.Library.Register("Levels/Level 1", () => HintFixtures.WithSteps(level, root => HintFixtures.SetSteps(root, "Bar 1")));
+        var manager = game.Play();
+        manager.ShowHint();
+        var bar = manager.HintLevel!.Transform.Find("Bar 1")!;
+        var first = bar.Owner.GetComponentInChildren<Renderer>()!;
+        Assert.Equal(RenderLayers.Hint, first.Owner.Layer);
+        Assert.Equal(RenderLayers.Default, bar.Owner.Layer);
+        Assert.All(bar.Owner.GetComponentsInChildren<Renderer>().Where(r => r != first), r => Assert.Equal(RenderLayers.Default, r.Owner.Layer));
+        // No steps, no marker: only the screw's.
+        Assert.Equal(new[] { "1" }, Numbers(manager));
+        // The real level keeps its layers.
+        Assert.Equal(RenderLayers.Default, manager.Level!.Transform.Find("Bar 1")!.Owner.GetComponentInChildren<Renderer>()!.Owner.Layer);
+    }
+
+    [Fact]
     public void Hint_view_pauses_taps_and_timer_and_closing_resumes_from_where_it_stopped()
     {
         using var game = new GameHarness(LevelFixtures.SwingDown());
@@ -148,51 +167,52 @@ public sealed class HintViewTests
     }
 
     [Fact]
-    public void Second_hint_costs_a_second_video_and_builds_a_fresh_copy_beside_the_markers_left_behind()
+    public void Hint_button_costs_a_video_each_time_and_a_second_hint_builds_a_fresh_copy_beside_the_markers_left_behind()
     {
         using var game = new GameHarness(HintFixtures.Rows("S0R", "S1L", "S2R"));
-        var requests = new List<string>();
+        var requests = 0;
         void Record(EAdType format, string outcome, string? detail)
         {
-            if (outcome == AdOutcome.Requested)
-                requests.Add(format == EAdType.Rewarded ? "rewarded" : format.ToString());
+            if (format == EAdType.Rewarded && outcome == AdOutcome.Requested)
+                requests++;
         }
 
         var activity = AdActivity.For(game.Host.Runtime);
         activity.Step += Record;
-        try
-        {
-            var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
-            var manager = game.Play();
-            manager.SpawnHint();
-            Assert.Equal("gameplay", bridge.placementReward);
-            Assert.Single(requests, r => r == "rewarded");
-            // Without a completed video nothing opens.
-            Assert.Null(manager.HintLevel);
-            Assert.True(manager.IsStartGame);
+        var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
+        var manager = game.Play();
 
-            manager.ShowHint();
-            var first = manager.HintLevel!;
-            manager.ShowHint(); // a second completion while open shows the same copy
-            Assert.Same(first, manager.HintLevel);
-            game.RunSeconds(2f);
-            manager.HideHint();
-            manager.SpawnHint();
-            Assert.Equal(2, requests.Count(r => r == "rewarded"));
-            manager.ShowHint();
-            game.Host.Step();
-            Assert.True(first.IsDestroyed);
-            Assert.NotSame(first, manager.HintLevel);
-            var roots = new List<SceneObject>();
-            game.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
-            var markers = roots.Select(r => r.GetComponent<StepInfo>()).OfType<StepInfo>().ToList();
-            Assert.Equal(6, markers.Count);
-            Assert.Equal(3, markers.Count(m => m.Transform.LocalScale.X >= 1f));
-        }
-        finally
-        {
-            activity.Step -= Record;
-        }
+        // Nothing loaded and no test mode: the video is refused and nothing opens.
+        AdsManager.Instance.AdConfigData = new AdConfigData();
+        manager.SpawnHint();
+        Assert.Equal("gameplay", bridge.placementReward);
+        Assert.Equal(1, requests);
+        Assert.Null(manager.HintLevel);
+        Assert.True(manager.IsStartGame);
+
+        // Test mode completes every video at once.
+        AdsManager.Instance.AdConfigData = new AdConfigData { IsTestAds = true };
+        PressVisible(game, nameof(GameplayManager.SpawnHint));
+        Assert.Equal(2, requests);
+        var first = manager.HintLevel!;
+        Assert.False(manager.IsStartGame);
+        manager.ShowHint(); // a second completion while open shows the same copy
+        Assert.Same(first, manager.HintLevel);
+        game.RunSeconds(2f);
+        manager.HideHint();
+
+        manager.SpawnHint();
+        Assert.Equal(3, requests);
+        game.Host.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.NotNull(manager.HintLevel);
+        Assert.NotSame(first, manager.HintLevel);
+        var roots = new List<SceneObject>();
+        game.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
+        var markers = roots.Select(r => r.GetComponent<StepInfo>()).OfType<StepInfo>().ToList();
+        Assert.Equal(6, markers.Count);
+        Assert.Equal(3, markers.Count(m => m.Transform.LocalScale.X >= 1f));
+        activity.Step -= Record;
     }
 
     private static void PressVisible(GameHarness game, string handler)

@@ -67,6 +67,17 @@ public sealed class LevelValidatorTests
         Assert.Equal(3, total.Losses);
     }
 
+    [Fact]
+    public void Hint_view_of_a_template_without_silhouettes_is_reported()
+    {
+        var level = Fixture("right hint");
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () =>
+            Screwbound.Game.Tests.Hints.HintFixtures.WithSteps(level, root =>
+                Screwbound.Engine.Core.SceneObject.DestroyImmediate(root.Find(LevelBuilder.TargetName)!.Owner))));
+        var report = LevelValidator.Validate(game, 1);
+        Assert.Contains(report.Problems, p => p.Contains("has no 'Target' to leave out of the hint", StringComparison.Ordinal));
+    }
+
     private static LabGame PlayingInPlaceOfLevel1(LevelDescription level) =>
         new(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
 

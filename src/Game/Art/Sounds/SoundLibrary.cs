@@ -5,7 +5,7 @@ namespace Screwbound.Game.Art.Sounds;
 /// <summary>
 /// Every sound of the game, synthesized on first request and cached. Effects are faded at both
 /// ends and brought to a common loudness; loops and music keep their seams untouched and only
-/// get their level set. Safe to call from a loader thread.
+/// get their level set. Safe to call from loader threads; different sounds synthesize in parallel.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -54,11 +54,31 @@ public sealed class SoundLibrary
         {
             if (_cache.TryGetValue(name, out var cached))
                 return cached;
-            var clip = new AudioClip(name, Finish(recipe.Render(SampleRate), recipe.Kind), SampleRate);
-            _cache[name] = clip;
-            return clip;
+        }
+
+        // Rendered outside the lock so other sounds render meanwhile; the first one stored wins.
+        var clip = new AudioClip(name, Finish(recipe.Render(SampleRate), recipe.Kind), SampleRate);
+        lock (_gate)
+        {
+            if (_cache.TryAdd(name, clip))
+                return clip;
+            return _cache[name];
         }
     }
+
+    /// <summary>Every sound in <see cref="Names"/> order, synthesized in parallel where not yet done.</summary>
+    public IReadOnlyList<AudioClip> SynthesizeAll()
+    {
+        var clips = new AudioClip[Names.Count];
+        Parallel.For(0, clips.Length, i => clips[i] = Get(Names[i])!);
+        return clips;
+    }
+
+    /// <summary>
+    /// Every sound as a silent stand-in without samples: the names and kinds the game asks for,
+    /// for runs that make no sound (no audio device, headless runs, the level lab).
+    /// </summary>
+    public IReadOnlyList<AudioClip> SilentStandIns() => [.. Names.Select(name => new AudioClip(name, [], SampleRate))];
 
     private static float[] Finish(float[] samples, SoundKind kind)
     {

@@ -1,0 +1,42 @@
+using Screwbound.Engine.Audio;
+using Screwbound.Engine.Storage;
+using Screwbound.Game.Art.Sounds;
+
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// The window's sound, brought up beside the window instead of before it: on a worker the audio
+/// device opens, and when there is one the game's sounds load from the data folder's cache (made
+/// and cached on the first start). Without a device the game gets silent stand-ins and nothing is synthesized.
+/// </summary>
+internal sealed class DesktopAudio
+{
+    public const string CacheFolder = "cache";
+
+    private DesktopAudio(Task<RaylibAudioBackend> backend, Task<IReadOnlyList<AudioClip>> clips)
+    {
+        Backend = backend;
+        Clips = clips;
+    }
+
+    public Task<RaylibAudioBackend> Backend { get; }
+
+    public Task<IReadOnlyList<AudioClip>> Clips { get; }
+
+    public static DesktopAudio Start(DataFolder data)
+    {
+        var library = new SoundLibrary();
+        var cache = new SoundCache(data.Combine(CacheFolder));
+        var backend = Task.Run(() =>
+        {
+            AlsaSilencer.Silence();
+            return new RaylibAudioBackend();
+        });
+        var clips = backend.ContinueWith(
+            opened => opened.Result.IsAvailable ? SoundLoader.Load(library, cache) : library.SilentStandIns(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        return new DesktopAudio(backend, clips);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// A picture and all its smaller levels down to 1×1 in one buffer, each level the 2×2 average of
+/// the one above (odd edges keep their last row or column), as Raylib uploads them. Made on the
+/// CPU so it can be made off the drawing thread; the software GL of a virtual display is slow at it.
+/// </summary>
+internal static class MipChain
+{
+    public static int LevelCount(int width, int height)
+    {
+        var levels = 1;
+        for (var size = Math.Max(width, height); size > 1; size /= 2)
+            levels++;
+        return levels;
+    }
+
+    /// <summary>Level 0 is <paramref name="rgba"/> itself; answers the buffer and its level count.</summary>
+    public static (byte[] Data, int Levels) Build(byte[] rgba, int width, int height)
+    {
+        var levels = LevelCount(width, height);
+        var total = 0;
+        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += w * h * 4;
+        var data = new byte[total];
+        Buffer.BlockCopy(rgba, 0, data, 0, rgba.Length);
+        var from = 0;
+        var to = rgba.Length;
+        for (int l = 1, w = width, h = height; l < levels; l++)
+        {
+            var nw = Math.Max(1, w / 2);
+            var nh = Math.Max(1, h / 2);
+            for (var y = 0; y < nh; y++)
+            {
+                var y0 = Math.Min(2 * y, h - 1) * w;
+                var y1 = Math.Min(2 * y + 1, h - 1) * w;
+                for (var x = 0; x < nw; x++)
+                {
+                    var x0 = Math.Min(2 * x, w - 1);
+                    var x1 = Math.Min(2 * x + 1, w - 1);
+                    var a = from + (y0 + x0) * 4;
+                    var b = from + (y0 + x1) * 4;
+                    var c = from + (y1 + x0) * 4;
+                    var d = from + (y1 + x1) * 4;
+                    var o = to + (y * nw + x) * 4;
+                    for (var k = 0; k < 4; k++)
+                        data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                }
+            }
+
+            from = to;
+            to += nw * nh * 4;
+            w = nw;
+            h = nh;
+        }
+
+        return (data, levels);
+    }
+}

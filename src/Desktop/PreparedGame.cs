@@ -1,0 +1,51 @@
+using com.Qel.MobileThird;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Device;
+using Screwbound.Engine.Storage;
+using Screwbound.Platform.Ads;
+
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// What every run of the game starts from: the data folder's preference store, a runtime over it
+/// bound to the calling thread, the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
+/// </summary>
+internal sealed class PreparedGame : IDisposable
+{
+    private readonly SqlitePrefsStore _prefs;
+
+    private PreparedGame(SqlitePrefsStore prefs, Runtime runtime, DeviceInfo device)
+    {
+        _prefs = prefs;
+        Runtime = runtime;
+        Device = device;
+    }
+
+    public Runtime Runtime { get; }
+
+    public DeviceInfo Device { get; }
+
+    /// <param name="opens">Where opened addresses go instead of the browser (headless runs); null opens the browser.</param>
+    public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens)
+    {
+        var prefs = SqlitePrefsStore.InFolder(data.Path);
+        var runtime = new Runtime { Prefs = prefs };
+        NoxPlatform.DataFolderPath = data.Path;
+        if (options.Level is int level)
+        {
+            // Written straight into the store, so a number beyond the last level can be tried.
+            prefs.SetInt("CurrentLevel", level);
+            if (prefs.GetInt("UnlockLevel", 1) < level)
+                prefs.SetInt("UnlockLevel", level);
+        }
+
+        var device = new DeviceInfo(prefs, opens);
+        device.SetWindowSize(options.WindowWidth, options.WindowHeight);
+        NoxPlatform.Device = device;
+        DesktopScenes.Register(runtime.Scenes);
+        AdNetwork.Install(runtime, AdNetworkSettings.Resolve(options.AdNetworkPath));
+        return new PreparedGame(prefs, runtime, device);
+    }
+
+    public void Dispose() => _prefs.Dispose();
+}

@@ -1,0 +1,7 @@
+namespace Screwbound.Engine.Core;
+
+public sealed partial class Runtime
+{
+    /// <summary>The frame rate the game asks the host for.</summary>
+    public FrameRate FrameRate { get; } = new();
+}
