@@ -59,6 +59,7 @@ public sealed class BrokenLevelTests
         Assert.Contains(obj, error);
         Assert.Contains(detail, error);
         Assert.True(game.Host.Runtime.Scenes.ActiveScene.Find(GameplayScene.BadLevelName)!.ActiveSelf);
+        Assert.Equal("", Screwbound.Game.Scenario.ScenarioRunner.FindByName(game.Host.Runtime, "TimeText")!.GetComponent<Screwbound.Engine.UI.UiText>()!.Text);
         Assert.Empty(Bodies(game)); // nothing of the refused level is left in the world
         Assert.DoesNotContain(game.Errors, e => e.Contains("FixedStep failed", StringComparison.Ordinal));
     }
