@@ -131,11 +131,11 @@ public static class Program
     {
         var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
-        GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
+        var scene = options.Scene ?? GameApp.FirstScene;
+        GameApp.Boot(runtime, online: !options.Offline, audio.Clips, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
-        var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {
             runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);

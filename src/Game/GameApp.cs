@@ -9,24 +9,30 @@ namespace Screwbound.Game;
 
 /// <summary>
 /// Prepares a runtime to run the game: pictures and templates in its resource library, the
-/// "Menu" and "Gameplay" scenes, and the long-lived managers that survive scene loads.
+/// "Startup", "Menu" and "Gameplay" scenes, and the long-lived managers that survive scene loads.
 /// </summary>
 public static class GameApp
 {
-    public const string FirstScene = GameConstant.SceneMenu;
+    /// <summary>The scene the app starts in; it holds the long-lived managers and moves on to the menu.</summary>
+    public const string FirstScene = GameConstant.SceneStartup;
 
     /// <summary>
     /// Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.
     /// <paramref name="sounds"/> are the game's clips as they load (<see cref="SoundLoader"/>); without
     /// them the game runs with silent stand-ins, as runs without an audio device do (headless, the lab).
+    /// The long-lived managers are made by the startup scene when <paramref name="firstScene"/> is
+    /// <see cref="FirstScene"/>; for any other first scene (a scene started directly, the lab's runs)
+    /// they are made here, before it loads.
     /// </summary>
-    public static void Boot(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds = null)
+    public static void Boot(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds = null, string? firstScene = null)
     {
         GameArt.Register(runtime.Resources);
         NoxToastPresenter.Install(runtime);
         BoardPhysics.Apply(runtime.Physics);
         GameScenes.Register(runtime);
-        CreateManagers(runtime, online, sounds);
+        runtime.Scenes.Register(GameConstant.SceneStartup, _ => StartupScene.Build(() => CreateManagers(runtime, online, sounds)));
+        if (firstScene != FirstScene)
+            CreateManagers(runtime, online, sounds);
     }
 
     private static void CreateManagers(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds)

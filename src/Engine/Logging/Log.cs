@@ -33,7 +33,10 @@ public static class Log
     public static void Write(LogLevel level, string text)
     {
         if (level != LogLevel.Error && !IsEnabledHere)
+        {
+            WriteToRecorders(level, text);
             return;
+        }
         if (level == LogLevel.Error)
             Console.Error.WriteLine(text);
         else if (EchoToConsole)
@@ -41,6 +44,25 @@ public static class Log
         var sinks = _sinks;
         for (var i = 0; i < sinks.Length; i++)
         {
+            try
+            {
+                sinks[i].Write(level, text);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine("log sink failed: " + ex.Message);
+            }
+        }
+    }
+
+    /// <summary>A switched-off line still reaches the sinks that record a run.</summary>
+    private static void WriteToRecorders(LogLevel level, string text)
+    {
+        var sinks = _sinks;
+        for (var i = 0; i < sinks.Length; i++)
+        {
+            if (!sinks[i].SeesSwitchedOff)
+                continue;
             try
             {
                 sinks[i].Write(level, text);
