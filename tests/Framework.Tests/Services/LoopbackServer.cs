@@ -13,6 +13,7 @@ internal sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, (int Status, string? Body)> _routes = new();
+    private readonly ConcurrentDictionary<string, Queue<(int Status, string Body)>> _sequences = new();
     private readonly ConcurrentBag<TcpClient> _held = new();
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
@@ -33,6 +34,14 @@ internal sealed class LoopbackServer : IDisposable
     public LoopbackServer Reply(string path, int status, string body)
     {
         _routes[path] = (status, body);
+        return this;
+    }
+
+    /// <summary>The path's requests take these replies in turn; the last one answers every request after it.</summary>
+    public LoopbackServer ReplyInTurn(string path, params (int Status, string Body)[] replies)
+    {
+        _sequences[path] = new Queue<(int, string)>(replies);
+        _routes[path] = replies[^1];
         return this;
     }
 
@@ -76,6 +85,14 @@ internal sealed class LoopbackServer : IDisposable
             var path = await ReadRequestPathAsync(stream);
             Interlocked.Increment(ref _requests);
             var (status, body) = _routes.TryGetValue(path, out var route) ? route : (404, "not found");
+            if (_sequences.TryGetValue(path, out var turns))
+            {
+                lock (turns)
+                {
+                    if (turns.Count > 0)
+                        (status, body) = turns.Dequeue();
+                }
+            }
             if (body == null)
             {
                 _held.Add(client);
