@@ -98,6 +98,30 @@ public sealed class MenuTests
         Assert.All(items.Skip(1), i => Assert.Equal((false, true, false, true), Look(i)));
     }
 
+    [Fact]
+    public void Medium_rectangle_is_retried_each_second_while_the_menu_is_up_and_never_after_it_is_gone()
+    {
+        using var game = new GameHarness(LevelFixtures.HeldBar());
+        int Falses() => game.Log.Lines.Count(l => l == "False");
+        for (var visit = 0; visit < 5; visit++)
+        {
+            OpenMenu(game, 1, 1, maxLevel: 1);
+            game.Host.RunSeconds(1.5f);
+        }
+
+        // The fifth menu asks once a second (nothing is loaded, so the answer stays false).
+        var before = Falses();
+        game.Host.RunSeconds(3f);
+        Assert.Equal(3, Falses() - before);
+
+        // Left for the play scene: no menu of the five visits asks any more.
+        game.Host.Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
+        game.Host.Step();
+        before = Falses();
+        game.Host.RunSeconds(5f);
+        Assert.Equal(0, Falses() - before);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(50_000)]
@@ -132,30 +156,6 @@ public sealed class MenuTests
         var lastBox = last.Owner.GetComponent<UiRect>()!.ScreenRect;
         var view = scroll.Viewport.ScreenRect;
         Assert.InRange(lastBox.Y, view.Y, view.Y + view.Height);
-    }
-
-    [Fact]
-    public void Medium_rectangle_is_retried_each_second_while_the_menu_is_up_and_never_after_it_is_gone()
-    {
-        using var game = new GameHarness(LevelFixtures.HeldBar());
-        int Falses() => game.Log.Lines.Count(l => l == "False");
-        for (var visit = 0; visit < 5; visit++)
-        {
-            OpenMenu(game, 1, 1, maxLevel: 1);
-            game.Host.RunSeconds(1.5f);
-        }
-
-        // The fifth menu asks once a second (nothing is loaded, so the answer stays false).
-        var before = Falses();
-        game.Host.RunSeconds(3f);
-        Assert.Equal(3, Falses() - before);
-
-        // Left for the play scene: no menu of the five visits asks any more.
-        game.Host.Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
-        game.Host.Step();
-        before = Falses();
-        game.Host.RunSeconds(5f);
-        Assert.Equal(0, Falses() - before);
     }
 
     private static UiScrollView Scroll(GameHarness game) =>
