@@ -10,6 +10,9 @@ namespace Screwbound.Desktop;
 
 public static class Program
 {
+    /// <summary>The file in the data folder's cache that lists what a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -50,6 +53,8 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
             return 1;
         }
+
+        StartJitProfile(data);
 
         return RunWindow(options, data);
     }
@@ -121,6 +126,24 @@ public static class Program
             // Let the loop finish its frame and close the window and the stores in order.
             context.Cancel = true;
             host.RequestQuit();
+        }
+    }
+
+    /// <summary>
+    /// The methods this start compiles are noted in the data folder's cache, and the next start
+    /// compiles them ahead on idle cores (the runtime's multicore JIT) before they are needed.
+    /// </summary>
+    private static void StartJitProfile(DataFolder data)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(data.Combine(DesktopAudio.CacheFolder)).FullName;
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Start: no compile profile in " + data.Path + ". ex:" + ex.Message);
         }
     }
 
