@@ -54,6 +54,8 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Runs once the first frame is on screen (work that must not delay it).</summary>
     public Action? AfterFirstFrame { get; set; }
+    /// <summary>The ad waterfall view that F9 opens and closes.</summary>
+    public Ads.AdQaPanel? AdQa { get; set; }
 
     /// <summary>Ends the loop after the current frame (any thread).</summary>
     public void RequestQuit() => _quitRequested = true;
@@ -110,7 +112,11 @@ internal sealed class DesktopHost : IDisposable
             _input.Poll(runtime.Pointer);
             if (_input.FullscreenToggled)
                 Raylib.ToggleBorderlessWindowed();
+            if (_input.AdQaToggled)
+                AdQa?.Toggle();
             UpdateWindowSize();
+            // The desktop's "background": the window minimized or another window in front.
+            runtime.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
             Script?.BeforeFrame();

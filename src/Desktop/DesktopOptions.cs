@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage =
         "usage: Screwbound [--window WxH] [--fullscreen] [--fps N] [--scene NAME] [--data-dir DIR]\n" +
         "                  [--screenshot FILE [--frames N]] [--frames N] [--offline] [--level N]\n" +
-        "                  [--script FILE] [--ad-network FILE] [--headless [--seconds S] [--trace FILE]]";
+        "                  [--script FILE] [--ad-network FILE] [--ad-qa] [--headless [--seconds S] [--trace FILE]]";
 
     /// <summary>Set to 1 to keep the game from asking any outside address (CI, tests).</summary>
     public const string OfflineVariable = "SCREWBOUND_OFFLINE";
@@ -52,6 +52,9 @@ public sealed class DesktopOptions
 
     /// <summary>The ad network's behaviour settings (JSON); SCREWBOUND_AD_NETWORK when not given.</summary>
     public string? AdNetworkPath { get; private set; }
+
+    /// <summary>Open the ad waterfall view at start (F9 toggles it in the window).</summary>
+    public bool AdQa { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake answers null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -145,6 +148,9 @@ public sealed class DesktopOptions
                     if (string.IsNullOrWhiteSpace(adNetwork))
                         return Fail(out error, "--ad-network needs a file name.");
                     o.AdNetworkPath = Path.GetFullPath(adNetwork);
+                    break;
+                case "--ad-qa":
+                    o.AdQa = true;
                     break;
                 case "--trace":
                     var trace = Value();

@@ -1,3 +1,4 @@
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
@@ -48,6 +49,10 @@ internal static class HeadlessRun
         using var trace = writer == null ? null : new GameTrace(writer, runtime);
 
         GameApp.Boot(runtime, online: false);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime);
+        if (options.AdQa)
+            AdQaPanel.Install(runtime, open: true);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.Storage;
@@ -83,9 +84,9 @@ public static class Program
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
-        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var staging = new TextureStaging();
         var preparing = Task.Run(() => Prepare(options, data, audio, staging));
+        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         try
@@ -109,6 +110,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
+            host.AdQa = game.AdQa;
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
@@ -153,6 +155,9 @@ public static class Program
         var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime);
+        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {

@@ -7,13 +7,15 @@ namespace Screwbound.Desktop;
 /// <summary>
 /// Feeds the engine's pointer from Raylib before each frame: the first touch, else mouse button 0,
 /// in window pixels (the letterbox is the camera's and the UI canvas's business); the wheel; Esc as
-/// "back". Also reports the host keys F11 (fullscreen) and F12 (screenshot).
+/// "back". Also reports the host keys F9 (ad waterfall view), F11 (fullscreen) and F12 (screenshot).
 /// </summary>
 internal sealed class RaylibInput
 {
     public bool FullscreenToggled { get; private set; }
 
     public bool ScreenshotRequested { get; private set; }
+
+    public bool AdQaToggled { get; private set; }
 
     public void Poll(Pointer pointer)
     {
@@ -45,6 +47,7 @@ internal sealed class RaylibInput
             pointer.FeedBack();
         FullscreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11);
         ScreenshotRequested = Raylib.IsKeyPressed(KeyboardKey.F12);
+        AdQaToggled = Raylib.IsKeyPressed(KeyboardKey.F9);
     }
 
     /// <summary>Window coordinates to framebuffer pixels (they differ on high-density displays).</summary>

@@ -30,7 +30,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Removing_a_screw_plays_its_sound_vibrates_and_the_level_is_won_and_logged()
     {
-        var trace = Run("""[{"at": 0.5, "tap": "Screw 2"}]""", "--level", "1", "--scene", "Gameplay", "--seconds", "7");
+        var trace = Run("""[{"at": 0.5, "tap": "Screw 2"}, {"at": 1.5, "tap": "Screw 3"}]""", "--level", "1", "--scene", "Gameplay", "--seconds", "7");
 
         var screw = Kind(trace, "sfx").First(e => e.GetProperty("name").GetString() == "screw");
         Assert.Equal(0.8, screw.GetProperty("volume").GetDouble(), 3);
@@ -54,9 +54,9 @@ public sealed class HeadlessRunTests : IDisposable
     {
         using (var prefs = SqlitePrefsStore.InFolder(_dir))
         {
-            CPlayerPrefs.Store = prefs;
+            // A game on the same data folder switches the effects off, as a player would.
+            _ = new Screwbound.Engine.Core.Runtime { Prefs = prefs };
             CPlayerPrefs.SetBool("KeySfx", false);
-            CPlayerPrefs.Store = null!;
         }
 
         var trace = Run("""[{"at": 0.5, "tap": "Screw 2"}]""", "--level", "1", "--scene", "Gameplay", "--seconds", "1");

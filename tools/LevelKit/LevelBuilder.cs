@@ -14,7 +14,7 @@ namespace Screwbound.LevelKit;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string TargetName = "Target";
+    public const string TargetName = LevelController.TargetName;
 
     /// <remarks>Build under an inactive parent to get the tree without running it.</remarks>
     public static SceneObject Build(LevelDescription level, Transform? parent = null)
@@ -41,6 +41,7 @@ public static class LevelBuilder
         foreach (var wall in level.Walls)
             BuildWall(root, wall);
 
+        PropBuilder.Build(root, level, bars.Values.Select(b => (b.Bar, b.Spec)).ToList(), board.Transform);
         KeyBuilder.Build(root, level);
 
         ApplySolution(root, level);
@@ -55,9 +56,7 @@ public static class LevelBuilder
         obj.Transform.LocalRotation = Angles.AboutZ(spec.Angle);
         var body = obj.AddComponent<Body>();
         body.Mass = spec.Length / 3f;
-        body.AngularDamping = LevelStyle.BarAngularDamping;
-        body.LinearDamping = LevelStyle.BarLinearDamping;
-        body.AllowedMotion = BodyMotion.Board;
+        BoardPhysics.ConfigureBar(body);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(spec.Length, LevelStyle.BarThickness, LevelStyle.BarDepth);
         box.CollisionLayers = CollisionLayers.Layer(spec.Layer);

@@ -16,6 +16,9 @@ public sealed class LevelDescription
     public List<KeySpec> Keys = new();
     public List<BirdSpec> Birds = new();
 
+    /// <summary>Fans, magnets, pads, balloons, bombs, missiles and sliding screws; null in levels without any.</summary>
+    public PropSpecs? Props;
+
     /// <summary>Names of the objects tapped in the solution, in order (an object may appear twice).</summary>
     public List<string> Solution = new();
 

@@ -69,10 +69,11 @@ internal static class GenerateCommand
         foreach (var step in level.Solution)
         {
             var obj = root.Transform.Find(step)?.Owner ?? throw new InvalidOperationException($"solution names '{step}', which the level lacks");
-            var screw = obj.GetComponent<ScrewRemoveable>() ?? throw new InvalidOperationException($"solution step '{step}' is not a removable screw");
-            if (screw.IsLocked)
+            if (!Tappable.Is(obj))
+                throw new InvalidOperationException($"solution step '{step}' is nothing a tap acts on");
+            if (obj.GetComponent<ScrewRemoveable>() is { IsLocked: true })
                 throw new InvalidOperationException($"solution step '{step}' taps a screw that is still locked");
-            screw.RemoveScrew();
+            GameplayManager.DispatchTap(obj);
             game.RunUntilRest(bodies, 10f, mechanics);
         }
 

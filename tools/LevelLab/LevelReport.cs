@@ -14,9 +14,17 @@ internal sealed class LevelReport
 
     public List<(Pace Pace, PlayResult Result)> Paces { get; } = new();
 
+    /// <summary>The plays with the taps a few frames off (<see cref="Pace.Shifted"/>).</summary>
+    public List<(Pace Pace, PlayResult Result)> Shifted { get; } = new();
+
     public int Steps { get; set; }
 
     public bool Passed => Problems.Count == 0;
+
+    /// <summary>Seconds from the last hint tap to the win popup at the rest pace (each tap once the bars are still), or null when not won there.</summary>
+    public double? WinDelay => Paces.FirstOrDefault(p => p.Pace == Pace.AtRest && p.Result.Won) is { Result.Won: true } rest
+        ? rest.Result.WinDelay
+        : null;
 
     /// <summary>Simulated seconds the checks ran.</summary>
     public double SimulatedSeconds { get; set; }
@@ -35,6 +43,11 @@ internal sealed class LevelReport
                 : $"{p.Pace.Name}: {p.Result.Outcome}"));
             text.Append(')');
         }
+
+        if (Shifted.Count > 0)
+            text.Append(CultureInfo.InvariantCulture, $", shifted taps won {Shifted.Count(p => p.Result.Won)}/{Shifted.Count}");
+        if (WinDelay is { } delay)
+            text.Append(CultureInfo.InvariantCulture, $", win {delay:0.00} s after the last tap");
 
         if (!Passed)
             text.Append(" - ").AppendJoin("; ", Problems);

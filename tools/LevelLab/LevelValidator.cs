@@ -8,7 +8,8 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// Checks one shipped level in the real play scene: it loads without warnings or errors, every bar
 /// and silhouette lies on the board, left alone for 10 s it is not won, its hint is won before the
-/// timer at every pace, and dropping any single hint step no longer wins it.
+/// timer at every pace (and with its taps a few frames off), its hint view shows a grown marker per
+/// step, and dropping any single hint step no longer wins it.
 /// </summary>
 internal static class LevelValidator
 {
@@ -72,9 +73,18 @@ internal static class LevelValidator
             }
         }
 
+        foreach (var pace in Pace.Shifted)
+        {
+            var result = TapPlayer.Play(game, level, taps, pace);
+            report.Shifted.Add((pace, result));
+            if (!result.Won)
+                report.Problems.Add($"hint not won at {pace.Name} ({result.Outcome})");
+        }
+
         if (game.Mechanics.Birds.Count > 0 && TapPlayer.Play(game, level, taps, Pace.AtRest, KeepBirdsCaged).Won)
             report.Problems.Add("won while a bird was still caged");
 
+        HintOverlayCheck.Run(game, level, taps.Count, report);
         for (var i = 0; i < taps.Count; i++)
         {
             var shorter = new List<string>(taps);

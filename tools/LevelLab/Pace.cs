@@ -1,7 +1,12 @@
 namespace Screwbound.LevelLab;
 
-/// <summary>How fast a replay taps: every <see cref="Interval"/> seconds, or (null) each tap once every bar is at rest.</summary>
-internal readonly record struct Pace(string Name, float? Interval)
+/// <summary>
+/// How fast a replay taps: every <see cref="Interval"/> seconds, or (null) each tap once every bar
+/// is at rest; <see cref="ShiftFrames"/> moves each tap that many frames off its time (alternately
+/// later and earlier on interval paces, always later at rest), so a level is not won only by
+/// taps that fall on one particular physics step.
+/// </summary>
+internal readonly record struct Pace(string Name, float? Interval, int ShiftFrames = 0)
 {
     public static readonly Pace Fast = new("0.4 s", 0.4f);
     public static readonly Pace Slow = new("1.5 s", 1.5f);
@@ -9,4 +14,16 @@ internal readonly record struct Pace(string Name, float? Interval)
 
     /// <summary>The paces every shipped level's hint must win at.</summary>
     public static readonly Pace[] All = { Fast, Slow, AtRest };
+
+    /// <summary>The same paces with the taps a few frames off; every shipped level must win these too.</summary>
+    public static readonly Pace[] Shifted =
+    {
+        new("0.4 s ±2 frames", 0.4f, 2),
+        new("1.5 s ±3 frames", 1.5f, 3),
+        new("rest +4 frames", null, 4),
+    };
+
+    /// <summary>Seconds tap <paramref name="index"/> moves off its time.</summary>
+    public float ShiftOf(int index) =>
+        ShiftFrames * LabGame.FrameTime * (Interval == null || index % 2 == 0 ? 1f : -1f);
 }

@@ -1,4 +1,8 @@
 namespace Screwbound.LevelLab;
 
-/// <summary>How one replay ended: won (and how many seconds after the level loaded), or not, and why.</summary>
-internal readonly record struct PlayResult(bool Won, double Seconds, string Outcome);
+/// <summary>
+/// How one replay ended: won (and how many seconds after the level loaded), or not, and why.
+/// <see cref="WinDelay"/> is the time from the last tap to the win popup; <see cref="Hash"/> folds
+/// every frame's bar poses.
+/// </summary>
+internal readonly record struct PlayResult(bool Won, double Seconds, string Outcome, ulong Hash = 0, double WinDelay = 0);

@@ -34,39 +34,49 @@ internal static class TapPlayer
         var next = 0;
         var nextAt = pace.Interval ?? 0f;
         var still = 0f;
+        var hash = new PoseHash();
+        var lastTapAt = start;
+        double? restAt = null;
         while (game.Ended == null)
         {
             var t = game.Time - start;
             if (t >= MaxSeconds)
-                return new PlayResult(false, t, "never ended");
+                return new PlayResult(false, t, "never ended", hash.Value);
             if (next < targets.Count)
             {
-                var due = pace.Interval == null ? still >= LabGame.RestSeconds : t + 1e-6 >= nextAt;
+                if (pace.Interval == null && still >= LabGame.RestSeconds && restAt == null)
+                    restAt = t;
+                var due = pace.Interval == null
+                    ? restAt != null && t + 1e-6 >= restAt + pace.ShiftOf(next)
+                    : t + 1e-6 >= nextAt + pace.ShiftOf(next);
                 // A player waits for a padlock to open before tapping its screw; once all is still, the tap goes anyway.
                 if (due && MechanicsWatch.IsHeld(targets[next]) && still < LabGame.RestSeconds)
                     due = false;
                 if (due)
                 {
                     game.Tap(targets[next++]);
+                    lastTapAt = game.Time;
                     nextAt += pace.Interval ?? 0f;
                     still = 0f;
+                    restAt = null;
                 }
             }
             else if (still >= UnsolvedRestSeconds)
             {
-                return new PlayResult(false, t, "rests unsolved");
+                return new PlayResult(false, t, "rests unsolved", hash.Value);
             }
 
             game.Step();
+            hash.Add(game.Bodies);
             still = game.Settled ? still + LabGame.FrameTime : 0f;
         }
 
         var seconds = (game.EndedAt ?? game.Time) - start;
         if (game.Ended != true)
-            return new PlayResult(false, seconds, "time ran out");
+            return new PlayResult(false, seconds, "time ran out", hash.Value);
         return game.Manager.IsFinishGame && ScenarioRunner.FindByName(game.Runtime, GameplayScene.PopupWinName) != null
-            ? new PlayResult(true, seconds, "won")
-            : new PlayResult(false, seconds, "won without the win popup");
+            ? new PlayResult(true, seconds, "won", hash.Value, (game.EndedAt ?? game.Time) - lastTapAt)
+            : new PlayResult(false, seconds, "won without the win popup", hash.Value);
     }
 
     /// <summary>Loads the level and leaves it alone; answers whether it ended within <paramref name="seconds"/>, and how.</summary>

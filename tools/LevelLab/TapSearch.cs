@@ -32,7 +32,7 @@ internal sealed class TapSearch
     /// <summary>Distinct states met.</summary>
     public int States => _known.Count;
 
-    /// <summary>The level's removable screws, by name, in board order as authored.</summary>
+    /// <summary>The level's removable screws and tappable mechanics, by name, in board order as authored.</summary>
     public List<string> Screws()
     {
         var root = _game.Play(_level).Level?.Transform ?? throw new InvalidOperationException($"level {_level} does not load");
@@ -40,7 +40,7 @@ internal sealed class TapSearch
         for (var i = 0; i < root.ChildCount; i++)
         {
             var child = root.GetChild(i).Owner;
-            if (child.GetComponent<ScrewRemoveable>() != null)
+            if (Tappable.Is(child))
                 names.Add(child.Name);
         }
 

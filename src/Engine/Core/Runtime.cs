@@ -58,6 +58,15 @@ public sealed partial class Runtime
 
     public Pointer Pointer { get; } = new();
 
+    /// <summary>
+    /// The run's own logging switch (the framework configuration's debug flag): while false, info and
+    /// warning lines written on this runtime's thread are dropped; errors still pass.
+    /// </summary>
+    public bool LogsEnabled { get; set; } = true;
+
+    /// <summary>What the layers above keep for this run (platform facts, content caches, manager instances).</summary>
+    public RuntimeServices Services { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public long FrameCount => Clock.FrameCount;
 
@@ -85,6 +94,16 @@ public sealed partial class Runtime
     }
 
     public void RemoveFixedStepSystem(IFixedStepSystem system) => _fixedSystems.Remove(system);
+
+    /// <summary>
+    /// A scene switch removed the old scene: the new one starts with its fixed steps in phase with its
+    /// first frame. The leftover of the old scene's frames would otherwise shift every fixed step of
+    /// the new one against its frames (at 60 frames a second and 50 steps, by one of five phases), so
+    /// the same taps would land on other steps and a level would play differently depending on what
+    /// ran before it. (Jitter's own ids only order bodies and contacts relative to each other, and in
+    /// the deterministic solve mode a reused world replays like a fresh one.)
+    /// </summary>
+    internal void OnSceneCleared() => _fixedAccumulator = 0;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)

@@ -116,6 +116,7 @@ public sealed class SceneManager
         old.GetRootObjects(roots);
         foreach (var root in roots)
             root.ApplyDestroy();
+        _runtime.OnSceneCleared();
 
         var scene = new Scene(name, _runtime);
         ActiveScene = scene;

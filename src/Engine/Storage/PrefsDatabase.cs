@@ -10,7 +10,10 @@ namespace Screwbound.Engine.Storage;
 internal sealed class PrefsDatabase : IDisposable
 {
     private const int SqliteError = 1;
+    private const int SqlitePermission = 3;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
+    private const int SqliteCantOpen = 14;
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
@@ -68,6 +71,31 @@ internal sealed class PrefsDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Reads every stored row of a file that cannot be opened for writing (a read-only folder or
+    /// medium). The file is taken as unchangeable, so no journal or lock file has to be made beside it.
+    /// </summary>
+    public static void ReadOnly(string path, Action<string, PrefValue> onRow)
+    {
+        var uri = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        var connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = uri,
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        }.ToString();
+        using var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        ReadRows(connection, onRow);
+    }
+
+    /// <summary>True for failures that mean the file cannot be opened for writing where it is.</summary>
+    public static bool IsReadOnly(SqliteException ex)
+    {
+        var primary = ex.SqliteErrorCode & 0xFF;
+        return primary is SqliteReadOnly or SqliteCantOpen or SqlitePermission;
     }
 
     /// <summary>True for failures that mean the file's content is not a usable store.</summary>

@@ -29,6 +29,9 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     /// <summary>False when writes only live in memory (the file could not be opened).</summary>
     public bool IsPersistent => _database != null;
 
+    /// <summary>True when the saved values were read from a file that cannot be written: the session's changes are not kept.</summary>
+    public bool IsReadOnly { get; private set; }
+
     /// <summary>Opens the default file inside a data folder.</summary>
     public static SqlitePrefsStore InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));
 
@@ -117,6 +120,11 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             return OpenFile();
         }
+        catch (Exception ex) when (File.Exists(FilePath) && (ex is UnauthorizedAccessException || ex is SqliteException sql && PrefsDatabase.IsReadOnly(sql)))
+        {
+            ReadSavedProgress(ex);
+            return null;
+        }
         catch (SqliteException ex) when (PrefsDatabase.IsDamaged(ex))
         {
             return MoveAsideAndReopen(ex);
@@ -125,6 +133,26 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         {
             Log.Error("Prefs: cannot open " + FilePath + ", keeping preferences in memory this session ex:" + ex.Message);
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The file is there but cannot be written (a read-only folder): what it holds is read, so the
+    /// player sees the saved progress, and this session's changes live in memory only.
+    /// </summary>
+    private void ReadSavedProgress(Exception cause)
+    {
+        _cache.DeleteAll();
+        try
+        {
+            PrefsDatabase.ReadOnly(FilePath, _cache.Set);
+            IsReadOnly = true;
+            Log.Error("Prefs: " + FilePath + " cannot be written (" + cause.Message + "); the saved progress is shown, but progress of this session cannot be saved");
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _cache.DeleteAll();
+            Log.Error("Prefs: cannot open " + FilePath + " even to read it, keeping preferences in memory this session ex:" + ex.Message);
         }
     }
 

@@ -84,6 +84,9 @@ public sealed partial class AdsManager
 
     public void RequestInterstitialAdmob()
     {
+        // The ad on screen is kept until it closes; its close starts the next load.
+        if (IsOnScreen(EAdType.Interstitial))
+            return;
         CancelRetry(ref _tweenInterstitialAdmob, EAdType.Interstitial);
         DestroyInterstitialAdmob();
         if (!IsEnableAdmobAd())
@@ -196,6 +199,7 @@ public sealed partial class AdsManager
 
     private void InterstitialAdmob_OnAdFullScreenContentClosed()
     {
+        SetStatus(EAdType.Interstitial, AdLoadState.None);
         Log.Info("Qel AdsManager _interstitialAdmob_OnAdFullScreenContentClosed");
         Activity.Report(EAdType.Interstitial, AdOutcome.Closed);
         OnInterstitialAdClosed?.Invoke(EInterstitialAdNetwork.AdMob, true, "");
@@ -204,6 +208,7 @@ public sealed partial class AdsManager
 
     private void InterstitialAdmob_OnAdFullScreenContentFailed(AdError error)
     {
+        SetStatus(EAdType.Interstitial, AdLoadState.None);
         Log.Info("Qel AdsManager _interstitialAdmob_OnAdFullScreenContentFailed " + error.GetMessage());
         Activity.Report(EAdType.Interstitial, AdOutcome.FailedToShow, error.GetMessage());
         OnInterstitialAdClosed?.Invoke(EInterstitialAdNetwork.AdMob, false, error.GetMessage());
@@ -229,9 +234,11 @@ public sealed partial class AdsManager
 
     /// <summary>The device's system language is a Chinese one (interstitials are not shown there).</summary>
     private static bool IsChineseDevice() =>
-        NoxPlatform.Device.SystemLanguage.StartsWith("Chinese", StringComparison.OrdinalIgnoreCase);
+        NoxPlatform.Current.Device.SystemLanguage.StartsWith("Chinese", StringComparison.OrdinalIgnoreCase);
 
     private bool IsLoading(EAdType format) => _status[format].State == AdLoadState.Loading;
+
+    private bool IsOnScreen(EAdType format) => _status[format].State == AdLoadState.Shown;
 
     private void SetStatus(EAdType format, AdLoadState state, string? error = null)
     {

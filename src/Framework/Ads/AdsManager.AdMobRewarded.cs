@@ -37,7 +37,7 @@ public sealed partial class AdsManager
     {
         try
         {
-            if (Now - _timeRequestReward < MinRewardRequestGap)
+            if (Now - _timeRequestReward < MinRewardRequestGap || IsOnScreen(EAdType.Rewarded))
                 return;
             _timeRequestReward = Now;
             CancelRetry(ref _tweenRewardAdmob, EAdType.Rewarded);
@@ -167,6 +167,7 @@ public sealed partial class AdsManager
 
     private void RewardedAdmob_OnAdFullScreenContentClosed()
     {
+        SetStatus(EAdType.Rewarded, AdLoadState.None);
         Log.Info("Qel AdsManager AdMob _rewardedAdmob_OnAdFullScreenContentClosed");
         Activity.Report(EAdType.Rewarded, AdOutcome.Closed);
         OnRewardedAdCompleted?.Invoke(ERewardedAdNetwork.AdMob, "adAdmob", AmountAdsDefault);
@@ -175,6 +176,7 @@ public sealed partial class AdsManager
 
     private void RewardedAdmob_OnAdFullScreenContentFailed(AdError error)
     {
+        SetStatus(EAdType.Rewarded, AdLoadState.None);
         Log.Info("Qel AdsManager AdMob RewardedAd_OnAdFailedToShow e:" + error.GetMessage());
         Activity.Report(EAdType.Rewarded, AdOutcome.FailedToShow, error.GetMessage());
         OnRewardedAdFailed?.Invoke(ERewardedAdNetwork.AdMob, error.GetMessage());

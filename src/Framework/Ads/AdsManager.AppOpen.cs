@@ -101,6 +101,8 @@ public sealed partial class AdsManager
 
     public void RequestAppOpenAdmob()
     {
+        if (IsOnScreen(EAdType.AppOpen))
+            return;
         CancelRetry(ref _tweenRequestAppOpenAdmob, EAdType.AppOpen);
         DestroyAppOpenAdmob();
         var id = adConfigData?.admobConfig?.GetAppOpenId() ?? "";
@@ -177,6 +179,7 @@ public sealed partial class AdsManager
 
     private void AppOpenAd_OnAdFullScreenContentClosed()
     {
+        SetStatus(EAdType.AppOpen, AdLoadState.None);
         Log.Info("Qel AdsManager AppOpen Admob _appOpenAd_OnAdFullScreenContentClosed");
         Activity.Report(EAdType.AppOpen, AdOutcome.Closed);
         OnAppOpenClosed?.Invoke(EAppOpenAdNetwork.AdMob, "");
@@ -185,6 +188,7 @@ public sealed partial class AdsManager
 
     private void AppOpenAd_OnAdFullScreenContentFailed(AdError error)
     {
+        SetStatus(EAdType.AppOpen, AdLoadState.None);
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Qel AdsManager AppOpen Admob Failed to present the ad (reason: {0})", error.GetMessage()));
         Activity.Report(EAdType.AppOpen, AdOutcome.FailedToShow, error.GetMessage());
         OnAppOpenClosed?.Invoke(EAppOpenAdNetwork.AdMob, "");

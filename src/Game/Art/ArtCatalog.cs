@@ -32,6 +32,7 @@ internal static class ArtCatalog
             "CheckOK" when parts.Length == 1 => () => IconPainter.Check(160),
             "Mechanics" => MechanicsPainter.Resolve(parts),
             "AppIcon" when parts.Length == 1 => () => AppIconPainter.Draw(64),
+            "Props" => PropCatalog.Resolve(parts),
             _ => null,
         };
     }
@@ -153,6 +154,7 @@ internal static class ArtCatalog
 
         names.AddRange(MechanicsPainter.Names);
         names.Add("AppIcon");
+        names.AddRange(PropCatalog.Names());
         return names;
     }
 

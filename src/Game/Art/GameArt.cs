@@ -25,11 +25,21 @@ public static class GameArt
 
     public static readonly Vector2 BoardSize = new(6.4f, 10f);
 
+    /// <summary>The game's synthesized sounds (a <see cref="Sounds.SoundLibrary"/>; the process's shared one unless a library registers its own).</summary>
+    public const string SoundsPath = "Sounds/Library";
+
     /// <summary>Turns a picture lying in a screw's local XZ plane (its up axis points at the camera) to face the camera.</summary>
     public static readonly Quaternion FaceCameraFromScrew = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public static void Register(ResourceLibrary library)
+    public static void Register(ResourceLibrary library) => library.RegisterOnce(nameof(GameArt), RegisterAll);
+
+    /// <summary>The game's sounds as <paramref name="library"/> provides them.</summary>
+    public static Sounds.SoundLibrary SoundsOf(ResourceLibrary library) =>
+        library.Load<Sounds.SoundLibrary>(SoundsPath) ?? throw new InvalidOperationException("The game's art is not registered in this library.");
+
+    private static void RegisterAll(ResourceLibrary library)
     {
+        library.Register(SoundsPath, static () => Sounds.SoundLibrary.Shared);
         var art = ArtLibrary.Shared;
         foreach (var name in ArtLibrary.Names)
             RegisterSprite(library, art, name);
@@ -41,6 +51,9 @@ public static class GameArt
             RegisterSprite(library, art, $"Bars/Ghost/{px}");
             RegisterSprite(library, art, $"Bars/Shadow/{px}");
         }
+
+        for (var length = 0f; length <= MaxTrackLength + 1e-3f; length += BarLengthStep)
+            RegisterSprite(library, art, TrackSprite(length)[SpritePrefix.Length..]);
 
         for (var i = 0; i < ArtLibrary.ScrewSkinCount; i++)
         {
@@ -83,6 +96,12 @@ public static class GameArt
     /// <summary>The sprite path of a bar body; lengths are snapped to the 0.25 grid the pictures exist for.</summary>
     public static string BarSprite(string colour, float length) => $"{SpritePrefix}Bars/{colour}/{BarPixels(length)}";
 
+    /// <summary>The sprite path of a sliding screw's slot for a track of <paramref name="length"/> units (0.25 grid).</summary>
+    public static string TrackSprite(float length) =>
+        $"{SpritePrefix}Props/Track/{(int)MathF.Round((MathF.Round(length / BarLengthStep) * BarLengthStep) * ArtLibrary.DetailPixelsPerUnit) + PropCatalog.TrackHeight}";
+
+    public const float MaxTrackLength = 6f;
+
     public static string GhostSprite(float length) => $"{SpritePrefix}Bars/Ghost/{BarPixels(length)}";
 
     public static int BarPixels(float length) =>
@@ -98,7 +117,8 @@ public static class GameArt
         name.StartsWith("SkinScrew/", StringComparison.Ordinal) && !name.StartsWith("SkinScrew/Icons", StringComparison.Ordinal)
         || name.StartsWith("Screws/", StringComparison.Ordinal)
         || name == "Bars/HoleRim" || name == "CheckOK"
-        || name.StartsWith("Mechanics/", StringComparison.Ordinal);
+        || name.StartsWith("Mechanics/", StringComparison.Ordinal)
+        || name.StartsWith("Props/", StringComparison.Ordinal);
 
     private static Prefab ScrewSkinTemplate(int index)
     {

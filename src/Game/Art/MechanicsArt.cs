@@ -29,6 +29,9 @@ public static class MechanicsArt
     public const int CageOrder = 60;
     public const int FxOrder = 600;
 
+    /// <summary>A little rattle of the cage (it does not open it).</summary>
+    public const string ShakeAnimation = "shake";
+
     public static void Register(ResourceLibrary library)
     {
         for (var i = 1; i <= KeySkinCount; i++)
@@ -110,6 +113,10 @@ public static class MechanicsArt
             new PartTimeline("DoorHinge", [new PoseKey(0f, DoorHingePose), new PoseKey(0.25f, DoorHingePose), new PoseKey(0.65f, DoorHingePose.WithScale(0.15f, 1f), Ease.OutBack), new PoseKey(0.8f, DoorHingePose.WithScale(0.18f, 1f))]),
             new PartTimeline("Cage", [K(0f, 0f, 0f), K(0.08f, 0f, 0f, -3f), K(0.16f, 0f, 0f, 3f), K(0.24f, 0f, 0f, 0f)]),
         ]);
+        var shake = new SkeletonClip(ShakeAnimation, 0.4f,
+        [
+            new PartTimeline("Cage", [K(0f, 0f, 0f), K(0.1f, 0f, 0f, -4f), K(0.2f, 0f, 0f, 3f), K(0.3f, 0f, 0f, -1.5f), K(0.4f, 0f, 0f, 0f)]),
+        ]);
         return new SkeletonData("Cage",
         [
             new SkeletonPart("Cage", null, PartPose.Rest, null, 0),
@@ -118,16 +125,16 @@ public static class MechanicsArt
             new SkeletonPart("Dome", "Cage", PartPose.At(0f, 0.47f), "dome", 11),
             new SkeletonPart("Base", "Cage", PartPose.At(0f, -0.55f), "base", 11),
             new SkeletonPart("DoorHinge", "Cage", DoorHingePose, null, 12),
-            new SkeletonPart("Door", "DoorHinge", PartPose.At(0.24f, 0f), "door", 12),
+            new SkeletonPart("Door", "DoorHinge", PartPose.At(0.18f, 0f), "door", 12),
             new SkeletonPart("Latch", "Cage", PartPose.At(LatchX, 0f), "latch", 14),
-        ], [skin], [open]);
+        ], [skin], [open, shake]);
     }
 
     /// <summary>Where the latch sits on the cage, relative to the cage's centre: the bird key flies here.</summary>
     public static readonly System.Numerics.Vector2 LatchPoint = new(LatchX, 0f);
 
-    private const float LatchX = 0.22f;
-    private static readonly PartPose DoorHingePose = PartPose.At(-0.24f, -0.1f);
+    private const float LatchX = 0.36f;
+    private static readonly PartPose DoorHingePose = PartPose.At(0.01f, -0.1f);
 
     /// <summary>A round bird; "fly" flaps its wing and bobs it.</summary>
     private static SkeletonData Bird(ResourceLibrary library)

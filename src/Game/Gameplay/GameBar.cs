@@ -85,6 +85,7 @@ public sealed class GameBar : Component
         if (body == null)
             return;
         body.IsKinematic = false;
+        BoardPhysics.Loosen(body);
         body.AddForce(new Vector3(0f, -5f, 0f), ForceMode.Force);
     }
 

@@ -18,6 +18,10 @@ public static class HintArt
     public const string HandSprite = "Hint/Hand";
     public const string RippleSprite = "Hint/Ripple";
     public const string StepInfoTemplate = "Hint/StepInfo";
+    public const string BoardSprite = "Hint/Board";
+
+    /// <summary>The faint board the hint view draws behind the copy, which has none of its own.</summary>
+    public const int BoardOrder = -200;
 
     /// <summary>World diameter of a marker's bubble; its number is about half as tall.</summary>
     public const float BadgeDiameter = 0.52f;
@@ -35,6 +39,7 @@ public static class HintArt
     private const int BadgeSize = 192;
     private const float BadgeRadius = 58f;
     private const int HandSize = 256;
+    private const float BoardPixelsPerUnit = 40f;
     private const float HandPixelsPerUnit = 210f;
     private static readonly Vector2 Fingertip = new(92f, 12f);
 
@@ -45,6 +50,7 @@ public static class HintArt
             new Vector2(Fingertip.X / HandSize, 1f - Fingertip.Y / HandSize)));
         library.Register(RippleSprite, () => new Sprite(RippleSprite, PaintRipple().ToTexture(RippleSprite), 128f));
         library.Register(StepInfoTemplate, () => StepInfoPrefab(library));
+        library.Register(BoardSprite, () => new Sprite(BoardSprite, PaintBoard().ToTexture(BoardSprite), BoardPixelsPerUnit));
     }
 
     /// <summary>
@@ -119,6 +125,25 @@ public static class HintArt
         canvas.DrawLine(new Vector2(132f, 173f), new Vector2(170f, 176f), 4f, ink.WithAlpha(0.8f));
         canvas.DrawLine(new Vector2(96f, 170f), new Vector2(70f, 146f), 4f, ink.WithAlpha(0.6f));
         canvas.Fill(new CapsuleShape(Fingertip + new Vector2(-8f, 18f), Fingertip + new Vector2(-8f, 44f), 5f), Color.White.WithAlpha(0.9f), softness: 2f);
+        return image;
+    }
+
+    /// <summary>The board's outline, a shade lighter than the hint view, with a faint dotted grid to read positions by.</summary>
+    private static Image PaintBoard()
+    {
+        var size = GameArt.BoardSize * BoardPixelsPerUnit;
+        var image = new Image((int)size.X, (int)size.Y);
+        var canvas = new Canvas(image);
+        var rect = new RectF(3f, 3f, size.X - 6f, size.Y - 6f);
+        var board = new RoundedRectShape(rect, 0.35f * BoardPixelsPerUnit);
+        canvas.Fill(board, Color.FromHex("#303B5C"));
+        for (var x = 1; x < (int)GameArt.BoardSize.X; x++)
+        {
+            for (var y = 1; y < (int)GameArt.BoardSize.Y; y++)
+                canvas.FillCircle(new Vector2(x * BoardPixelsPerUnit + 0.2f * BoardPixelsPerUnit, y * BoardPixelsPerUnit), 1.6f, Color.White.WithAlpha(0.1f));
+        }
+
+        canvas.Stroke(board, 2.5f, Color.White.WithAlpha(0.16f), StrokeAlign.Inside);
         return image;
     }
 

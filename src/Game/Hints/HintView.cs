@@ -44,6 +44,12 @@ public static class HintView
         var lens = new SceneObject("HintLens", rig.Transform);
         // Centred on the copy (which stands 1 above the rig), looking along +Z from the main camera's distance.
         lens.Transform.LocalPosition = new Vector3(0f, 1f, -9f);
+        // The copy leaves its board out; a faint one behind it keeps the picture in the board's frame.
+        var board = new SceneObject("HintBoard", rig.Transform) { Layer = RenderLayers.Hint };
+        board.Transform.LocalPosition = new Vector3(0f, 1f, 1.6f);
+        var boardPicture = board.AddComponent<SpriteRenderer>();
+        boardPicture.Sprite = Engine.Content.Resources.Load<Sprite>(HintArt.BoardSprite);
+        boardPicture.SortingOrder = HintArt.BoardOrder;
         var render = Texture.CreateRenderTarget("HintRender", TargetWidth, TargetHeight);
         var camera = lens.AddComponent<Camera>();
         camera.OrthographicSize = ViewHalfHeight;

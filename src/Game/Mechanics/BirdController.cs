@@ -2,6 +2,7 @@ using System.Numerics;
 using Screwbound.Engine.Animation;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
 
 namespace Screwbound.Game.Mechanics;
 
@@ -61,13 +62,29 @@ public sealed class BirdController : Component
             _cakeSkeleton.Complete -= _cakeComplete;
     }
 
-    /// <summary>Opens the cage (called when the bird key arrives).</summary>
-    public void Unlock() => _cakeSkeleton?.Play(0, OpenAnimation, false);
+    /// <summary>Opens the cage (called when the bird key arrives); a cage that cannot play its opening lets the bird go at once.</summary>
+    public void Unlock()
+    {
+        if (_cakeSkeleton?.Play(0, OpenAnimation, false) == null)
+            FlyOff();
+    }
 
     public void CakeState_Complete(TrackEntry trackEntry)
     {
-        if (trackEntry.AnimationName != OpenAnimation || _birdSkeleton == null)
+        if (trackEntry.AnimationName == OpenAnimation)
+            FlyOff();
+    }
+
+    private void FlyOff()
+    {
+        if (_flight != null || _isUnlock)
             return;
+        if (_birdSkeleton == null)
+        {
+            Freed();
+            return;
+        }
+
         _birdSkeleton.Play(0, FlyAnimation, true);
         var sideways = SidewaysMin + (float)Random.Shared.NextDouble() * (SidewaysMax - SidewaysMin);
         var upwards = UpwardsMin + (float)Random.Shared.NextDouble() * (UpwardsMax - UpwardsMin);
@@ -83,6 +100,7 @@ public sealed class BirdController : Component
     {
         _flight = null;
         _isUnlock = true;
+        Log.Info("BirdController " + Owner.Name + " is free");
         _cakeSkeleton?.Owner.SetActive(false);
         _birdSkeleton?.Owner.SetActive(false);
     }

@@ -30,7 +30,12 @@ public sealed class FxManager : Component
     // Each pooled effect's way home, made once when the effect is made, so a showing allocates nothing.
     private readonly Dictionary<FxHandler, Action> _returns = new();
 
-    public static FxManager? Instance { get; private set; }
+    /// <summary>The effect manager of the running game (kept per runtime).</summary>
+    public static FxManager? Instance
+    {
+        get => InstanceSlot<FxManager>.Here?.Value;
+        private set => InstanceSlot<FxManager>.Here!.Value = value;
+    }
 
     /// <summary>Idle refusal effects, most recently returned last.</summary>
     public int IdleLockCount => _cycleLock.Count;
@@ -115,7 +120,7 @@ public sealed class FxManager : Component
             if (made == null)
                 return null;
             made.Owner.SetActive(false);
-            _returns[made] = () => despawn(made);
+            _returns[made] = ReturnTo(despawn, made);
             pool.Add(made);
         }
 
@@ -127,6 +132,9 @@ public sealed class FxManager : Component
         pool.RemoveAt(pool.Count - 1);
         return fx;
     }
+
+    // Kept apart so the closure is made only here, not on every spawn.
+    private static Action ReturnTo(Action<FxHandler> despawn, FxHandler fx) => () => despawn(fx);
 
     private static void Despawn(List<FxHandler> pool, FxHandler fx)
     {

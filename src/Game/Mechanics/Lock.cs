@@ -56,8 +56,11 @@ public sealed class Lock : Component
         }
 
         IdlePeriod = IdleMinSeconds + (float)Random.Shared.NextDouble() * (IdleMaxSeconds - IdleMinSeconds);
-        _playIdle = () => _anim?.Play(0, IdleAnimation, false);
-        _tweenAnim = Tweens.Repeat(IdlePeriod, _playIdle, -1, realTime: true, target: this);
+        if (_anim?.Skeleton != null)
+        {
+            _playIdle = () => _anim.Play(0, IdleAnimation, false);
+            _tweenAnim = Tweens.Repeat(IdlePeriod, _playIdle, -1, realTime: true, target: this);
+        }
 
         var centre = (_anim != null ? _anim.Transform : Transform).Position;
         Runtime.Current.Physics.OverlapSphere(centre, LockRadius, _overlaps);
@@ -83,7 +86,13 @@ public sealed class Lock : Component
             return;
         }
 
-        _anim.Play(0, UnlockAnimation, false);
+        // A picture that cannot play "unlock" must not keep its objects locked for ever.
+        if (_anim.Play(0, UnlockAnimation, false) == null)
+        {
+            Release();
+            return;
+        }
+
         _stateComplete ??= State_Complete;
         _anim.Complete -= _stateComplete;
         _anim.Complete += _stateComplete;

@@ -1,71 +1,109 @@
 using System.Numerics;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Game.Mechanics;
 
 /// <summary>
-/// The look of a wind zone: a few white streaks drifting along the object's local up axis through
-/// a <see cref="Length"/> × <see cref="Width"/> area centred on it, fading in and out as they go.
+/// The wind picture of a zone: streaks that flow through the zone's box along the wind while the
+/// zone is on, fading in and out at its ends. The streaks are made once; each frame only moves them.
 /// </summary>
-public sealed class WindStreaks : Component, IUpdatable
+public sealed class WindStreaks : Component, ILateUpdatable
 {
-    public const int StreakCount = 6;
+    public const int StreakCount = 9;
+    public const float FlowSpeed = 2.6f;
+
+    private static readonly Color WindTint = Color.White.WithAlpha(0.85f);
+    private static readonly Color FieldTint = Color.FromHex("#9BE7FF");
 
     [Serialized] private Sprite? _streak;
     [Serialized] private int _sortingOrder;
-    [Serialized] private float _length = 2.5f;
-    [Serialized] private float _width = 1.2f;
-    [Serialized] private float _speed = 3f;
 
     private readonly Transform[] _streaks = new Transform[StreakCount];
     private readonly SpriteRenderer[] _renderers = new SpriteRenderer[StreakCount];
-    private readonly float[] _phase = new float[StreakCount];
+    private readonly float[] _lanes = new float[StreakCount];
+    private readonly float[] _phases = new float[StreakCount];
+    private bool _built;
+    private Transform? _zone;
+    private Vector2 _along;
+    private Vector2 _across;
+    private float _length;
+    private float _width;
+    private Color _tint;
 
-    public float Length => _length;
-
-    public float Width => _width;
-
+    /// <summary>Template set-up: the streak picture (drawn along its X axis) and its sorting order.</summary>
     public void Configure(Sprite? streak, int sortingOrder) => (_streak, _sortingOrder) = (streak, sortingOrder);
 
-    /// <summary>The area the streaks cover, in the object's local units.</summary>
-    public void SetArea(float length, float width, float speed)
+    protected override void OnEnable()
     {
-        _length = length;
-        _width = width;
-        _speed = speed;
+        var zone = Transform.Parent;
+        if (zone == null)
+            return;
+        _zone = zone;
+        if (!_built)
+            Build(zone);
     }
 
-    protected override void OnCreate()
+    private void Build(Transform zone)
     {
+        _built = true;
+        var forward = Transform.Forward;
+        var flat = new Vector2(forward.X, forward.Y);
+        _along = flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        _across = new Vector2(-_along.Y, _along.X);
+        // The zone's box, measured along and across the wind in its own (possibly turned) axes.
+        var size = zone.Owner.GetComponent<BoxCollider>()?.Size ?? Vector3.One;
+        var right = new Vector2(zone.Right.X, zone.Right.Y);
+        var up = new Vector2(zone.Up.X, zone.Up.Y);
+        _length = MathF.Abs(size.X * Vector2.Dot(right, _along)) + MathF.Abs(size.Y * Vector2.Dot(up, _along));
+        _width = MathF.Abs(size.X * Vector2.Dot(right, _across)) + MathF.Abs(size.Y * Vector2.Dot(up, _across));
+        _tint = zone.Owner.GetComponentInParent<MagnetController>() != null ? FieldTint : WindTint;
         for (var i = 0; i < StreakCount; i++)
         {
-            var name = "Streak " + (i + 1);
-            var obj = Transform.Find(name)?.Owner ?? new SceneObject(name, Transform);
-            var renderer = obj.GetComponent<SpriteRenderer>() ?? obj.AddComponent<SpriteRenderer>();
+            var obj = new SceneObject("Streak " + (i + 1), Transform);
+            var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = _streak;
             renderer.SortingOrder = _sortingOrder;
-            // Streaks lie along the blowing direction: the picture's long side is its local X.
-            obj.Transform.LocalRotation = Angles.AboutZ(90f);
             _streaks[i] = obj.Transform;
             _renderers[i] = renderer;
-            _phase[i] = (i * 0.37f) % 1f;
+            // Lanes spread across the zone, phases spread along it, so the flow looks even.
+            _lanes[i] = ((i * 5 % StreakCount) + 0.5f) / StreakCount - 0.5f;
+            _phases[i] = i / (float)StreakCount;
         }
+
+        Place();
     }
 
-    public void Update()
+    public void LateUpdate()
     {
-        var step = _length > 0f ? _speed * GameTime.DeltaTime / _length : 0f;
+        if (!_built || _zone == null || !(_length > 0f))
+            return;
+        var step = GameTime.DeltaTime * FlowSpeed / _length;
         for (var i = 0; i < StreakCount; i++)
         {
-            var p = (_phase[i] + step) % 1f;
-            _phase[i] = p;
-            var across = ((i * 0.61f) % 1f - 0.5f) * _width;
-            _streaks[i].LocalPosition = new Vector3(across, (p - 0.5f) * _length, -0.01f);
-            var fade = MathF.Sin(p * MathF.PI);
-            _renderers[i].Color = Color.White with { A = 0.7f * fade };
-            _streaks[i].LocalScale = new Vector3(0.5f + 0.3f * ((i * 0.29f) % 1f), 1f, 1f);
+            _phases[i] += step;
+            if (_phases[i] >= 1f)
+                _phases[i] -= 1f;
+        }
+
+        Place();
+    }
+
+    private void Place()
+    {
+        var centre = _zone!.Position;
+        var angle = MathF.Atan2(_along.Y, _along.X);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        for (var i = 0; i < StreakCount; i++)
+        {
+            var p = _phases[i];
+            var offset = _along * ((p - 0.5f) * _length) + _across * (_lanes[i] * _width * 0.85f);
+            _streaks[i].Position = new Vector3(centre.X + offset.X, centre.Y + offset.Y, centre.Z - 0.3f);
+            _streaks[i].Rotation = rotation;
+            var fade = MathF.Min(1f, MathF.Min(p, 1f - p) * 5f);
+            _renderers[i].Color = _tint with { A = _tint.A * fade };
         }
     }
 }

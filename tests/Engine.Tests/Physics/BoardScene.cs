@@ -19,7 +19,10 @@ internal sealed class BoardScene : IDisposable
     public const float HoleInset = 0.3f;
     public const float ScrewRadius = 0.13f;
 
-    public HeadlessHost Host { get; } = new(Step);
+    /// <param name="frameTime">Seconds per frame; by default one frame is one physics step.</param>
+    public BoardScene(float frameTime = Step) => Host = new HeadlessHost(frameTime);
+
+    public HeadlessHost Host { get; }
 
     public PhysicsWorld Physics => Host.Runtime.Physics;
 

@@ -14,6 +14,11 @@ public sealed class DeterminismTests
     private static (ulong Hash, float Lowest) Replay()
     {
         using var scene = new BoardScene();
+        return Replay(scene);
+    }
+
+    private static (ulong Hash, float Lowest) Replay(BoardScene scene)
+    {
         scene.Wall("Floor", new Vector3(0f, -4.5f, 0f), new Vector3(6f, 1f, 2f));
         var bars = new List<SceneObject>();
         var joints = new List<HingeJoint>();
@@ -60,5 +65,22 @@ public sealed class DeterminismTests
         var second = Replay();
         Assert.True(first.Lowest < -3f, "the replay should drop bars to the floor");
         Assert.Equal(first.Hash, second.Hash);
+    }
+
+    [Fact]
+    public void A_scene_loaded_after_another_one_played_replays_as_in_a_fresh_runtime()
+    {
+        // 60 frames a second over 50 Hz steps: what ran before leaves the step phase anywhere.
+        ulong fresh;
+        using (var first = new BoardScene(1f / 60f))
+            fresh = Replay(first).Hash;
+        using var scene = new BoardScene(1f / 60f);
+        scene.Host.Runtime.Scenes.Register("Board", _ => { });
+        for (var ran = 1; ran <= 4; ran++)
+        {
+            scene.Host.Step(ran);
+            scene.Host.Runtime.Scenes.LoadNow("Board");
+            Assert.Equal(fresh, Replay(scene).Hash);
+        }
     }
 }

@@ -37,6 +37,26 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_opened_for_writing_still_shows_what_it_holds()
+    {
+        _store.SetInt("UnlockLevel", 9);
+        _store.Dispose();
+        // A folder where the write-ahead log must go makes the file unwritable here, even for root
+        // (whom the file modes of a read-only folder do not stop).
+        Directory.CreateDirectory(DbPath + "-wal");
+        using var log = new Content.LogLines();
+
+        using var reopened = new SqlitePrefsStore(DbPath);
+
+        Assert.True(reopened.IsReadOnly);
+        Assert.False(reopened.IsPersistent);
+        Assert.Equal(9, reopened.GetInt("UnlockLevel"));
+        reopened.SetInt("UnlockLevel", 10); // this session goes on in memory
+        Assert.Equal(10, reopened.GetInt("UnlockLevel"));
+        Assert.Single(log.Lines, l => l.Contains(DbPath, StringComparison.Ordinal) && l.Contains("cannot be saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ValuesSurviveReopen()
     {
         const string awkwardKey = "it's\"; DROP TABLE prefs; --";

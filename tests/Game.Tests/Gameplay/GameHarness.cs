@@ -26,15 +26,17 @@ internal sealed class GameHarness : IDisposable
     {
         Screwbound.Engine.Logging.Log.AddSink(_log);
         var data = SharedDataFolder.Value;
-        com.Qel.MobileThird.NoxPlatform.DataFolderPath = data;
+        Host = new HeadlessHost();
+        _log.Only = Host.Runtime;
+        var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
+        platform.DataFolderPath = data;
         Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
-        com.Qel.MobileThird.NoxPlatform.Analytics = Analytics;
+        platform.Analytics = Analytics;
         Analytics.EventLogged += (name, _) =>
         {
             lock (_events)
                 _events.Add(name);
         };
-        Host = new HeadlessHost();
         Library = new ResourceLibrary(_content);
         Host.Runtime.Resources = Library;
         Screwbound.Game.Art.GameArt.Register(Library);
@@ -45,7 +47,6 @@ internal sealed class GameHarness : IDisposable
         }
 
         GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = Math.Max(1, levels.Length) });
-        GameConstant.ResetCaches();
         GameScenes.Register(Host.Runtime);
     }
 
@@ -55,9 +56,13 @@ internal sealed class GameHarness : IDisposable
     public string ContentFolder => _content;
 
     /// <summary>The template of a shipped level, read from the game's own content folder.</summary>
-    public static Prefab ShippedLevel(int level) =>
-        new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content")).Load<Prefab>($"Levels/Level {level}")
-        ?? throw new InvalidOperationException($"no shipped level {level}");
+    public static Prefab ShippedLevel(int level)
+    {
+        // The game's pictures and skeletons are code-built resources the template names by path.
+        var library = new ResourceLibrary(Path.Combine(AppContext.BaseDirectory, "content"));
+        Screwbound.Game.Art.GameArt.Register(library);
+        return library.Load<Prefab>($"Levels/Level {level}") ?? throw new InvalidOperationException($"no shipped level {level}");
+    }
 
     public LogCollector Log => _log;
 
@@ -104,8 +109,6 @@ internal sealed class GameHarness : IDisposable
     {
         Host.Runtime.Shutdown();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
-        GameSettingScriptable.Use(null);
-        GameConstant.ResetCaches();
         Directory.Delete(_content, true);
     }
 }

@@ -6,7 +6,6 @@ using Screwbound.Game.Scenes;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PlayControllerTests
 {
     [Fact]
@@ -158,11 +157,13 @@ public sealed class PlayControllerTests
         Assert.True(game.Manager.IsStartGame);
     }
 
-    [Fact]
-    public void A_frame_of_play_allocates_nothing_on_the_largest_level()
+    [Theory]
+    [InlineData(12)]
+    [InlineData(28)]
+    public void A_frame_of_play_allocates_nothing_on_the_largest_levels(int level)
     {
         using var game = new GameHarness();
-        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(12));
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(level));
         var manager = game.Play();
         Assert.Equal(4, manager.Bars.Count);
         game.Host.RunSeconds(1f);

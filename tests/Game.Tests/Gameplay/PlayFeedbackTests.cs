@@ -10,7 +10,6 @@ using Screwbound.LevelKit;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PlayFeedbackTests
 {
     /// <summary>Synthesized once for the whole run.</summary>
@@ -140,6 +139,6 @@ public sealed class PlayFeedbackTests
         game.Tap("Bolt");
         game.Host.Step(2);
         Assert.Equal([SoundNames.BoltRefuse], SfxPlayed(game).Skip(before));
-        Assert.NotNull(game.Find("Bolt").GetComponentInChildren<Mechanics.FxHandler>());
+        Assert.NotNull(game.Find("Bolt").GetComponentInChildren<Screwbound.Game.Mechanics.FxHandler>());
     }
 }

@@ -10,7 +10,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Hints;
 
-[Collection(GameStateCollection.Name)]
 public sealed class HintViewTests
 {
     private static string[] Numbers(GameplayManager manager) => manager.Steps.Select(s => s.Text!.Text!).ToArray();
@@ -89,12 +88,31 @@ public sealed class HintViewTests
     }
 
     [Fact]
+    public void The_first_renderer_of_a_hinted_object_moves_to_the_hint_layer_even_without_steps()
+    {
+        var level = HintFixtures.Rows("S0R");
+        using var game = new GameHarness(level);
+        game.Library.Register("Levels/Level 1", () => HintFixtures.WithSteps(level, root => HintFixtures.SetSteps(root, "Bar 1")));
+        var manager = game.Play();
+        manager.ShowHint();
+        var bar = manager.HintLevel!.Transform.Find("Bar 1")!;
+        var first = bar.Owner.GetComponentInChildren<Renderer>()!;
+        Assert.Equal(RenderLayers.Hint, first.Owner.Layer);
+        Assert.Equal(RenderLayers.Default, bar.Owner.Layer);
+        Assert.All(bar.Owner.GetComponentsInChildren<Renderer>().Where(r => r != first), r => Assert.Equal(RenderLayers.Default, r.Owner.Layer));
+        // No steps, no marker: only the screw's.
+        Assert.Equal(new[] { "1" }, Numbers(manager));
+        // The real level keeps its layers.
+        Assert.Equal(RenderLayers.Default, manager.Level!.Transform.Find("Bar 1")!.Owner.GetComponentInChildren<Renderer>()!.Owner.Layer);
+    }
+
+    [Fact]
     public void Hint_view_pauses_taps_and_timer_and_closing_resumes_from_where_it_stopped()
     {
         using var game = new GameHarness(LevelFixtures.SwingDown());
         var shown = new List<(string, bool)>();
         void Record(string name, bool on) => shown.Add((name, on));
-        TracedPanel.Changed += Record;
+        game.Host.Runtime.UI.PanelChanged += Record;
         try
         {
             var manager = game.Play();
@@ -122,7 +140,7 @@ public sealed class HintViewTests
         }
         finally
         {
-            TracedPanel.Changed -= Record;
+            game.Host.Runtime.UI.PanelChanged -= Record;
         }
     }
 
@@ -135,7 +153,7 @@ public sealed class HintViewTests
         game.Host.Step();
         var copy = manager.HintLevel!;
         Assert.Null(copy.Transform.Find(LevelController.BoardName));
-        Assert.Null(copy.Transform.Find(GameplayManager.TargetName));
+        Assert.Null(copy.Transform.Find(LevelController.TargetName));
         Assert.Equal(HintView.CameraName, copy.Transform.Parent!.Owner.Name);
         AssertNear(GameplayManager.HintLevelOffset, copy.Transform.LocalPosition);
         Assert.False(Camera.Main!.Sees(RenderLayers.Hint));
@@ -145,53 +163,88 @@ public sealed class HintViewTests
         Assert.NotNull(manager.Level!.Transform.Find(LevelController.BoardName));
         var bar = copy.Transform.Find("Bar 0")!;
         AssertNear(new Vector3(0f, 2f, bar.LocalPosition.Z), bar.LocalPosition, 0.01f);
+
+        // The hint camera draws only while its picture is on screen.
+        var lens = copy.Transform.Parent!.Owner.GetComponentInChildren<Camera>()!;
+        Assert.True(lens.Enabled && lens.TargetTexture != null);
+        manager.HideHint();
+        game.Host.Step();
+        Assert.False(lens.Enabled);
     }
 
     [Fact]
-    public void Second_hint_costs_a_second_video_and_builds_a_fresh_copy_beside_the_markers_left_behind()
+    public void Hint_button_costs_a_video_each_time_and_a_second_hint_builds_a_fresh_copy_beside_the_markers_left_behind()
     {
         using var game = new GameHarness(HintFixtures.Rows("S0R", "S1L", "S2R"));
-        var requests = new List<string>();
-        void Record(string format, string outcome) => requests.Add(format);
-        PluginManager.AdRequested += Record;
-        try
+        var requests = 0;
+        void Record(EAdType format, string outcome, string? detail)
         {
-            var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
-            var manager = game.Play();
-            manager.SpawnHint();
-            Assert.Equal("gameplay", bridge.placementReward);
-            Assert.Single(requests, r => r == "rewarded");
-            // Without a completed video nothing opens.
-            Assert.Null(manager.HintLevel);
-            Assert.True(manager.IsStartGame);
+            if (format == EAdType.Rewarded && outcome == AdOutcome.Requested)
+                requests++;
+        }
 
-            manager.ShowHint();
-            var first = manager.HintLevel!;
-            manager.ShowHint(); // a second completion while open shows the same copy
-            Assert.Same(first, manager.HintLevel);
-            game.RunSeconds(2f);
-            manager.HideHint();
-            manager.SpawnHint();
-            Assert.Equal(2, requests.Count(r => r == "rewarded"));
-            manager.ShowHint();
-            game.Host.Step();
-            Assert.True(first.IsDestroyed);
-            Assert.NotSame(first, manager.HintLevel);
-            var roots = new List<SceneObject>();
-            game.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
-            var markers = roots.Select(r => r.GetComponent<StepInfo>()).OfType<StepInfo>().ToList();
-            Assert.Equal(6, markers.Count);
-            Assert.Equal(3, markers.Count(m => m.Transform.LocalScale.X >= 1f));
-        }
-        finally
-        {
-            PluginManager.AdRequested -= Record;
-        }
+        var activity = AdActivity.For(game.Host.Runtime);
+        activity.Step += Record;
+        var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
+        var manager = game.Play();
+
+        // Nothing loaded and no test mode: the video is refused and nothing opens.
+        AdsManager.Instance.AdConfigData = new AdConfigData();
+        manager.SpawnHint();
+        Assert.Equal("gameplay", bridge.placementReward);
+        Assert.Equal(1, requests);
+        Assert.Null(manager.HintLevel);
+        Assert.True(manager.IsStartGame);
+
+        // Test mode completes every video at once.
+        AdsManager.Instance.AdConfigData = new AdConfigData { IsTestAds = true };
+        PressVisible(game, nameof(GameplayManager.SpawnHint));
+        Assert.Equal(2, requests);
+        var first = manager.HintLevel!;
+        Assert.False(manager.IsStartGame);
+        manager.ShowHint(); // a second completion while open shows the same copy
+        Assert.Same(first, manager.HintLevel);
+        game.RunSeconds(2f);
+        manager.HideHint();
+
+        manager.SpawnHint();
+        Assert.Equal(3, requests);
+        game.Host.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.NotNull(manager.HintLevel);
+        Assert.NotSame(first, manager.HintLevel);
+        var roots = new List<SceneObject>();
+        game.Host.Runtime.Scenes.ActiveScene.GetRootObjects(roots);
+        var markers = roots.Select(r => r.GetComponent<StepInfo>()).OfType<StepInfo>().ToList();
+        Assert.Equal(6, markers.Count);
+        Assert.Equal(3, markers.Count(m => m.Transform.LocalScale.X >= 1f));
+        activity.Step -= Record;
+    }
+
+    [Fact]
+    public void Frames_with_the_hint_view_open_and_the_tutorial_hand_tapping_allocate_nothing()
+    {
+        using var game = new GameHarness(LevelFixtures.SwingDown());
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(1));
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        manager.ShowHint();
+        game.RunSeconds(0.2f);
+        // While the markers grow...
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // ...and once they stand (the routine's end itself is a one-off).
+        game.RunSeconds(1.5f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(manager.Steps, m => Assert.True(m.Transform.LocalScale.X >= 1f));
     }
 
     private static void PressVisible(GameHarness game, string handler)
     {
-        var button = BoundButton.FindVisible(handler) ?? throw new InvalidOperationException($"no visible button for {handler}");
+        var button = BoundButton.FindVisible(game.Host.Runtime, handler) ?? throw new InvalidOperationException($"no visible button for {handler}");
         button.Button!.OnClick.Invoke();
     }
 

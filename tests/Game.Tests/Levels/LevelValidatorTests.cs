@@ -5,7 +5,6 @@ using Screwbound.LevelLab;
 namespace Screwbound.Game.Tests.Levels;
 
 /// <summary>Validation of small levels built in code, played in the real play scene in place of level 1.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class LevelValidatorTests
 {
     public static TheoryData<string, string?> Cases() => new()
@@ -65,6 +64,17 @@ public sealed class LevelValidatorTests
         Assert.Equal(2, total.Wins);
         Assert.Equal(new[] { "Screw R" }, total.ShortestWin);
         Assert.Equal(3, total.Losses);
+    }
+
+    [Fact]
+    public void Hint_view_of_a_template_without_silhouettes_is_reported()
+    {
+        var level = Fixture("right hint");
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () =>
+            Screwbound.Game.Tests.Hints.HintFixtures.WithSteps(level, root =>
+                Screwbound.Engine.Core.SceneObject.DestroyImmediate(root.Find(LevelBuilder.TargetName)!.Owner))));
+        var report = LevelValidator.Validate(game, 1);
+        Assert.Contains(report.Problems, p => p.Contains("has no 'Target' to leave out of the hint", StringComparison.Ordinal));
     }
 
     private static LabGame PlayingInPlaceOfLevel1(LevelDescription level) =>

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
+
+namespace Screwbound.Game.Mechanics;
+
+/// <summary>
+/// A balloon: its body gains <c>(0, _power, 0)</c> of velocity on every physics step, so it rises
+/// and lifts what it is tied to. It bursts when tapped, when a missile enters its trigger, and on
+/// any contact.
+/// </summary>
+public sealed class BalloonController : Component, IFixedUpdatable, ITriggerHandler, ICollisionHandler
+{
+    [Serialized] private float _power = 1f;
+    private Body? _body;
+    private bool _broken;
+
+    public float Power => _power;
+
+    public void Configure(float power) => _power = power;
+
+    protected override void OnCreate() => _body = GetComponent<Body>();
+
+    public void FixedUpdate()
+    {
+        if (_body != null && !_broken)
+            _body.AddForce(new Vector3(0f, _power, 0f), ForceMode.VelocityChange);
+    }
+
+    /// <summary>The tap action: the burst picture where the balloon was, and the balloon is gone.</summary>
+    public void OnBreak()
+    {
+        if (_broken)
+            return;
+        _broken = true;
+        FxManager.Instance?.SpawnBalloonFx(Transform.Position, null);
+        SceneObject.Destroy(Owner);
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.GetComponent<MissleController>() != null)
+            OnBreak();
+    }
+
+    public void OnTriggerExit(Collider other)
+    {
+    }
+
+    public void OnCollisionEnter(Collision collision) => OnBreak();
+}

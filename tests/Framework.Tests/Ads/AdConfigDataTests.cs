@@ -1,0 +1,150 @@
+using System.Text.Json;
+using com.Qel.MobileThird;
+using Screwbound.Framework.Tests.Services;
+using Screwbound.Platform.Ads;
+
+namespace Screwbound.Framework.Tests.Ads;
+
+public sealed class AdConfigDataTests : ServicesTestBase
+{
+    [Fact]
+    public void An_empty_text_keeps_every_constructor_default_and_has_no_orders_or_admob_record()
+    {
+        var c = AdConfigData.FromJson("{}");
+
+        Assert.True(c.IsEnableAds);
+        Assert.False(c.IsTestAds);
+        Assert.Equal(["id01", "id02"], c.IdDeviceTests!);
+        Assert.Equal(EAdPosition.Bottom, c.AdBannerPosition);
+        Assert.Equal(EAdBannerSize.Adaptive, c.AdBannerSize);
+        Assert.Equal(EAdPosition.Bottom, c.AdBannerMediumPosition);
+        Assert.Equal(EAdBannerSize.MediumRectangle, c.AdBannerMediumSize);
+        Assert.Equal(5, c.AppOpenOrientation);
+        Assert.Equal(EAdType.AppOpen, c.AdShowBackApp);
+        Assert.Equal(1, c.counterIntervalShowInterstitial);
+        Assert.Equal(15, c.timeIntervalInterstitial);
+        Assert.Equal(15, c.timeDelayRequestAd);
+        Assert.Equal(10, c.timeResumAppOpenAds);
+        Assert.Equal(-1, c.maxRequestAdIfFail);
+        Assert.Null(c.adOrderAndroid);
+        Assert.Null(c.adOrderIos);
+        Assert.Null(c.admobConfig);
+        Assert.Throws<InvalidOperationException>(() => c.interstitialAdsOrder);
+    }
+
+    [Theory]
+    [InlineData(0, 15)]
+    [InlineData(-1, 15)]
+    [InlineData(30, 30)]
+    public void Only_a_positive_interval_replaces_the_interstitial_interval(int value, int expected)
+    {
+        var c = new AdConfigData();
+        c.SetTimeIntervalInterstitial(value);
+
+        Assert.Equal(expected, c.timeIntervalInterstitial);
+        Assert.Equal(value > 0, Logs.Contains("Qel AdsManager SetTimeIntervalInterstitial new time:" + value));
+    }
+
+    [Fact]
+    public void All_four_retry_delays_are_the_one_setting()
+    {
+        var c = AdConfigData.FromJson("""{"timeDelayRequestAd": 7}""");
+
+        Assert.Equal([7, 7, 7, 7], new[] { c.timeDelayRequestAdReward, c.timeDelayRequestAdBanner, c.timeDelayRequestAdFull, c.timeDelayRequestRI });
+    }
+
+    [Theory]
+    [InlineData("isEnableAds")]
+    [InlineData("IsEnableAds")]
+    [InlineData("ISENABLEADS")]
+    public void Either_spelling_of_the_enable_key_reaches_the_master_switch(string key)
+    {
+        Assert.False(AdConfigData.FromJson($$"""{"{{key}}": false}""").IsEnableAds);
+    }
+
+    [Fact]
+    public void Networks_come_as_codes_or_names_and_an_undeclared_code_stays_as_a_number()
+    {
+        var c = AdConfigData.FromJson("""
+            {"adOrderAndroid": {"interstitialAdsOrder": ["VemoAds", 2, 99]}, "AdShowBackApp": "Interstitial", "somethingElse": {"x": 1}}
+            """);
+
+        Assert.Equal([EInterstitialAdNetwork.VemoAds, EInterstitialAdNetwork.AdMob, (EInterstitialAdNetwork)99], c.interstitialAdsOrder);
+        Assert.Equal(EAdType.Interstitial, c.AdShowBackApp);
+        Assert.Equal([ERewardedAdNetwork.AdMob, ERewardedAdNetwork.VemoAds, ERewardedAdNetwork.Vungle], c.rewardAdOrder);
+    }
+
+    [Fact]
+    public void A_flat_order_needs_the_platform_order_before_it()
+    {
+        Assert.Throws<JsonException>(() => AdConfigData.FromJson("""{"interstitialAdsOrder": [2]}"""));
+
+        var c = AdConfigData.FromJson("""{"adOrderAndroid": {}, "interstitialAdsOrder": [5]}""");
+        Assert.Equal([EInterstitialAdNetwork.VemoAds], c.interstitialAdsOrder);
+    }
+
+    [Theory]
+    [InlineData("""{"IsTestAds": "yes"}""")]
+    [InlineData("""{"timeIntervalInterstitial": 1.5}""")]
+    [InlineData("""[1, 2]""")]
+    [InlineData("""not json""")]
+    public void A_text_that_is_no_ad_section_fails_the_whole_read(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => AdConfigData.FromJson(json));
+    }
+
+    [Fact]
+    public void Three_admob_entries_can_mix_identifiers_of_different_entries()
+    {
+        var admob = new AdmobConfigData
+        {
+            AndroidAppInfos = [Info("1"), Info("2"), Info("3")],
+        };
+        admob.UseRandom(new Random(4));
+
+        var pairs = Enumerable.Range(0, 20).Select(_ => (Banner: admob.GetBannerId(), Inter: admob.GetInterstitialId())).ToList();
+
+        Assert.Contains(pairs, p => p.Banner[^1] != p.Inter[^1]);
+        Assert.All(pairs, p => Assert.Matches("^banner-[123]$", p.Banner));
+
+        static NoxAdmobAppInfo Info(string n) => new() { BannerId = "banner-" + n, InterstitialId = "inter-" + n };
+    }
+
+    [Fact]
+    public void Without_entries_every_lookup_is_empty()
+    {
+        var admob = new AdmobConfigData { AndroidAppInfos = [], IosAppInfos = null };
+
+        Assert.Null(admob.GetAppInfo());
+        Assert.Equal("", admob.GetRewardId());
+    }
+
+    [Fact]
+    public void The_packaged_ad_section_uses_the_published_test_units_and_the_default_pacing()
+    {
+        var c = AdConfigData.FromJson(File.ReadAllText(RepositoryFile("content/Config/AdConfigData.json")));
+
+        Assert.Equal(1, c.counterIntervalShowInterstitial);
+        Assert.Equal(15, c.timeIntervalInterstitial);
+        Assert.Equal(15, c.timeDelayRequestAd);
+        foreach (var info in c.admobConfig!.AndroidAppInfos!.Concat(c.admobConfig.IosAppInfos!))
+        {
+            Assert.True(AdTestUnits.TryGetFormat(info.InterstitialId, out var f1) && f1 == AdFormat.Interstitial);
+            Assert.True(AdTestUnits.TryGetFormat(info.RewardId, out var f2) && f2 == AdFormat.Rewarded);
+            Assert.True(AdTestUnits.TryGetFormat(info.RewardInterstitialId, out var f3) && f3 == AdFormat.RewardedInterstitial);
+            Assert.True(AdTestUnits.TryGetFormat(info.AppOpenId, out var f4) && f4 == AdFormat.AppOpen);
+        }
+    }
+
+    private static string RepositoryFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, relative);
+            if (File.Exists(candidate))
+                return candidate;
+        }
+
+        throw new FileNotFoundException("not found above the test folder", relative);
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Screwbound.Soak;
+
+/// <summary>
+/// Runs the fault matrix against the shipped game and prints one table: kill -9 at random moments
+/// with an integrity and progress check, monkey taps over every level and popup, every broken
+/// content variant, two games on one data folder, a read-only data folder. Exits 1 on any crash or
+/// lost progress, 2 on a bad command line.
+/// </summary>
+public static class Program
+{
+    public const string Usage = "usage: Soak [--quick] [--kills N] [--taps N] [--seed N] [--only kill|monkey|content|two|readonly]";
+
+    public static int Main(string[] args)
+    {
+        var kills = 100;
+        var taps = 100_000;
+        var seed = Environment.TickCount;
+        string? only = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--quick":
+                    kills = 8;
+                    taps = 2_600;
+                    break;
+                case "--kills" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var k) && k >= 0:
+                    kills = k;
+                    i++;
+                    break;
+                case "--taps" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var t) && t >= 0:
+                    taps = t;
+                    i++;
+                    break;
+                case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var s):
+                    seed = s;
+                    i++;
+                    break;
+                case "--only" when i + 1 < args.Length:
+                    only = args[++i];
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'.");
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        var work = Directory.CreateTempSubdirectory("screwbound-soak-").FullName;
+        var random = new Random(seed);
+        Console.WriteLine($"Soak: seed {seed}, {kills} kills, {taps} taps, work folder {work}");
+        var started = DateTime.UtcNow;
+        var cases = new List<(string Key, Func<CaseResult> Run)>
+        {
+            ("kill", () => new KillCase(kills, random, work).Run()),
+            ("monkey", () => new MonkeyCase(taps, random, work).Run()),
+            ("content", () => new BrokenContentCase(work).Run()),
+            ("two", () => new TwoInstancesCase(work).Run()),
+            ("readonly", () => new ReadOnlyCase(work).Run()),
+        };
+        var results = new List<CaseResult>();
+        foreach (var (key, run) in cases)
+        {
+            if (only != null && only != key)
+                continue;
+            var caseStart = DateTime.UtcNow;
+            var result = run();
+            result.Note = $"{result.Note}{(result.Note.Length > 0 ? ", " : "")}{(DateTime.UtcNow - caseStart).TotalSeconds:0} s";
+            results.Add(result);
+        }
+
+        Print(results);
+        Console.WriteLine($"Soak: {(DateTime.UtcNow - started).TotalSeconds:0} s in all");
+        try
+        {
+            if (!results.Any(r => r.Failed))
+                Directory.Delete(work, true); // kept when something failed, to look at
+        }
+        catch (IOException)
+        {
+        }
+
+        return results.Any(r => r.Failed) ? 1 : 0;
+    }
+
+    private static void Print(List<CaseResult> results)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"{"case",-18} {"runs",6} {"crashes",8} {"lost",6}  note");
+        foreach (var r in results)
+            Console.WriteLine($"{r.Name,-18} {r.Runs,6} {r.Crashes,8} {r.Lost,6}  {r.Note}");
+        foreach (var fault in results.SelectMany(r => r.Faults).Take(40))
+            Console.WriteLine("  " + fault);
+    }
+}

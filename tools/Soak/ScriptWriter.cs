@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Text;
+
+namespace Screwbound.Soak;
+
+/// <summary>Builds a scenario script (the headless runner's JSON array of timed actions).</summary>
+internal sealed class ScriptWriter
+{
+    private readonly StringBuilder _json = new("[");
+    private bool _any;
+
+    public int Count { get; private set; }
+
+    public ScriptWriter Tap(double at, string name) => Add(at, "tap", Quote(name));
+
+    public ScriptWriter TapScreen(double at, float x, float y) =>
+        Add(at, "tapScreen", $"[{x.ToString("0.#", CultureInfo.InvariantCulture)}, {y.ToString("0.#", CultureInfo.InvariantCulture)}]");
+
+    public ScriptWriter Press(double at, string handler) => Add(at, "press", Quote(handler));
+
+    public ScriptWriter TimeScale(double at, float scale) => Add(at, "timeScale", scale.ToString("0.###", CultureInfo.InvariantCulture));
+
+    public string Save(string path)
+    {
+        File.WriteAllText(path, _json + "]");
+        return path;
+    }
+
+    private ScriptWriter Add(double at, string kind, string value)
+    {
+        if (_any)
+            _json.Append(',');
+        _any = true;
+        _json.Append("\n{\"at\": ").Append(at.ToString("0.####", CultureInfo.InvariantCulture))
+            .Append(", \"").Append(kind).Append("\": ").Append(value).Append('}');
+        Count++;
+        return this;
+    }
+
+    private static string Quote(string text) => System.Text.Json.JsonSerializer.Serialize(text);
+}
