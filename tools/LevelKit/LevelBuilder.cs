@@ -119,8 +119,7 @@ public static class LevelBuilder
         // Local up points out of the board, towards the camera.
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var body = obj.AddComponent<Body>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        BoardPhysics.ConfigureScrew(body);
         var shaft = obj.AddComponent<CylinderCollider>();
         shaft.Axis = ColliderAxis.Y;
         shaft.Radius = LevelStyle.ScrewRadius;
