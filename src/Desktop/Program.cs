@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
@@ -80,6 +81,9 @@ public static class Program
             }
         }
 
+        // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
+        // game says what matters in its own lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = DesktopAudio.Start(data);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
