@@ -25,6 +25,9 @@ internal sealed class PreparedGame : IDisposable
 
     public DeviceInfo Device { get; }
 
+    /// <summary>The ad waterfall view of a windowed run (F9), made with the game.</summary>
+    public Ads.AdQaPanel? AdQa { get; set; }
+
     /// <param name="opens">Where opened addresses go instead of the browser (headless runs); null opens the browser.</param>
     public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens)
     {

@@ -81,7 +81,8 @@ public static class Program
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
         var staging = new TextureStaging();
         var preparing = Task.Run(() => Prepare(options, data, audio, staging));
-        var host = new DesktopHost(options, data.Combine("screenshots"), staging);
+        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
+        var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         try
         {
@@ -104,8 +105,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
-            game.Runtime.MakeCurrent();
-            host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
+            host.AdQa = game.AdQa;
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
@@ -115,6 +115,7 @@ public static class Program
         {
             host.Dispose();
             game?.Dispose();
+            audio.FinishCaching();
         }
 
         void Quit(PosixSignalContext context)
@@ -133,6 +134,7 @@ public static class Program
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime);
+        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {

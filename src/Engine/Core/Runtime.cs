@@ -180,6 +180,7 @@ public sealed partial class Runtime
         Tweens.KillAll();
         _delayed.Clear();
         ShuttingDown?.Invoke();
+        DisposePhysics();
     }
 
     /// <summary>Raised by <see cref="Shutdown"/> after every object is gone.</summary>
