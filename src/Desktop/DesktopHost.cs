@@ -34,11 +34,15 @@ internal sealed class DesktopHost : IDisposable
     private bool _windowOpen;
     private volatile bool _quitRequested;
     private Scene? _preloadPending;
-    private readonly TextureStaging? _staging;
+    private readonly TextureStaging _staging;
+    private readonly Task<FontRaster?> _font;
 
-    public DesktopHost(DesktopOptions options, string screenshotFolder, TextureStaging? staging = null)
+    /// <param name="font">The game's font as it is rasterised beside the window opening.</param>
+    /// <param name="staging">Pictures made ready for upload by workers.</param>
+    public DesktopHost(DesktopOptions options, string screenshotFolder, Task<FontRaster?> font, TextureStaging staging)
     {
         _options = options;
+        _font = font;
         _staging = staging;
         _screenshotFolder = screenshotFolder;
     }
@@ -61,7 +65,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (!OpenWindow())
             return false;
-        _renderer = new RaylibRenderer(RaylibFont.DefaultPath, _staging);
+        _renderer = new RaylibRenderer(_font.GetAwaiter().GetResult(), _staging);
         return true;
     }
 

@@ -81,7 +81,8 @@ public static class Program
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
         var staging = new TextureStaging();
         var preparing = Task.Run(() => Prepare(options, data, audio, staging));
-        var host = new DesktopHost(options, data.Combine("screenshots"), staging);
+        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
+        var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         try
         {
@@ -114,6 +115,7 @@ public static class Program
         {
             host.Dispose();
             game?.Dispose();
+            audio.FinishCaching();
         }
 
         void Quit(PosixSignalContext context)

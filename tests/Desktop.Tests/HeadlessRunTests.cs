@@ -54,9 +54,9 @@ public sealed class HeadlessRunTests : IDisposable
     {
         using (var prefs = SqlitePrefsStore.InFolder(_dir))
         {
-            CPlayerPrefs.Store = prefs;
+            // A game on the same data folder switches the effects off, as a player would.
+            _ = new Screwbound.Engine.Core.Runtime { Prefs = prefs };
             CPlayerPrefs.SetBool("KeySfx", false);
-            CPlayerPrefs.Store = null!;
         }
 
         var trace = Run("""[{"at": 0.5, "tap": "Screw 2"}]""", "--level", "1", "--scene", "Gameplay", "--seconds", "1");

@@ -58,6 +58,15 @@ public sealed partial class Runtime
 
     public Pointer Pointer { get; } = new();
 
+    /// <summary>
+    /// The run's own logging switch (the framework configuration's debug flag): while false, info and
+    /// warning lines written on this runtime's thread are dropped; errors still pass.
+    /// </summary>
+    public bool LogsEnabled { get; set; } = true;
+
+    /// <summary>What the layers above keep for this run (platform facts, content caches, manager instances).</summary>
+    public RuntimeServices Services { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public long FrameCount => Clock.FrameCount;
 
@@ -171,6 +180,7 @@ public sealed partial class Runtime
         Tweens.KillAll();
         _delayed.Clear();
         ShuttingDown?.Invoke();
+        DisposePhysics();
     }
 
     /// <summary>Raised by <see cref="Shutdown"/> after every object is gone.</summary>

@@ -12,24 +12,17 @@ namespace Screwbound.Engine.Physics;
 /// kinematic ones move only by their <see cref="Velocity"/> or when their transform is set.
 /// The colliders on its object and its children are the parts of its shape. After every step
 /// the body writes its pose to its transform; setting the transform (or a parent's) teleports it.
-/// <para>
-/// Damping defaults are the bar figures, tuned at the world's 0.02 s step with 4 substeps: a
-/// 3 × 0.32 bar hanging from a hole 0.3 from its end, released level, comes to rest (within 1°
-/// of straight down, turning slower than 0.02 rad/s) in 2.8 s with angular damping 0.2,
-/// overshooting by 1°; 0.25 takes 3.3 s, 0.3 is over-damped at 4.2 s, 0.15 takes 3.4 s,
-/// 0.1 5.6 s and 0.05 10.8 s. Linear damping 0.002 leaves falls nearly free.
-/// </para>
+/// Defaults are Jitter's own (free motion, light damping); a game sets what its bodies need.
 /// </summary>
 public sealed class Body : Component
 {
-    /// <summary>Fraction of linear velocity removed each step.</summary>
+    /// <summary>Fraction of linear velocity removed each step (Jitter's default).</summary>
     public const float DefaultLinearDamping = 0.002f;
 
-    /// <summary>Fraction of angular velocity removed each step; settles a swinging bar in about 3 s.</summary>
-    public const float DefaultAngularDamping = 0.2f;
+    /// <summary>Fraction of angular velocity removed each step (Jitter's default).</summary>
+    public const float DefaultAngularDamping = 0.005f;
 
     [Serialized]
-
     private float _mass = 1f;
     [Serialized]
     private bool _isKinematic;
@@ -40,13 +33,15 @@ public sealed class Body : Component
     [Serialized]
     private float _angularDamping = DefaultAngularDamping;
     [Serialized]
-    private BodyMotion _allowedMotion = BodyMotion.Board;
+    private BodyMotion _allowedMotion = BodyMotion.All;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _force;
     private Vector3 _torque;
     private Vector3 _impulse;
     private Vector3 _angularImpulse;
+    private Vector3 _stepForce;
+    private Vector3 _stepTorque;
     private PhysicsWorld? _world;
 
     /// <summary>Total mass; the shapes' volumes only share it out (inertia, centre of mass). A value that is not positive is refused with a warning.</summary>
@@ -111,7 +106,7 @@ public sealed class Body : Component
         }
     }
 
-    /// <summary>World axes the body may move along and turn about; <see cref="BodyMotion.Board"/> by default.</summary>
+    /// <summary>World axes the body may move along and turn about; all of them by default.</summary>
     public BodyMotion AllowedMotion
     {
         get => _allowedMotion;
@@ -253,21 +248,38 @@ public sealed class Body : Component
         _angularVelocity = rigid.AngularVelocity.ToNumerics();
     }
 
-    /// <summary>Turns the forces gathered since the last step into velocity changes for a step of <paramref name="dt"/>.</summary>
-    internal void ApplyPendingForces(float dt)
+    /// <summary>
+    /// Turns the impulses gathered since the last step into velocity changes now, and keeps the
+    /// continuous forces for <see cref="ApplySubstepForces"/>: a force acts over the whole step,
+    /// substep by substep like gravity, so a bar pushed against a stop rests instead of being
+    /// kicked once per step and falling back between kicks. Answers whether a continuous force waits.
+    /// </summary>
+    internal bool ApplyPendingForces()
     {
         var rigid = Host?.Rigid;
         if (rigid != null && rigid.MotionType == MotionType.Dynamic)
         {
-            var impulse = (_impulse + _force * dt).ToJ();
-            var angular = (_angularImpulse + _torque * dt).ToJ();
-            rigid.ApplyImpulse(impulse);
-            rigid.AngularVelocity += JVector.Transform(angular, rigid.Data.InverseInertiaWorld);
+            rigid.ApplyImpulse(_impulse.ToJ());
+            rigid.AngularVelocity += JVector.Transform(_angularImpulse.ToJ(), rigid.Data.InverseInertiaWorld);
+            (_stepForce, _stepTorque) = (_force, _torque);
         }
 
         _force = _torque = _impulse = _angularImpulse = Vector3.Zero;
         HasPendingForces = false;
+        return _stepForce != Vector3.Zero || _stepTorque != Vector3.Zero;
     }
+
+    /// <summary>One substep's share of this step's continuous force and torque.</summary>
+    internal void ApplySubstepForces(float substepDt)
+    {
+        var rigid = Host?.Rigid;
+        if (rigid == null || rigid.MotionType != MotionType.Dynamic)
+            return;
+        rigid.Velocity += (_stepForce * (substepDt / _mass)).ToJ();
+        rigid.AngularVelocity += JVector.Transform((_stepTorque * substepDt).ToJ(), rigid.Data.InverseInertiaWorld);
+    }
+
+    internal void EndStepForces() => _stepForce = _stepTorque = Vector3.Zero;
 
     private void ApplyDamping()
     {

@@ -166,7 +166,7 @@ public static partial class NoxMobileUtils
         full = string.Empty;
         if (string.IsNullOrEmpty(path))
             return false;
-        var root = NoxPlatform.DataFolderPath;
+        var root = NoxPlatform.Current.DataFolderPath;
         if (!isAbsolutePath && Path.IsPathRooted(path))
         {
             Log.Error("Qel NoxMobileUtils " + operation + " refused a rooted path where a relative one was expected");

@@ -14,8 +14,14 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
 {
-    /// <summary>Raised once per run with the configuration in force and whether one was read.</summary>
-    public static event Action<QelConfigData, bool> OnDownloadQelConfigCompleted = delegate { };
+    private const string ConfigCompletedEvent = "QelCoreManager.OnDownloadQelConfigCompleted";
+
+    /// <summary>Raised once per run with the configuration in force and whether one was read. Handlers belong to the running game.</summary>
+    public static event Action<QelConfigData, bool> OnDownloadQelConfigCompleted
+    {
+        add => ClassEvents.Here.Add(ConfigCompletedEvent, value);
+        remove => ClassEvents.Here.Remove(ConfigCompletedEvent, value);
+    }
 
     public bool IsGetConfigOnline = true;
 

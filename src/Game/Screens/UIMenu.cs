@@ -46,6 +46,8 @@ public sealed class UIMenu : Component
         var bridge = PluginManager.Instance;
         bridge?.HideBannerAds();
         bridge?.ShowBannerMediumAds();
+        // Retried every real second until the ad manager shows it; the menu is the call's target, so
+        // the call ends with the menu and a menu that is gone never asks again.
         Tween? poll = null;
         poll = Tweens.Repeat(1f, () =>
         {
@@ -53,7 +55,7 @@ public sealed class UIMenu : Component
             Log.Info(shown ? "True" : "False");
             if (shown)
                 poll?.Kill();
-        }, realTime: true);
+        }, realTime: true, target: this);
         AudioManager.Instance?.PlayMusic("Music", 0.5f, true, true, null);
         if (_scrollRect != null)
         {

@@ -7,7 +7,6 @@ using Screwbound.Game.Scenes;
 namespace Screwbound.Game.Tests.Gameplay;
 
 /// <summary>Shipped level 1 with one value broken: the level is refused with the Level Missing message, never a crash.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class BrokenLevelTests
 {
     private static readonly string ShippedLevel1 = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Level 1.json"));

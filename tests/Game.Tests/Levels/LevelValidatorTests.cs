@@ -5,7 +5,6 @@ using Screwbound.LevelLab;
 namespace Screwbound.Game.Tests.Levels;
 
 /// <summary>Validation of small levels built in code, played in the real play scene in place of level 1.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class LevelValidatorTests
 {
     public static TheoryData<string, string?> Cases() => new()

@@ -9,7 +9,6 @@ using Lock = Screwbound.Game.Mechanics.Lock;
 
 namespace Screwbound.Game.Tests.Mechanics;
 
-[Collection(GameStateCollection.Name)]
 public sealed class KeyLockTests
 {
     private static T Get<T>(GameHarness game, string name) where T : class =>

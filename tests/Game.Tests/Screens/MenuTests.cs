@@ -5,7 +5,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Screens;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MenuTests
 {
     private static List<UILevelItem> OpenMenu(GameHarness game, int current, int unlock, int maxLevel = 80, bool isTest = false)
@@ -96,6 +95,30 @@ public sealed class MenuTests
         var items = OpenMenu(game, 1, 1, maxLevel: 12, isTest: true);
         Assert.Equal(12, GameConstant.UnlockLevel);
         Assert.All(items.Skip(1), i => Assert.Equal((false, true, false, true), Look(i)));
+    }
+
+    [Fact]
+    public void Medium_rectangle_is_retried_each_second_while_the_menu_is_up_and_never_after_it_is_gone()
+    {
+        using var game = new GameHarness(LevelFixtures.HeldBar());
+        int Falses() => game.Log.Lines.Count(l => l == "False");
+        for (var visit = 0; visit < 5; visit++)
+        {
+            OpenMenu(game, 1, 1, maxLevel: 1);
+            game.Host.RunSeconds(1.5f);
+        }
+
+        // The fifth menu asks once a second (nothing is loaded, so the answer stays false).
+        var before = Falses();
+        game.Host.RunSeconds(3f);
+        Assert.Equal(3, Falses() - before);
+
+        // Left for the play scene: no menu of the five visits asks any more.
+        game.Host.Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
+        game.Host.Step();
+        before = Falses();
+        game.Host.RunSeconds(5f);
+        Assert.Equal(0, Falses() - before);
     }
 
     private static UiScrollView Scroll(GameHarness game) =>

@@ -7,7 +7,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Screens;
 
-[Collection(GameStateCollection.Name)]
 public sealed class SkinShopTests
 {
     private static UISkinPopup OpenShop(GameHarness game)
