@@ -58,6 +58,12 @@ public sealed partial class Runtime
 
     public Pointer Pointer { get; } = new();
 
+    /// <summary>
+    /// Random draws of this run's game code (a bird's flight, an idle animation's period). Tools
+    /// that replay a play set a seeded one, so the play comes out the same every time.
+    /// </summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>Frames run so far.</summary>
     public long FrameCount => Clock.FrameCount;
 

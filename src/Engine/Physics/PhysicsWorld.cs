@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             BroadPhaseFilter = new ContactFilter(),
             NarrowPhaseFilter = new PlanarContactFilter(),
         };
+        _world.DynamicTree.EnableAutomaticOptimization = false;
         _rayPre = RayPre;
         _rayPost = RayPost;
     }
