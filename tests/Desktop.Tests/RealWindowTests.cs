@@ -41,10 +41,10 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Screenshot_shows_the_render_test_scene_with_holes_cut_and_the_hint_view_upright()
     {
-        // Ads that load at once are in before the measured frames start.
-        var ads = Path.Combine(_dir, "ads.json");
-        File.WriteAllText(ads, """{"loadLatency": 0}""");
-        var image = Screenshot(out var output, "--frames", "90", "--ad-network", ads);
+        // The ad network answers its first loads (a one-off burst of ad events) before the warm-up ends.
+        var network = Path.Combine(_dir, "ad-network.json");
+        File.WriteAllText(network, """{"loadLatency": 0.1}""");
+        var image = Screenshot(out var output, "--frames", "90", "--ad-network", network);
 
         // Steady frames (input, frame, draw lists, drawing) allocate nothing.
         Assert.Contains("Window: 0 bytes allocated", output);

@@ -14,7 +14,7 @@ namespace Screwbound.LevelKit;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string TargetName = "Target";
+    public const string TargetName = LevelController.TargetName;
 
     /// <remarks>Build under an inactive parent to get the tree without running it.</remarks>
     public static SceneObject Build(LevelDescription level, Transform? parent = null)

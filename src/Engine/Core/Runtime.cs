@@ -64,6 +64,15 @@ public sealed partial class Runtime
     /// </summary>
     public Random Random { get; set; } = new();
 
+    /// <summary>
+    /// The run's own logging switch (the framework configuration's debug flag): while false, info and
+    /// warning lines written on this runtime's thread are dropped; errors still pass.
+    /// </summary>
+    public bool LogsEnabled { get; set; } = true;
+
+    /// <summary>What the layers above keep for this run (platform facts, content caches, manager instances).</summary>
+    public RuntimeServices Services { get; } = new();
+
     /// <summary>Frames run so far.</summary>
     public long FrameCount => Clock.FrameCount;
 

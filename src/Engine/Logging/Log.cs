@@ -1,3 +1,5 @@
+using Screwbound.Engine.Core;
+
 namespace Screwbound.Engine.Logging;
 
 /// <summary>
@@ -10,8 +12,11 @@ public static class Log
     private static readonly object Gate = new();
     private static volatile ILogSink[] _sinks = [];
 
-    /// <summary>When false, info and warning lines are dropped; errors still pass.</summary>
+    /// <summary>When false, info and warning lines are dropped everywhere in the program; errors still pass.</summary>
     public static bool Enabled { get; set; } = true;
+
+    /// <summary>True when info lines written on this thread pass: the program's switch and the running game's own (<see cref="Runtime.LogsEnabled"/>).</summary>
+    public static bool IsEnabledHere => Enabled && (!Runtime.HasCurrent || Runtime.Current.LogsEnabled);
 
     /// <summary>Writes info lines to stdout too (the desktop build turns this on).</summary>
     public static bool EchoToConsole { get; set; }
@@ -27,7 +32,7 @@ public static class Log
 
     public static void Write(LogLevel level, string text)
     {
-        if (level != LogLevel.Error && !Enabled)
+        if (level != LogLevel.Error && !IsEnabledHere)
             return;
         if (level == LogLevel.Error)
             Console.Error.WriteLine(text);

@@ -40,6 +40,8 @@ public sealed class Body : Component
     private Vector3 _torque;
     private Vector3 _impulse;
     private Vector3 _angularImpulse;
+    private Vector3 _stepForce;
+    private Vector3 _stepTorque;
     private PhysicsWorld? _world;
 
     /// <summary>Total mass; the shapes' volumes only share it out (inertia, centre of mass). A value that is not positive is refused with a warning.</summary>
@@ -246,21 +248,38 @@ public sealed class Body : Component
         _angularVelocity = rigid.AngularVelocity.ToNumerics();
     }
 
-    /// <summary>Turns the forces gathered since the last step into velocity changes for a step of <paramref name="dt"/>.</summary>
-    internal void ApplyPendingForces(float dt)
+    /// <summary>
+    /// Turns the impulses gathered since the last step into velocity changes now, and keeps the
+    /// continuous forces for <see cref="ApplySubstepForces"/>: a force acts over the whole step,
+    /// substep by substep like gravity, so a bar pushed against a stop rests instead of being
+    /// kicked once per step and falling back between kicks. Answers whether a continuous force waits.
+    /// </summary>
+    internal bool ApplyPendingForces()
     {
         var rigid = Host?.Rigid;
         if (rigid != null && rigid.MotionType == MotionType.Dynamic)
         {
-            var impulse = (_impulse + _force * dt).ToJ();
-            var angular = (_angularImpulse + _torque * dt).ToJ();
-            rigid.ApplyImpulse(impulse);
-            rigid.AngularVelocity += JVector.Transform(angular, rigid.Data.InverseInertiaWorld);
+            rigid.ApplyImpulse(_impulse.ToJ());
+            rigid.AngularVelocity += JVector.Transform(_angularImpulse.ToJ(), rigid.Data.InverseInertiaWorld);
+            (_stepForce, _stepTorque) = (_force, _torque);
         }
 
         _force = _torque = _impulse = _angularImpulse = Vector3.Zero;
         HasPendingForces = false;
+        return _stepForce != Vector3.Zero || _stepTorque != Vector3.Zero;
     }
+
+    /// <summary>One substep's share of this step's continuous force and torque.</summary>
+    internal void ApplySubstepForces(float substepDt)
+    {
+        var rigid = Host?.Rigid;
+        if (rigid == null || rigid.MotionType != MotionType.Dynamic)
+            return;
+        rigid.Velocity += (_stepForce * (substepDt / _mass)).ToJ();
+        rigid.AngularVelocity += JVector.Transform((_stepTorque * substepDt).ToJ(), rigid.Data.InverseInertiaWorld);
+    }
+
+    internal void EndStepForces() => _stepForce = _stepTorque = Vector3.Zero;
 
     private void ApplyDamping()
     {

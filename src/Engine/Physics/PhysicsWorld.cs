@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     private readonly List<Collider> _scratchColliders = new();
     private readonly List<Arbiter> _scratchArbiters = new();
     private readonly List<Collider> _rehome = new();
+    private readonly List<Body> _forced = new();
     private int _lastColliderId;
     private bool _disposed;
 
@@ -44,6 +45,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.SubstepCount = DefaultSubsteps;
         _rayPre = RayPre;
         _rayPost = RayPost;
+        _world.PreSubStep += ApplySubstepForces;
+    }
+
+    /// <summary>Continuous forces act in every substep, as gravity does.</summary>
+    private void ApplySubstepForces(TimeStep step)
+    {
+        for (var i = 0; i < _forced.Count; i++)
+            _forced[i].ApplySubstepForces(step.SubstepDt);
     }
 
     public Vector3 Gravity
@@ -80,14 +89,18 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (_disposed || !(dt > 0f) || !float.IsFinite(dt))
             return;
         Sync();
+        _forced.Clear();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i].Body!;
-            if (body.HasPendingForces)
-                body.ApplyPendingForces(dt);
+            if (body.HasPendingForces && body.ApplyPendingForces())
+                _forced.Add(body);
         }
 
         _world.Step(dt, multiThread: false);
+        for (var i = 0; i < _forced.Count; i++)
+            _forced[i].EndStepForces();
+        _forced.Clear();
         StepCount++;
         WritePosesBack();
         DetectTriggers();
@@ -153,6 +166,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             joint.Constraint = null;
             joint.OwnHost = null;
             joint.ConnectedHost = null;
+            joint.InWorld = false;
         }
 
         _bodies.Clear();

@@ -68,6 +68,9 @@ public sealed class UiSystem
     /// <summary>Raised on the back key (Esc) when no enabled <see cref="UiBackHandler"/> with listeners takes it.</summary>
     public event Action? BackPressed;
 
+    /// <summary>Raised when a <see cref="UiPanel"/> is shown (true) or hidden (false): the panel's name and the new state.</summary>
+    public event Action<string, bool>? PanelChanged;
+
     public int CanvasCount
     {
         get
@@ -151,6 +154,8 @@ public sealed class UiSystem
     {
         _canvases.Remove(canvas);
     }
+
+    internal void AnnouncePanel(string name, bool shown) => PanelChanged?.Invoke(name, shown);
 
     internal void MarkCanvasOrderDirty() => _canvasOrderDirty = true;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Screwbound.Engine.Animation;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
 
 namespace Screwbound.Game.Mechanics;
 
@@ -99,6 +100,7 @@ public sealed class BirdController : Component
     {
         _flight = null;
         _isUnlock = true;
+        Log.Info("BirdController " + Owner.Name + " is free");
         _cakeSkeleton?.Owner.SetActive(false);
         _birdSkeleton?.Owner.SetActive(false);
     }

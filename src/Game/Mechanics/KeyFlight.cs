@@ -18,7 +18,8 @@ public static class KeyFlight
     public const float Speed = 2f;
 
     /// <summary>Only a bar (or a flying missile) turns a key; the collider's own object is looked at, not its parents.</summary>
-    public static bool Turns(Collider other) => other.Owner.GetComponent<GameBar>() != null;
+    public static bool Turns(Collider other) =>
+        other.Owner.GetComponent<GameBar>() != null || other.Owner.GetComponent<MissleController>() != null;
 
     /// <summary>
     /// Flies <paramref name="key"/> from where it is to <paramref name="target"/>, snaps it there,

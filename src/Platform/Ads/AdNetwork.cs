@@ -47,13 +47,13 @@ public sealed class AdNetwork
     public event Action<AdPresentation>? PresentationEnded;
 
     /// <summary>The network of <paramref name="runtime"/>, with the default settings unless a host set one first.</summary>
-    public static AdNetwork For(Runtime runtime) => runtime.Service(() => Create(runtime, new AdNetworkSettings()));
+    public static AdNetwork For(Runtime runtime) => runtime.Services.GetOrAdd(() => Create(runtime, new AdNetworkSettings()));
 
     /// <summary>Makes the network of <paramref name="runtime"/>, stepped at the start of its every frame on real time.</summary>
     public static AdNetwork Install(Runtime runtime, AdNetworkSettings settings)
     {
         var network = Create(runtime, settings);
-        runtime.SetService(network);
+        runtime.Services.Set(network);
         return network;
     }
 
@@ -93,30 +93,21 @@ public sealed class AdNetwork
     public void Tick()
     {
         var now = _now();
-        if (_pending.Count > 0)
+        // No lambdas here: a captured local would cost an allocation on every frame.
+        for (var i = _pending.Count - 1; i >= 0; i--)
         {
-            foreach (var p in _pending)
-            {
-                if (p.Due <= now + 1e-9)
-                    _due.Add(p);
-            }
+            if (_pending[i].Due > now + 1e-9)
+                continue;
+            _due.Add(_pending[i]);
+            _pending.RemoveAt(i);
+        }
 
-            if (_due.Count > 0)
-            {
-                // A plain loop: a lambda capturing 'now' would allocate in every frame's step.
-                var kept = 0;
-                for (var i = 0; i < _pending.Count; i++)
-                {
-                    if (_pending[i].Due > now + 1e-9)
-                        _pending[kept++] = _pending[i];
-                }
-
-                _pending.RemoveRange(kept, _pending.Count - kept);
-                _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-                foreach (var p in _due)
-                    Run(p.Action);
-                _due.Clear();
-            }
+        if (_due.Count > 0)
+        {
+            _due.Sort(DueOrder);
+            foreach (var p in _due)
+                Run(p.Action);
+            _due.Clear();
         }
 
         if (Showing is { } shown)
@@ -215,6 +206,8 @@ public sealed class AdNetwork
                 onLoaded(make($"sim-{++_responses:D6}"), null);
         });
     }
+
+    private static readonly Comparison<Pending> DueOrder = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
 
     private void Schedule(double delay, Action action) => _pending.Add(new Pending(_now() + delay, ++_sequence, action));
 

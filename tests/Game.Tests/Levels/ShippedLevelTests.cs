@@ -7,7 +7,6 @@ using Screwbound.LevelLab;
 namespace Screwbound.Game.Tests.Levels;
 
 /// <summary>The shipped levels are what their descriptions generate, and they load in the play scene.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ShippedLevelTests
 {
     private const float PositionTolerance = 0.01f;
