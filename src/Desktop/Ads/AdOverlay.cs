@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Screens;
 using Screwbound.Platform.Ads;
@@ -25,6 +26,7 @@ internal sealed class AdOverlay : Component, IUpdatable
     private static readonly Color Chip = new(0f, 0f, 0f, 0.45f);
 
     private readonly Dictionary<TestCreative, Sprite> _pictures = new();
+    private readonly Dictionary<TestCreative, Task<Image>> _paintings = new();
     private readonly string[] _seconds = new string[121];
     private readonly string?[] _rewardIn = new string?[121];
     private AdNetwork _network = null!;
@@ -60,6 +62,9 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         for (var i = 0; i < _seconds.Length; i++)
             _seconds[i] = i.ToString(CultureInfo.InvariantCulture);
+        // Painted on workers now, so the first show of each creative does not stall a frame.
+        foreach (var creative in TestCreative.Catalogue)
+            _paintings[creative] = Task.Run(() => AdCreativePainter.Paint(creative));
         Build();
         _network = AdNetwork.For(Runtime.Current);
         _network.PresentationStarted += Show;
@@ -111,7 +116,8 @@ internal sealed class AdOverlay : Component, IUpdatable
         var creative = presentation.Creative;
         if (!_pictures.TryGetValue(creative, out var picture))
         {
-            var texture = AdCreativePainter.Paint(creative).ToTexture("Ads/" + creative.Brand);
+            var image = _paintings.TryGetValue(creative, out var painting) ? painting.Result : AdCreativePainter.Paint(creative);
+            var texture = image.ToTexture("Ads/" + creative.Brand);
             picture = new Sprite(texture.Name, texture);
             _pictures[creative] = picture;
         }
@@ -167,12 +173,12 @@ internal sealed class AdOverlay : Component, IUpdatable
 
         _brand = Label(root, "Brand", 54f, Color.White);
         _brand.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(900f, 80f), new Vector2(0.5f, 0f));
-        _headline = Label(root, "Headline", 78f, Color.White);
+        _headline = Label(root, "Headline", 72f, Color.White);
         _headline.Wrap = true;
-        _headline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1130f), new Vector2(940f, 200f), new Vector2(0.5f, 0f));
+        _headline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1110f), new Vector2(940f, 200f), new Vector2(0.5f, 0f));
         _body = Label(root, "Body", 42f, Color.White.WithAlpha(0.88f));
         _body.Wrap = true;
-        _body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1340f), new Vector2(900f, 130f), new Vector2(0.5f, 0f));
+        _body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1350f), new Vector2(900f, 130f), new Vector2(0.5f, 0f));
 
         var cta = UiFactory.CreateButton(root, "CallToAction", Color.White);
         cta.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1560f), new Vector2(640f, 150f), new Vector2(0.5f, 0f));

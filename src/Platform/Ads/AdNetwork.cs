@@ -47,13 +47,13 @@ public sealed class AdNetwork
     public event Action<AdPresentation>? PresentationEnded;
 
     /// <summary>The network of <paramref name="runtime"/>, with the default settings unless a host set one first.</summary>
-    public static AdNetwork For(Runtime runtime) => runtime.Service(() => Create(runtime, new AdNetworkSettings()));
+    public static AdNetwork For(Runtime runtime) => runtime.Services.GetOrAdd(() => Create(runtime, new AdNetworkSettings()));
 
     /// <summary>Makes the network of <paramref name="runtime"/>, stepped at the start of its every frame on real time.</summary>
     public static AdNetwork Install(Runtime runtime, AdNetworkSettings settings)
     {
         var network = Create(runtime, settings);
-        runtime.SetService(network);
+        runtime.Services.Set(network);
         return network;
     }
 
