@@ -50,6 +50,7 @@ internal static class HeadlessRun
 
         GameApp.Boot(runtime, online: false);
         ReadOnlyNotice.ShowIfNeeded(runtime);
+        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);

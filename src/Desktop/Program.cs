@@ -133,6 +133,7 @@ public static class Program
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
+        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
-using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Screens;
 using Screwbound.Platform.Ads;
@@ -26,7 +25,7 @@ internal sealed class AdOverlay : Component, IUpdatable
     private static readonly Color Chip = new(0f, 0f, 0f, 0.45f);
 
     private readonly Dictionary<TestCreative, Sprite> _pictures = new();
-    private readonly Dictionary<TestCreative, Task<Image>> _paintings = new();
+    private CreativePictures _painted = null!;
     private readonly string[] _seconds = new string[121];
     private readonly string?[] _rewardIn = new string?[121];
     private AdNetwork _network = null!;
@@ -62,9 +61,8 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         for (var i = 0; i < _seconds.Length; i++)
             _seconds[i] = i.ToString(CultureInfo.InvariantCulture);
-        // Painted on workers now, so the first show of each creative does not stall a frame.
-        foreach (var creative in TestCreative.Catalogue)
-            _paintings[creative] = Task.Run(() => AdCreativePainter.Paint(creative));
+        // Painted on workers from now on, so the first show of each creative does not stall a frame.
+        _painted = CreativePictures.For(Runtime.Current);
         Build();
         _network = AdNetwork.For(Runtime.Current);
         _network.PresentationStarted += Show;
@@ -116,9 +114,7 @@ internal sealed class AdOverlay : Component, IUpdatable
         var creative = presentation.Creative;
         if (!_pictures.TryGetValue(creative, out var picture))
         {
-            var image = _paintings.TryGetValue(creative, out var painting) ? painting.Result : AdCreativePainter.Paint(creative);
-            var texture = image.ToTexture("Ads/" + creative.Brand);
-            picture = new Sprite(texture.Name, texture);
+            picture = _painted.Sprite(creative);
             _pictures[creative] = picture;
         }
 
