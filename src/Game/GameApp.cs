@@ -23,6 +23,7 @@ public static class GameApp
     public static void Boot(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds = null)
     {
         GameArt.Register(runtime.Resources);
+        NoxToastPresenter.Install(runtime);
         BoardPhysics.Apply(runtime.Physics);
         GameScenes.Register(runtime);
         CreateManagers(runtime, online, sounds);
@@ -37,8 +38,13 @@ public static class GameApp
         var coreObject = new SceneObject(nameof(QelCoreManager));
         coreObject.SetActive(false);
         var core = coreObject.AddComponent<QelCoreManager>();
-        core.urlConfig = "";
-        core.urlIpApi = online ? QelCoreManager.DefaultIpApiUrl : "";
+        // Offline: no download is tried, and the packaged configuration is the scene's own.
+        var addresses = QelAddresses.Resolve(runtime.Prefs);
+        core.IsGetConfigOnline = online;
+        core.urlConfig = addresses.urlConfig;
+        core.urlIpApi = online ? addresses.urlIpApi : "";
+        if (!online)
+            core.configData = QelCoreManager.ReadPackagedConfig();
         ads.Transform.SetParent(coreObject.Transform);
         coreObject.SetActive(true);
         var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();

@@ -12,6 +12,9 @@ public sealed class StartupBench : IBenchmark
 {
     public const int Pairs = 7;
 
+    /// <summary>Names another build of the game to time (a published one, say); by default the one beside the bench.</summary>
+    public const string GameVariable = "SCREWBOUND_STARTUP_GAME";
+
     private const string GameFirstFrameLine = "Window: first frame drawn.";
     private static readonly TimeSpan RunTimeout = TimeSpan.FromSeconds(60);
 
@@ -34,7 +37,9 @@ public sealed class StartupBench : IBenchmark
         try
         {
             var bare = new Launch(Path.Combine(folder, "Screwbound.Bench"), [BareWindow.Command], BareWindow.FirstFrameLine);
-            var game = new Launch(Path.Combine(folder, "Screwbound"), ["--frames", "1", "--offline", "--data-dir", data], GameFirstFrameLine);
+            var gamePath = Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } other ? other : Path.Combine(folder, "Screwbound");
+            output.WriteLine("game: " + gamePath);
+            var game = new Launch(gamePath, ["--frames", "1", "--offline", "--data-dir", data], GameFirstFrameLine);
             bare.Time(xvfb.Display);
             game.Time(xvfb.Display);
             var bareTimes = new List<double>();

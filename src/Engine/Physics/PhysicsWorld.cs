@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             joint.Constraint = null;
             joint.OwnHost = null;
             joint.ConnectedHost = null;
+            joint.InWorld = false;
         }
 
         _bodies.Clear();

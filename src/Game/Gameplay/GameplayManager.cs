@@ -346,6 +346,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     {
         _levelLoadError = reason.StartsWith(path, StringComparison.Ordinal) ? reason : $"{path}: {reason}";
         Screwbound.Engine.Logging.Log.Error("GameplayManager: cannot load level " + _levelLoadError);
+        ShowNoTime();
         LevelLoadFailed?.Invoke(_levelLoadError);
     }
 

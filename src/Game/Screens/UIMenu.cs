@@ -11,7 +11,7 @@ namespace Screwbound.Game.Screens;
 /// The menu screen: the level list (one entry per level, scrolled to the current one), Play Now
 /// (the current level, after an interstitial), and the settings and skin buttons.
 /// </summary>
-public sealed class UIMenu : Component
+public sealed partial class UIMenu : Component
 {
     public SceneObject? setting;
     [Serialized] private Prefab? _levelPrefab = null;
@@ -33,14 +33,15 @@ public sealed class UIMenu : Component
         var settings = GameSettingScriptable.Instance;
         if (settings.IsTest)
             GameConstant.UnlockLevel = settings.MaxLevel;
-        for (var n = 1; n <= settings.MaxLevel; n++)
+        if (!BuildWindow(settings.MaxLevel))
         {
-            var item = CreateItem();
-            if (item == null)
-                break;
-            item.Init(n);
-            item.Transform.SetParent(_levelParent);
-            item.Transform.LocalScale = System.Numerics.Vector3.One;
+            for (var n = 1; n <= settings.MaxLevel; n++)
+            {
+                var item = AddItem();
+                if (item == null)
+                    break;
+                item.Init(n);
+            }
         }
 
         var bridge = PluginManager.Instance;
@@ -64,6 +65,19 @@ public sealed class UIMenu : Component
                 ? Math.Max(1f - (float)current / settings.MaxLevel, 0f)
                 : 1f;
         }
+
+        FollowScrollNow();
+    }
+
+    /// <summary>A new entry under the list, at its natural size; null when there is nothing to make it from.</summary>
+    private UILevelItem? AddItem()
+    {
+        var item = CreateItem();
+        if (item == null)
+            return null;
+        item.Transform.SetParent(_levelParent);
+        item.Transform.LocalScale = System.Numerics.Vector3.One;
+        return item;
     }
 
     private UILevelItem? CreateItem()

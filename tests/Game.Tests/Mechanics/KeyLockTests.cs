@@ -131,6 +131,19 @@ public sealed class KeyLockTests
     }
 
     [Fact]
+    public void A_missile_turns_a_key_too()
+    {
+        using var game = new GameHarness(MechanicsFixtures.KeyAndLock());
+        game.Play();
+        var key = Get<Key>(game, "Key 1");
+        var missile = new SceneObject("Missile");
+        var body = missile.AddComponent<BoxCollider>();
+        missile.AddComponent<MissleController>();
+        key.OnTriggerEnter(body);
+        Assert.True(key.IsUnlock);
+    }
+
+    [Fact]
     public void At_time_scale_zero_the_flight_stands_still_while_the_idle_timer_keeps_firing()
     {
         using var game = new GameHarness(MechanicsFixtures.KeyAndLock());
