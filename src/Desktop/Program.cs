@@ -161,7 +161,7 @@ public static class Program
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         BannerOverlay.Install(runtime);
-        AdOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: true);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))

@@ -24,7 +24,6 @@ internal sealed class AdOverlay : Component, IUpdatable
     private static readonly Color BadgeText = Color.FromHex("#1F2937");
     private static readonly Color Chip = new(0f, 0f, 0f, 0.45f);
 
-    private readonly Dictionary<TestCreative, Sprite> _pictures = new();
     private CreativePictures _painted = null!;
     private readonly string[] _seconds = new string[121];
     private readonly string?[] _rewardIn = new string?[121];
@@ -49,9 +48,14 @@ internal sealed class AdOverlay : Component, IUpdatable
     /// <summary>The ad on screen, or null.</summary>
     public AdPresentation? Shown => _shown;
 
-    /// <summary>Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.</summary>
-    public static AdOverlay Install(Runtime runtime)
+    /// <summary>
+    /// Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.
+    /// With <paramref name="pictures"/> (a window) the creatives' pictures are painted on workers from now on.
+    /// </summary>
+    public static AdOverlay Install(Runtime runtime, bool pictures)
     {
+        if (pictures)
+            CreativePictures.For(runtime).Paint();
         var obj = new SceneObject(nameof(AdOverlay));
         runtime.Scenes.KeepAcrossLoads(obj);
         return obj.AddComponent<AdOverlay>();
@@ -61,7 +65,6 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         for (var i = 0; i < _seconds.Length; i++)
             _seconds[i] = i.ToString(CultureInfo.InvariantCulture);
-        // Painted on workers from now on, so the first show of each creative does not stall a frame.
         _painted = CreativePictures.For(Runtime.Current);
         Build();
         _network = AdNetwork.For(Runtime.Current);
@@ -112,13 +115,8 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         _shown = presentation;
         var creative = presentation.Creative;
-        if (!_pictures.TryGetValue(creative, out var picture))
-        {
-            picture = _painted.Sprite(creative);
-            _pictures[creative] = picture;
-        }
-
-        _picture.Sprite = picture;
+        _picture.Sprite = _painted.Sprite(creative);
+        _picture.Color = _picture.Sprite == null ? creative.Primary : Color.White;
         _brand.Text = presentation.Format == AdFormat.AppOpen ? creative.Brand + "  •  Welcome back" : creative.Brand;
         _headline.Text = creative.Headline;
         _body.Text = creative.Body;

@@ -125,7 +125,8 @@ internal sealed class BannerOverlay : Component
     private void FillRectangle(Transform box, Vector2 size, TestCreative creative)
     {
         // The illustration's band of the full-screen picture, at the rectangle's 2:1 picture shape.
-        var picture = UiFactory.CreateImage(box, "Picture", Color.White, _pictures.Sprite(creative, new RectI(0, 281, AdCreativePainter.Width, 360)));
+        var sprite = _pictures.Sprite(creative, new RectI(0, 281, AdCreativePainter.Width, 360));
+        var picture = UiFactory.CreateImage(box, "Picture", sprite == null ? creative.Primary : Color.White, sprite);
         picture.RaycastTarget = false;
         picture.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, size.X * 0.5f), new Vector2(0.5f, 0f));
         var textTop = size.X * 0.5f;
