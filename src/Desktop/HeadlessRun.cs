@@ -51,7 +51,8 @@ internal static class HeadlessRun
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: false, firstScene: scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime);
+        BannerOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: false);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);
         if (!runtime.Scenes.IsRegistered(scene))

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
@@ -11,6 +12,9 @@ namespace Screwbound.Desktop;
 
 public static class Program
 {
+    /// <summary>The file in the data folder's cache that lists what a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -52,6 +56,8 @@ public static class Program
             return 1;
         }
 
+        StartJitProfile(data);
+
         return RunWindow(options, data);
     }
 
@@ -75,6 +81,9 @@ public static class Program
             }
         }
 
+        // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
+        // game says what matters in its own lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = DesktopAudio.Start(data);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
@@ -126,6 +135,24 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// The methods this start compiles are noted in the data folder's cache, and the next start
+    /// compiles them ahead on idle cores (the runtime's multicore JIT) before they are needed.
+    /// </summary>
+    private static void StartJitProfile(DataFolder data)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(data.Combine(DesktopAudio.CacheFolder)).FullName;
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Start: no compile profile in " + data.Path + ". ex:" + ex.Message);
+        }
+    }
+
     /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
     private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
     {
@@ -134,7 +161,8 @@ public static class Program
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime);
+        BannerOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: true);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         if (runtime.Scenes.IsRegistered(scene))
         {

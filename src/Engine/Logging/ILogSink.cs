@@ -7,7 +7,7 @@ public interface ILogSink
 
     /// <summary>
     /// True for a recorder of what a run did (a scenario trace): it also gets the info and warning
-    /// lines the switch keeps from the console and the log file.
+    /// lines the switches keep from the console and the log file.
     /// </summary>
     bool SeesSwitchedOff => false;
 }
