@@ -16,6 +16,9 @@ public static class GameApp
     /// <summary>The scene the app starts in; it holds the long-lived managers and moves on to the menu.</summary>
     public const string FirstScene = GameConstant.SceneStartup;
 
+    /// <summary>The game's texts per language, under the content folder.</summary>
+    public const string TermsResource = "Config/Localization";
+
     /// <summary>
     /// Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.
     /// <paramref name="sounds"/> are the game's clips as they load (<see cref="SoundLoader"/>); without
@@ -37,6 +40,7 @@ public static class GameApp
 
     private static void CreateManagers(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds)
     {
+        CreateLocalization(runtime);
         // The ad manager comes up first so it hears the configuration the core announces as it
         // starts; then it moves under the core, whose object survives scene loads.
         var ads = new SceneObject(nameof(AdsManager)).AddComponent<AdsManager>();
@@ -57,5 +61,17 @@ public static class GameApp
         bridge.CurrentLevel = static () => GameConstant.CurrentLevel;
         var library = GameArt.SoundsOf(runtime.Resources);
         GameAudioSetup.Create(library, sounds ?? Task.FromResult(library.SilentStandIns()));
+    }
+
+    /// <summary>The localization service with the game's texts; it lives as long as the managers that look it up.</summary>
+    private static void CreateLocalization(Runtime runtime)
+    {
+        if (runtime.Scenes.FindFirst<NoxLocalization>() != null)
+            return;
+        var obj = new SceneObject(nameof(NoxLocalization));
+        var localization = obj.AddComponent<NoxLocalization>();
+        if (NoxResources.LoadText(TermsResource) is { } terms)
+            localization.LoadTerms(terms);
+        runtime.Scenes.KeepAcrossLoads(obj);
     }
 }

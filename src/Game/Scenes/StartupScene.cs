@@ -31,7 +31,7 @@ public static class StartupScene
         var canvas = UiFactory.CreateCanvas("StartupCanvas", 0);
         var ribbon = SceneKit.Picture(canvas.Transform, "TitleRibbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(900f, 230f));
         SceneKit.Label(ribbon.Transform, "Title", "Screwbound", UiStyle.TitleSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(800f, 130f));
-        SceneKit.Label(canvas.Transform, "Subtitle", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 580f), new Vector2(1000f, 80f));
+        SceneKit.LocalizedLabel(canvas.Transform, "Subtitle", "Tagline", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(1000f, 80f));
         var screw = SceneKit.Picture(canvas.Transform, "Screw", "SkinScrew/Icons/" + GameConstant.CurrentSkinScrew, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(320f, 320f));
         screw.PreserveAspect = true;
 
