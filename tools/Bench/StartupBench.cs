@@ -21,7 +21,7 @@ public sealed class StartupBench : IBenchmark
 
     public string Name => "startup";
 
-    public string Description => "first menu frame against a bare Raylib window's first frame (median of rounds, Xvfb)";
+    public string Description => "first frame (the startup screen) against a bare Raylib window's first frame (median of rounds, Xvfb)";
 
     public void Run(TextWriter output)
     {
