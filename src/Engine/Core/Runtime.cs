@@ -65,8 +65,8 @@ public sealed partial class Runtime
     public Random Random { get; set; } = new();
 
     /// <summary>
-    /// The run's own logging switch (the framework configuration's debug flag): while false, info and
-    /// warning lines written on this runtime's thread are dropped; errors still pass.
+    /// The run's own logging switch (the framework configuration's debug flag): while false, info
+    /// lines written on this runtime's thread are dropped; warnings and errors still pass.
     /// </summary>
     public bool LogsEnabled { get; set; } = true;
 
