@@ -47,7 +47,7 @@ public static class Program
         {
             var headlessOpens = new HeadlessUrlLauncher();
             using var game = PreparedGame.Create(options, data, headlessOpens);
-            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
         if (!DisplayCheck.HasDisplay())
