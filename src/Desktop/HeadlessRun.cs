@@ -50,8 +50,8 @@ internal static class HeadlessRun
 
         GameApp.Boot(runtime, online: false);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime, pictures: false);
+        BannerOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);
         var scene = options.Scene ?? GameApp.FirstScene;
