@@ -1,4 +1,5 @@
 using Screwbound.Engine.Audio;
+using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Game.Art.Sounds;
 
@@ -13,6 +14,8 @@ internal sealed class DesktopAudio
 {
     public const string CacheFolder = "cache";
 
+    private static readonly TimeSpan CachingPatience = TimeSpan.FromSeconds(15);
+
     private DesktopAudio(Task<RaylibAudioBackend> backend, Task<IReadOnlyList<AudioClip>> clips)
     {
         Backend = backend;
@@ -22,6 +25,25 @@ internal sealed class DesktopAudio
     public Task<RaylibAudioBackend> Backend { get; }
 
     public Task<IReadOnlyList<AudioClip>> Clips { get; }
+
+    /// <summary>
+    /// A game closed during its very first start would lose the sounds being made: it waits for
+    /// them to be cached, a bounded while.
+    /// </summary>
+    public void FinishCaching()
+    {
+        if (Clips.IsCompleted)
+            return;
+        try
+        {
+            if (!Clips.Wait(CachingPatience))
+                Log.Warning("Audio: the sounds were not cached in time; they are made again at the next start.");
+        }
+        catch (AggregateException)
+        {
+            // A failed load was reported where the sounds were awaited.
+        }
+    }
 
     public static DesktopAudio Start(DataFolder data)
     {

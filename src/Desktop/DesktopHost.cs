@@ -34,11 +34,15 @@ internal sealed class DesktopHost : IDisposable
     private bool _windowOpen;
     private volatile bool _quitRequested;
     private Scene? _preloadPending;
-    private readonly TextureStaging? _staging;
+    private readonly TextureStaging _staging;
+    private readonly Task<FontRaster?> _font;
 
-    public DesktopHost(DesktopOptions options, string screenshotFolder, TextureStaging? staging = null)
+    /// <param name="font">The game's font as it is rasterised beside the window opening.</param>
+    /// <param name="staging">Pictures made ready for upload by workers.</param>
+    public DesktopHost(DesktopOptions options, string screenshotFolder, Task<FontRaster?> font, TextureStaging staging)
     {
         _options = options;
+        _font = font;
         _staging = staging;
         _screenshotFolder = screenshotFolder;
     }
@@ -61,7 +65,7 @@ internal sealed class DesktopHost : IDisposable
     {
         if (!OpenWindow())
             return false;
-        _renderer = new RaylibRenderer(RaylibFont.DefaultPath, _staging);
+        _renderer = new RaylibRenderer(_font.GetAwaiter().GetResult(), _staging);
         return true;
     }
 
@@ -111,6 +115,8 @@ internal sealed class DesktopHost : IDisposable
             if (_input.AdQaToggled)
                 AdQa?.Toggle();
             UpdateWindowSize();
+            // The desktop's "background": the window minimized or another window in front.
+            runtime.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
             Script?.BeforeFrame();
@@ -130,6 +136,7 @@ internal sealed class DesktopHost : IDisposable
             if (Frames == 1)
             {
                 HostStatus.Write(FirstFrameLine);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
                 WindowIcon.Apply(); // drawn beside the start-up, so it waits until the first frame is up
                 AfterFirstFrame?.Invoke();
             }
@@ -156,7 +163,6 @@ internal sealed class DesktopHost : IDisposable
 
     private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())

@@ -10,7 +10,7 @@ internal static class HostStatus
 {
     public static void Write(string line)
     {
-        if (!(Log.Enabled && Log.EchoToConsole))
+        if (!(Log.IsEnabledHere && Log.EchoToConsole))
             Console.Out.WriteLine(line);
         Log.Info(line);
     }

@@ -25,12 +25,15 @@ internal sealed class PreparedGame : IDisposable
 
     public DeviceInfo Device { get; }
 
+    /// <summary>The ad waterfall view of a windowed run (F9), made with the game.</summary>
+    public Ads.AdQaPanel? AdQa { get; set; }
+
     /// <param name="opens">Where opened addresses go instead of the browser (headless runs); null opens the browser.</param>
     public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens)
     {
         var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
-        NoxPlatform.DataFolderPath = data.Path;
+        NoxPlatform.Of(runtime).DataFolderPath = data.Path;
         if (options.Level is int level)
         {
             // Written straight into the store, so a number beyond the last level can be tried.
@@ -41,7 +44,7 @@ internal sealed class PreparedGame : IDisposable
 
         var device = new DeviceInfo(prefs, opens);
         device.SetWindowSize(options.WindowWidth, options.WindowHeight);
-        NoxPlatform.Device = device;
+        NoxPlatform.Of(runtime).Device = device;
         DesktopScenes.Register(runtime.Scenes);
         AdNetwork.Install(runtime, AdNetworkSettings.Resolve(options.AdNetworkPath));
         return new PreparedGame(prefs, runtime, device);

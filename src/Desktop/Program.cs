@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
@@ -11,6 +12,9 @@ namespace Screwbound.Desktop;
 
 public static class Program
 {
+    /// <summary>The file in the data folder's cache that lists what a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -52,6 +56,8 @@ public static class Program
             return 1;
         }
 
+        StartJitProfile(data);
+
         return RunWindow(options, data);
     }
 
@@ -75,13 +81,17 @@ public static class Program
             }
         }
 
+        // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
+        // game says what matters in its own lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = DesktopAudio.Start(data);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
         var staging = new TextureStaging();
         var preparing = Task.Run(() => Prepare(options, data, audio, staging));
-        var host = new DesktopHost(options, data.Combine("screenshots"), staging);
+        var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
+        var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         try
         {
@@ -104,8 +114,7 @@ public static class Program
             }
 
             game.Device.QuitRequested += host.RequestQuit;
-            game.Runtime.MakeCurrent();
-            host.AdQa = AdQaPanel.Install(game.Runtime, options.AdQa);
+            host.AdQa = game.AdQa;
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
@@ -115,6 +124,7 @@ public static class Program
         {
             host.Dispose();
             game?.Dispose();
+            audio.FinishCaching();
         }
 
         void Quit(PosixSignalContext context)
@@ -125,6 +135,24 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// The methods this start compiles are noted in the data folder's cache, and the next start
+    /// compiles them ahead on idle cores (the runtime's multicore JIT) before they are needed.
+    /// </summary>
+    private static void StartJitProfile(DataFolder data)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(data.Combine(DesktopAudio.CacheFolder)).FullName;
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Start: no compile profile in " + data.Path + ". ex:" + ex.Message);
+        }
+    }
+
     /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
     private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
     {
@@ -132,7 +160,9 @@ public static class Program
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime);
+        BannerOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: true);
+        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
         {

@@ -13,15 +13,21 @@ namespace Screwbound.Desktop;
 internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITextMeasurer
 {
     public const string DefaultPath = "content/Fonts/Comfortaa-Bold.ttf";
-    private const int RasterSize = 96;
 
     private readonly Utf8Cache _utf8 = new();
     private Font _font;
     private bool _owned;
 
     public RaylibFont(string path)
+        : this(FontRaster.Make(path))
     {
-        _font = Load(path, out _owned);
+    }
+
+    /// <summary>Uploads a font rasterised beforehand (on any thread); null gives Raylib's built-in font.</summary>
+    public RaylibFont(FontRaster? raster)
+    {
+        _font = raster == null ? Raylib.GetFontDefault() : Upload(raster);
+        _owned = raster != null;
     }
 
     /// <summary>Letter spacing as a fraction of the font size.</summary>
@@ -60,46 +66,29 @@ internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITex
         _owned = false;
     }
 
-    private static Font Load(string path, out bool owned)
+    private static Font Upload(FontRaster raster)
     {
-        owned = false;
-        var full = Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
-        try
+        var font = new Font
         {
-            var bytes = File.ReadAllBytes(full);
-            var codepoints = Codepoints();
-            Font font;
-            fixed (byte* data = bytes)
-            fixed (int* cp = codepoints)
-            fixed (byte* type = ".ttf\0"u8)
-                font = Raylib.LoadFontFromMemory((sbyte*)type, data, bytes.Length, RasterSize, cp, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
+            BaseSize = FontRaster.RasterSize,
+            GlyphCount = raster.GlyphCount,
+            GlyphPadding = raster.GlyphPadding,
+            Glyphs = raster.Glyphs,
+            Recs = raster.Recs,
+        };
+        fixed (byte* p = raster.Atlas)
+        {
+            font.Texture = Raylib.LoadTextureFromImage(new Image
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                owned = true;
-                return font;
-            }
-
-            Log.Error("Renderer: font " + full + " could not be read; using the built-in font.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Renderer: font " + full + " is missing; using the built-in font. ex:" + ex.Message);
+                Data = p,
+                Width = raster.Width,
+                Height = raster.Height,
+                Mipmaps = raster.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
         }
 
-        return Raylib.GetFontDefault();
-    }
-
-    /// <summary>ASCII, Latin-1 and the few extra signs the game's texts use.</summary>
-    private static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-            list.Add(c);
-        for (var c = 160; c <= 255; c++)
-            list.Add(c);
-        list.AddRange([0x152, 0x153, 0x178, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x00D7]);
-        return list.ToArray();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
     }
 }

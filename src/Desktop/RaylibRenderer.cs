@@ -29,10 +29,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Rectangle _baseClip;
     private bool _hasBaseClip;
 
-    public RaylibRenderer(string fontPath, TextureStaging? staging = null)
+    public RaylibRenderer(string fontPath)
+        : this(FontRaster.Make(fontPath), null)
+    {
+    }
+
+    /// <param name="font">The font rasterised beforehand; null draws with Raylib's built-in font.</param>
+    /// <param name="staging">Pictures made ready for upload by workers, if any.</param>
+    public RaylibRenderer(FontRaster? font, TextureStaging? staging)
     {
         _textures = new RaylibTextureCache(staging);
-        _font = new RaylibFont(fontPath);
+        _font = new RaylibFont(font);
         _shader = new SpriteShader();
     }
 

@@ -1,7 +1,6 @@
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Art;
-using Screwbound.Game.Art.Sounds;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenes;
 using Screwbound.Game.Screens;
@@ -16,9 +15,6 @@ public static class GameApp
 {
     public const string FirstScene = GameConstant.SceneMenu;
 
-    private static readonly HashSet<Engine.Content.ResourceLibrary> Prepared = new();
-    private static readonly Lazy<SoundLibrary> Sounds = new(() => new SoundLibrary());
-
     /// <summary>
     /// Registers resources and scenes; with <paramref name="online"/> false no outside address is ever asked.
     /// <paramref name="sounds"/> are the game's clips as they load (<see cref="SoundLoader"/>); without
@@ -26,18 +22,14 @@ public static class GameApp
     /// </summary>
     public static void Boot(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds = null)
     {
-        lock (Prepared)
-        {
-            if (Prepared.Add(runtime.Resources))
-                GameArt.Register(runtime.Resources);
-        }
-
+        GameArt.Register(runtime.Resources);
+        NoxToastPresenter.Install(runtime);
         BoardPhysics.Apply(runtime.Physics);
         GameScenes.Register(runtime);
-        CreateManagers(online, sounds);
+        CreateManagers(runtime, online, sounds);
     }
 
-    private static void CreateManagers(bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds)
+    private static void CreateManagers(Runtime runtime, bool online, Task<IReadOnlyList<Engine.Audio.AudioClip>>? sounds)
     {
         // The ad manager comes up first so it hears the configuration the core announces as it
         // starts; then it moves under the core, whose object survives scene loads.
@@ -46,13 +38,18 @@ public static class GameApp
         var coreObject = new SceneObject(nameof(QelCoreManager));
         coreObject.SetActive(false);
         var core = coreObject.AddComponent<QelCoreManager>();
-        core.urlConfig = "";
-        core.urlIpApi = online ? QelCoreManager.DefaultIpApiUrl : "";
+        // Offline: no download is tried, and the packaged configuration is the scene's own.
+        var addresses = QelAddresses.Resolve(runtime.Prefs);
+        core.IsGetConfigOnline = online;
+        core.urlConfig = addresses.urlConfig;
+        core.urlIpApi = online ? addresses.urlIpApi : "";
+        if (!online)
+            core.configData = QelCoreManager.ReadPackagedConfig();
         ads.Transform.SetParent(coreObject.Transform);
         coreObject.SetActive(true);
         var bridge = new SceneObject(nameof(PluginManager)).AddComponent<PluginManager>();
         bridge.CurrentLevel = static () => GameConstant.CurrentLevel;
-        var library = Sounds.Value;
+        var library = GameArt.SoundsOf(runtime.Resources);
         GameAudioSetup.Create(library, sounds ?? Task.FromResult(library.SilentStandIns()));
     }
 }

@@ -41,10 +41,10 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Screenshot_shows_the_render_test_scene_with_holes_cut_and_the_hint_view_upright()
     {
-        // Ads that load at once are in before the measured frames start.
-        var ads = Path.Combine(_dir, "ads.json");
-        File.WriteAllText(ads, """{"loadLatency": 0}""");
-        var image = Screenshot(out var output, "--frames", "90", "--ad-network", ads);
+        // The ad network answers its first loads (a one-off burst of ad events) before the warm-up ends.
+        var network = Path.Combine(_dir, "ad-network.json");
+        File.WriteAllText(network, """{"loadLatency": 0.1}""");
+        var image = Screenshot(out var output, "--frames", "90", "--ad-network", network);
 
         // Steady frames (input, frame, draw lists, drawing) allocate nothing.
         Assert.Contains("Window: 0 bytes allocated", output);
@@ -203,10 +203,28 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         }
     }
 
+    [RealWindowFact]
+    public void A_bar_whose_screw_is_out_shows_the_board_through_the_empty_hole()
+    {
+        // Level 1: the right screw out, the blue bar hangs from the left one; its empty hole is 2.4 below.
+        var script = Path.Combine(_dir, "play.json");
+        File.WriteAllText(script, """[{"at": 0.5, "tap": "Screw 2"}]""");
+        var image = Screenshot(out _, Scene, "Gameplay", "--level", "1", "--script", script, "--frames", "150");
+
+        var hole = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.2f, 1.0f)), 2);
+        var bar = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.2f, 1.8f)), 2);
+        var board = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.7f, 1.0f)), 2);
+        Assert.True(Pixels.Distance(bar, board) > 60, $"bar {bar.ToHex()} and board {board.ToHex()} look alike: the check would prove nothing");
+        // The board seen through the hole lies in the bar's shadow, so it is a little darker than beside the bar.
+        Assert.True(Pixels.Distance(hole, bar) > 80, $"the empty hole shows {hole.ToHex()}, the bar's own colour {bar.ToHex()}");
+        Assert.True(Pixels.Distance(hole, board) <= 60, $"the empty hole shows {hole.ToHex()}, the board beside the bar is {board.ToHex()}");
+    }
+
     private PngImage Screenshot(out string output, params string[] args)
     {
         var shot = Path.Combine(_dir, "shot.png");
-        using var game = GameProcess.Start(_display.Display, [.. args, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot]);
+        string[] scene = args.Contains(Scene) ? [] : [Scene, RenderTestScene.Name];
+        using var game = GameProcess.Start(_display.Display, [.. args, .. scene, "--data-dir", _dir, "--screenshot", shot]);
         var code = game.WaitForExit(Patience);
         output = game.Output;
         _out.WriteLine(output);

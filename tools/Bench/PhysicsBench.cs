@@ -8,6 +8,7 @@ using Jitter2.LinearMath;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Physics;
+using Screwbound.Game.Gameplay;
 using JHinge = Jitter2.Dynamics.Constraints.HingeJoint;
 
 namespace Screwbound.Bench;
@@ -16,7 +17,8 @@ namespace Screwbound.Bench;
 /// A busy board: 40 bars in 4 depth layers on 60 screws, 20 of the bars left on one screw so they
 /// swing into shafts and each other, plus floor and side walls. The same bodies, shapes, joints
 /// and settings are built once through the engine and once straight in Jitter2 (with the same
-/// collision rules in a bare filter); both are stepped through the swing and compared.
+/// collision rules in a bare filter and the engine's planar contact filter); both are stepped
+/// through the swing and compared.
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
@@ -25,10 +27,13 @@ public sealed class PhysicsBench : IBenchmark
     private const int Swinging = 20;
     private const int Layers = 4;
     private const float BarLength = 2.4f;
-    private const float Thickness = 0.32f;
-    private const float Depth = 0.2f;
-    private const float ScrewRadius = 0.13f;
+    private const float Thickness = BoardPhysics.BarThickness;
+    private const float Depth = BoardPhysics.BarDepth;
+    private const float ScrewRadius = BoardPhysics.ScrewRadius;
     private const int WarmSteps = 25;
+
+    /// <summary>Walls stand in the middle of the layers' depth.</summary>
+    private static readonly float WallZ = (LayerZ(0) + LayerZ(Layers - 1)) / 2f;
     private const int MeasuredSteps = 200;
     private const int Rounds = 15;
 
@@ -75,7 +80,7 @@ public sealed class PhysicsBench : IBenchmark
         return (x, y, (column + row) % Layers);
     }
 
-    private static float LayerZ(int layer) => layer * 0.25f;
+    private static float LayerZ(int layer) => BoardPhysics.LayerZ(layer);
 
     private static double TimeEngine()
     {
@@ -122,15 +127,16 @@ public sealed class PhysicsBench : IBenchmark
     private static HeadlessHost BuildEngine()
     {
         var host = new HeadlessHost(Dt);
-        Wall(new Vector3(0f, -5.5f, 0.375f), new Vector3(8f, 1f, 2f));
-        Wall(new Vector3(-3.6f, 0f, 0.375f), new Vector3(0.4f, 12f, 2f));
-        Wall(new Vector3(3.6f, 0f, 0.375f), new Vector3(0.4f, 12f, 2f));
+        BoardPhysics.Apply(host.Runtime.Physics);
+        Wall(new Vector3(0f, -5.5f, WallZ), new Vector3(8f, 1f, 2f));
+        Wall(new Vector3(-3.6f, 0f, WallZ), new Vector3(0.4f, 12f, 2f));
+        Wall(new Vector3(3.6f, 0f, WallZ), new Vector3(0.4f, 12f, 2f));
         for (var i = 0; i < Bars; i++)
         {
             var (x, y, layer) = Place(i);
             var bar = new SceneObject("Bar " + i);
             bar.Transform.Position = new Vector3(x, y, LayerZ(layer));
-            bar.AddComponent<Body>();
+            BoardPhysics.ConfigureBar(bar.AddComponent<Body>());
             var box = bar.AddComponent<BoxCollider>();
             box.Size = new Vector3(BarLength, Thickness, Depth);
             box.CollisionLayers = CollisionLayers.Layer(layer);
@@ -155,8 +161,7 @@ public sealed class PhysicsBench : IBenchmark
         var screw = new SceneObject("Screw");
         screw.Transform.Position = new Vector3(at.X, at.Y, LayerZ(layer));
         var body = screw.AddComponent<Body>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        BoardPhysics.ConfigureScrew(body);
         var shaft = screw.AddComponent<CylinderCollider>();
         shaft.Radius = ScrewRadius;
         shaft.Height = Depth;
@@ -188,10 +193,13 @@ public sealed class PhysicsBench : IBenchmark
             AllowDeactivation = false,
             SubstepCount = PhysicsWorld.DefaultSubsteps,
             BroadPhaseFilter = filter,
+            NarrowPhaseFilter = new PlanarContactFilter(),
+            Gravity = new JVector(0f, -BoardPhysics.Gravity, 0f),
         };
-        RawWall(world, new JVector(0f, -5.5f, 0.375f), new JVector(8f, 1f, 2f));
-        RawWall(world, new JVector(-3.6f, 0f, 0.375f), new JVector(0.4f, 12f, 2f));
-        RawWall(world, new JVector(3.6f, 0f, 0.375f), new JVector(0.4f, 12f, 2f));
+        world.DynamicTree.EnableAutomaticOptimization = false;
+        RawWall(world, new JVector(0f, -5.5f, WallZ), new JVector(8f, 1f, 2f));
+        RawWall(world, new JVector(-3.6f, 0f, WallZ), new JVector(0.4f, 12f, 2f));
+        RawWall(world, new JVector(3.6f, 0f, WallZ), new JVector(0.4f, 12f, 2f));
         for (var i = 0; i < Bars; i++)
         {
             var (x, y, layer) = Place(i);
@@ -199,7 +207,7 @@ public sealed class PhysicsBench : IBenchmark
             bar.Position = new JVector(x, y, LayerZ(layer));
             bar.AddShape(new BoxShape(BarLength, Thickness, Depth));
             bar.SetMassInertia(1f);
-            bar.Damping = (Body.DefaultLinearDamping, Body.DefaultAngularDamping);
+            bar.Damping = (BoardPhysics.BarLinearDamping, BoardPhysics.BarAngularDamping);
             bar.AllowedMotion = MotionAxes.PlaneXY;
             bar.Tag = 1u << layer;
             RawPin(world, filter, bar, new JVector(x - BarLength / 2f + 0.3f, y, LayerZ(layer)), layer);

@@ -22,8 +22,9 @@ public static class KeyBuilder
 
     public const float KeyScale = 0.8f;
     public const float TriggerDepth = 3f;
-    public const float BirdScale = 0.72f;
-    public static readonly Vector3 BirdOffset = new(0f, -0.12f, 0f);
+    public const float BirdScale = 1.1f;
+    public const float CageScale = 1.35f;
+    public static readonly Vector3 BirdOffset = new(-0.12f, -0.14f, 0f);
 
     public static void Build(SceneObject root, LevelDescription level)
     {
@@ -64,6 +65,7 @@ public static class KeyBuilder
         var bird = obj.AddComponent<BirdController>();
 
         var cageObject = new SceneObject("Cage", obj.Transform);
+        cageObject.Transform.LocalScale = new Vector3(CageScale, CageScale, 1f);
         var cage = cageObject.AddComponent<SkeletonAnimator>();
         cage.Configure(Resources.Load<SkeletonData>(MechanicsArt.CageSkeleton) ?? throw new InvalidOperationException("no cage skeleton"), "skin-1", MechanicsArt.CageOrder);
 
@@ -73,10 +75,9 @@ public static class KeyBuilder
         var picture = birdObject.AddComponent<SkeletonAnimator>();
         picture.Configure(Resources.Load<SkeletonData>(MechanicsArt.BirdSkeleton) ?? throw new InvalidOperationException("no bird skeleton"), "skin-1", MechanicsArt.CageOrder + 5);
 
-        // The latch is on the side the bird faces.
         var latch = MechanicsArt.LatchPoint;
         var lockPoint = new SceneObject("LockPoint", obj.Transform);
-        lockPoint.Transform.LocalPosition = new Vector3(latch.X, latch.Y, 0f);
+        lockPoint.Transform.LocalPosition = new Vector3(latch.X * CageScale, latch.Y * CageScale, 0f);
         bird.Configure(picture, cage, lockPoint.Transform, spec.Free);
         return bird;
     }

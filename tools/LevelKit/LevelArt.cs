@@ -44,6 +44,10 @@ public static class LevelArt
             ghost.Sprite = Resources.Load<Sprite>(GameArt.GhostSprite(spec.Length));
             bar.SetupOrder();
         }
+        else
+        {
+            bar.SetupOwnOrder();
+        }
     }
 
     public static void DecorateScrew(SceneObject screw, ScrewSpec spec, Transform board)

@@ -14,7 +14,7 @@ namespace Screwbound.LevelKit;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string TargetName = "Target";
+    public const string TargetName = LevelController.TargetName;
 
     /// <remarks>Build under an inactive parent to get the tree without running it.</remarks>
     public static SceneObject Build(LevelDescription level, Transform? parent = null)
@@ -119,8 +119,7 @@ public static class LevelBuilder
         // Local up points out of the board, towards the camera.
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var body = obj.AddComponent<Body>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        BoardPhysics.ConfigureScrew(body);
         var shaft = obj.AddComponent<CylinderCollider>();
         shaft.Axis = ColliderAxis.Y;
         shaft.Radius = LevelStyle.ScrewRadius;

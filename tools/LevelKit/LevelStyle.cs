@@ -10,9 +10,9 @@ public static class LevelStyle
     public const float BarThickness = BoardPhysics.BarThickness;
     public const float BarDepth = BoardPhysics.BarDepth;
     public const float LayerSpacing = BoardPhysics.LayerSpacing;
-    public const float HoleInset = 0.3f;
+    public const float HoleInset = BoardPhysics.HoleInset;
     public const float HoleRadius = 0.11f;
-    public const float ScrewRadius = 0.13f;
+    public const float ScrewRadius = BoardPhysics.ScrewRadius;
     public const float ScrewHeadRadius = 0.2f;
     public const float BoardZ = 0.6f;
     public const float PinTolerance = 0.05f;

@@ -21,12 +21,10 @@ internal sealed class LabGame : IDisposable
     public const float FallenY = -8f;
 
     // The lab's games keep their analytics and files out of the player's data folder.
-    private static readonly Lazy<string> DataFolder = new(() =>
+    private static readonly Lazy<(string Folder, Screwbound.Platform.Analytics.AnalyticsService Analytics)> DataFolder = new(() =>
     {
         var folder = Directory.CreateTempSubdirectory("screwbound-lab-").FullName;
-        com.Qel.MobileThird.NoxPlatform.DataFolderPath = folder;
-        com.Qel.MobileThird.NoxPlatform.Analytics = new Screwbound.Platform.Analytics.AnalyticsService(folder);
-        return folder;
+        return (folder, new Screwbound.Platform.Analytics.AnalyticsService(folder));
     });
 
     private readonly Action<int, bool> _onLevelEnded;
@@ -37,23 +35,27 @@ internal sealed class LabGame : IDisposable
     /// <param name="settings">The settings asset to use; null loads the content's own.</param>
     public LabGame(string contentRoot, Action<ResourceLibrary>? prepare = null, GameSettingScriptable? settings = null)
     {
-        _ = DataFolder.Value;
         Log.AddSink(Logged);
         Host = new HeadlessHost(FrameTime);
+        Logged.Only = Host.Runtime;
+        var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
+        platform.DataFolderPath = DataFolder.Value.Folder;
+        platform.Analytics = DataFolder.Value.Analytics;
         var library = new ResourceLibrary(contentRoot);
         prepare?.Invoke(library);
         Host.Runtime.Resources = library;
         Host.Runtime.Rendering.SetWindowSize(540, 960);
         Host.Runtime.UI.SetScreen(540, 960);
+        // Nothing is ever shown: frames run the game and its physics, not the screen's draw list.
+        Host.Runtime.UI.DrawsEachFrame = false;
         GameSettingScriptable.Use(settings);
-        GameConstant.ResetCaches();
         GameApp.Boot(Host.Runtime, online: false);
         _onLevelEnded = (_, won) =>
         {
             Ended ??= won;
             EndedAt ??= Time;
         };
-        GameplayManager.LevelEnded += _onLevelEnded;
+        LevelResults.Of(Host.Runtime).Ended += _onLevelEnded;
     }
 
     public HeadlessHost Host { get; }
@@ -92,6 +94,8 @@ internal sealed class LabGame : IDisposable
         EndedAt = null;
         _releasePending = false;
         Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
+        // Every play of a level draws the same random numbers (a bird's flight), whatever ran before.
+        Runtime.Random = new Random(level);
         Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
         Step();
         var manager = Manager;
@@ -175,10 +179,8 @@ internal sealed class LabGame : IDisposable
 
     public void Dispose()
     {
-        GameplayManager.LevelEnded -= _onLevelEnded;
+        LevelResults.Of(Host.Runtime).Ended -= _onLevelEnded;
         Runtime.Shutdown();
         Log.RemoveSink(Logged);
-        GameSettingScriptable.Use(null);
-        GameConstant.ResetCaches();
     }
 }

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.LevelLab;
@@ -22,9 +23,15 @@ internal sealed class LabLog : ILogSink
             _problems.Clear();
     }
 
+    /// <summary>The lab game's runtime: lines logged while another game runs (tests side by side) are not its own.</summary>
+    public Runtime? Only { get; set; }
+
     public void Write(LogLevel level, string text)
     {
         if (level == LogLevel.Info)
+            return;
+        var only = Only;
+        if (only != null && !(Runtime.HasCurrent && ReferenceEquals(Runtime.Current, only)))
             return;
         lock (_problems)
             _problems.Add($"{level}: {text}");

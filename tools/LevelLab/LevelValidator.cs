@@ -81,7 +81,9 @@ internal static class LevelValidator
                 report.Problems.Add($"hint not won at {pace.Name} ({result.Outcome})");
         }
 
-        if (game.Mechanics.Birds.Count > 0 && TapPlayer.Play(game, level, taps, Pace.AtRest, KeepBirdsCaged).Won)
+        // The same hint with every bird key taken away must not win while a bird starts caged.
+        var caged = false;
+        if (game.Mechanics.Birds.Count > 0 && TapPlayer.Play(game, level, taps, Pace.AtRest, m => caged = KeepBirdsCaged(m)).Won && caged)
             report.Problems.Add("won while a bird was still caged");
 
         HintOverlayCheck.Run(game, level, taps.Count, report);
@@ -96,8 +98,8 @@ internal static class LevelValidator
         AddLogProblems(game, report);
     }
 
-    /// <summary>Takes every bird key off the board, so no bird can be freed.</summary>
-    private static void KeepBirdsCaged(MechanicsWatch mechanics)
+    /// <summary>Takes every bird key off the board, so no bird can be freed; answers whether a bird starts caged.</summary>
+    private static bool KeepBirdsCaged(MechanicsWatch mechanics)
     {
         foreach (var key in mechanics.BirdKeys)
         {
@@ -105,6 +107,8 @@ internal static class LevelValidator
             if (zone != null)
                 zone.Enabled = false;
         }
+
+        return mechanics.Birds.Any(b => !b.IsUnlock);
     }
 
     private static void AddLogProblems(LabGame game, LevelReport report)

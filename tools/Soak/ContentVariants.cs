@@ -6,7 +6,7 @@ namespace Screwbound.Soak;
 /// Level 1 broken in one way each: values that read but cannot be played, and malformed JSON.
 /// Each must end in the "Level Missing" message, never in a crash or a level that starts.
 /// </summary>
-internal static class ContentVariants
+public static class ContentVariants
 {
     public static readonly string[] Names =
     [
@@ -62,10 +62,13 @@ internal static class ContentVariants
                 Named(root, "Bar 1 Target").Remove("children");
                 break;
             case "no bars":
+                // The bars go, and with them every reference to them, so only the missing bars are wrong.
                 foreach (var child in root["children"]!.AsArray().ToArray())
                 {
                     if (child!["components"]?.AsArray().Any(c => (string?)c!["type"] == "GameBar") == true)
                         root["children"]!.AsArray().Remove(child);
+                    foreach (var screw in child["components"]?.AsArray().Where(c => c!["fields"]?["_bars"] != null) ?? [])
+                        screw!["fields"]!["_bars"] = new JsonArray();
                 }
 
                 break;

@@ -27,7 +27,8 @@ internal sealed class TapMarker : Component, IUpdatable
         Transform.Position = new Vector3(p.X, p.Y, -0.5f);
         Dot.Enabled = true;
         Taps++;
-        Screwbound.Engine.Logging.Log.Info($"{LogLine} at {p.X:0.00}, {p.Y:0.00}");
+        // A host line: the window tests read it whatever the game's logging switch says.
+        HostStatus.Write(FormattableString.Invariant($"{LogLine} at {p.X:0.00}, {p.Y:0.00}"));
         Sound?.PlayOneShot(Runtime.Current.Audio.Clips.Get(RenderTestSounds.ClickName));
     }
 }

@@ -131,7 +131,7 @@ public sealed class AudioSource : Component
             return;
         _playing = true;
         _time = 0f;
-        _voice = Backend!.Play(new AudioPlayRequest(_clip, _volume, _mute, _pitch, _loop, false, Name));
+        _voice = _system!.Play(new AudioPlayRequest(_clip, _volume, _mute, _pitch, _loop, false, Name));
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
@@ -174,7 +174,7 @@ public sealed class AudioSource : Component
         if (clip == null || !RequireLive("PlayOneShot"))
             return;
         var scale = float.IsNaN(volumeScale) ? 0f : MathF.Max(0f, volumeScale);
-        var voice = Backend!.Play(new AudioPlayRequest(clip, _volume * scale, _mute, _pitch, false, true, Name));
+        var voice = _system!.Play(new AudioPlayRequest(clip, _volume * scale, _mute, _pitch, false, true, Name));
         if (_paused)
             Backend!.Pause(voice); // it waits for UnPause like the rest of the source
         _oneShots.Add(new OneShotVoice { Voice = voice, Clip = clip, VolumeScale = scale });

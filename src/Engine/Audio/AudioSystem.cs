@@ -15,6 +15,9 @@ public sealed class AudioSystem
 
     public int SourceCount => _sources.Count;
 
+    /// <summary>Raised for every clip or one-shot a source starts, before the backend plays it (traces, tests).</summary>
+    public event Action<AudioPlayRequest>? Played;
+
     /// <summary>Switches to another backend; whatever was playing stops first.</summary>
     public void SetBackend(IAudioBackend backend)
     {
@@ -39,6 +42,12 @@ public sealed class AudioSystem
     {
         for (var i = _sources.Count - 1; i >= 0; i--)
             _sources[i].Stop();
+    }
+
+    internal int Play(in AudioPlayRequest request)
+    {
+        Played?.Invoke(request);
+        return Backend.Play(request);
     }
 
     internal void Add(AudioSource source) => _sources.Add(source);

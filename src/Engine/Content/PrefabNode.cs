@@ -8,11 +8,20 @@ public sealed class PrefabNode
     private readonly List<PrefabComponent> _components = new();
     private readonly List<PrefabNode> _children = new();
 
+    // First child of each name, made on the first look-up of a node with many children, so that
+    // resolving one reference per object stays linear in the size of the template.
+    private Dictionary<string, PrefabNode>? _childByName;
+
+    private const int IndexFrom = 8;
+
     internal PrefabNode(string name, PrefabNode? parent)
     {
         Name = name;
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent == null)
+            return;
+        parent._children.Add(this);
+        parent._childByName?.TryAdd(name, this);
     }
 
     public string Name { get; }
@@ -47,6 +56,18 @@ public sealed class PrefabNode
     /// <summary>The first child named <paramref name="name"/>, or null.</summary>
     public PrefabNode? FindChild(string name)
     {
+        if (_children.Count >= IndexFrom)
+        {
+            if (_childByName == null)
+            {
+                _childByName = new Dictionary<string, PrefabNode>(_children.Count, StringComparer.Ordinal);
+                foreach (var child in _children)
+                    _childByName.TryAdd(child.Name, child);
+            }
+
+            return _childByName.GetValueOrDefault(name);
+        }
+
         foreach (var child in _children)
         {
             if (child.Name == name)

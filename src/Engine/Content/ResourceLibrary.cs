@@ -22,6 +22,7 @@ public sealed partial class ResourceLibrary
     private readonly Dictionary<(string Path, Type Kind), object> _cache = new();
     private readonly Dictionary<object, string> _pathOf = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _packages = new(StringComparer.Ordinal);
     private string _contentRoot;
 
     /// <param name="contentRoot">The content folder; null: <see cref="DefaultContentRoot"/>.</param>
@@ -67,6 +68,24 @@ public sealed partial class ResourceLibrary
         {
             _factories[path] = factory;
             ForgetPath(path);
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="register"/> the first time a package of resources named
+    /// <paramref name="package"/> is asked for on this library; later calls (other runs sharing the
+    /// library) do nothing. Answers whether it ran. Calls for one package wait for each other.
+    /// </summary>
+    public bool RegisterOnce(string package, Action<ResourceLibrary> register)
+    {
+        ArgumentNullException.ThrowIfNull(register);
+        lock (_packages)
+        {
+            if (_packages.Contains(package))
+                return false;
+            register(this);
+            _packages.Add(package);
+            return true;
         }
     }
 

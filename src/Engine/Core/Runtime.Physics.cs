@@ -20,4 +20,14 @@ public sealed partial class Runtime
             return _physics;
         }
     }
+
+    /// <summary>Frees the physics world's memory at the end of a run; a later use makes a fresh one.</summary>
+    private void DisposePhysics()
+    {
+        if (_physics == null)
+            return;
+        RemoveFixedStepSystem(_physics);
+        _physics.Dispose();
+        _physics = null;
+    }
 }

@@ -12,24 +12,17 @@ namespace Screwbound.Engine.Physics;
 /// kinematic ones move only by their <see cref="Velocity"/> or when their transform is set.
 /// The colliders on its object and its children are the parts of its shape. After every step
 /// the body writes its pose to its transform; setting the transform (or a parent's) teleports it.
-/// <para>
-/// Damping defaults are the bar figures, tuned at the world's 0.02 s step with 4 substeps: a
-/// 3 × 0.32 bar hanging from a hole 0.3 from its end, released level, comes to rest (within 1°
-/// of straight down, turning slower than 0.02 rad/s) in 2.8 s with angular damping 0.2,
-/// overshooting by 1°; 0.25 takes 3.3 s, 0.3 is over-damped at 4.2 s, 0.15 takes 3.4 s,
-/// 0.1 5.6 s and 0.05 10.8 s. Linear damping 0.002 leaves falls nearly free.
-/// </para>
+/// Defaults are Jitter's own (free motion, light damping); a game sets what its bodies need.
 /// </summary>
 public sealed class Body : Component
 {
-    /// <summary>Fraction of linear velocity removed each step.</summary>
+    /// <summary>Fraction of linear velocity removed each step (Jitter's default).</summary>
     public const float DefaultLinearDamping = 0.002f;
 
-    /// <summary>Fraction of angular velocity removed each step; settles a swinging bar in about 3 s.</summary>
-    public const float DefaultAngularDamping = 0.2f;
+    /// <summary>Fraction of angular velocity removed each step (Jitter's default).</summary>
+    public const float DefaultAngularDamping = 0.005f;
 
     [Serialized]
-
     private float _mass = 1f;
     [Serialized]
     private bool _isKinematic;
@@ -40,7 +33,7 @@ public sealed class Body : Component
     [Serialized]
     private float _angularDamping = DefaultAngularDamping;
     [Serialized]
-    private BodyMotion _allowedMotion = BodyMotion.Board;
+    private BodyMotion _allowedMotion = BodyMotion.All;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _force;
@@ -113,7 +106,7 @@ public sealed class Body : Component
         }
     }
 
-    /// <summary>World axes the body may move along and turn about; <see cref="BodyMotion.Board"/> by default.</summary>
+    /// <summary>World axes the body may move along and turn about; all of them by default.</summary>
     public BodyMotion AllowedMotion
     {
         get => _allowedMotion;

@@ -65,6 +65,9 @@ public sealed class HingeJoint : Component
 
     internal BodyHost? ConnectedHost { get; set; }
 
+    /// <summary>True while the joint is in its world's list.</summary>
+    internal bool InWorld { get; set; }
+
     /// <summary>Set once the connected body is destroyed and this component is queued for destruction.</summary>
     internal bool IsOrphaned { get; set; }
 

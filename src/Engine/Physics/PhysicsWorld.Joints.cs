@@ -12,21 +12,30 @@ public sealed partial class PhysicsWorld
     {
         if (_disposed)
             return;
-        if (!_joints.Contains(joint))
+        // A flag on the joint, not a list search: a level's joints join in linear time.
+        if (!joint.InWorld)
+        {
+            joint.InWorld = true;
             _joints.Add(joint);
+        }
+
         _jointsPending = true;
     }
 
     internal void RemoveJoint(HingeJoint joint)
     {
         Disconnect(joint);
-        _joints.Remove(joint);
+        if (joint.InWorld)
+        {
+            joint.InWorld = false;
+            _joints.Remove(joint);
+        }
     }
 
     /// <summary>The joint's settings changed: it is made again from the current poses.</summary>
     internal void ReconnectJoint(HingeJoint joint)
     {
-        if (!_joints.Contains(joint))
+        if (!joint.InWorld)
             return;
         Disconnect(joint);
         _jointsPending = true;

@@ -38,6 +38,12 @@ public sealed class UiSystem
     /// <summary>The screen pass of the last frame: window pixels, Y down, to be drawn in list order after the world.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>
+    /// Whether each frame ends with a layout pass and a fresh <see cref="DrawList"/>. Tools that
+    /// never show a picture (the level lab) turn it off; input still lays the screens out first.
+    /// </summary>
+    public bool DrawsEachFrame { get; set; } = true;
+
     public int WindowWidth { get; private set; }
 
     public int WindowHeight { get; private set; }
@@ -61,6 +67,9 @@ public sealed class UiSystem
 
     /// <summary>Raised on the back key (Esc) when no enabled <see cref="UiBackHandler"/> with listeners takes it.</summary>
     public event Action? BackPressed;
+
+    /// <summary>Raised when a <see cref="UiPanel"/> is shown (true) or hidden (false): the panel's name and the new state.</summary>
+    public event Action<string, bool>? PanelChanged;
 
     public int CanvasCount
     {
@@ -146,6 +155,8 @@ public sealed class UiSystem
         _canvases.Remove(canvas);
     }
 
+    internal void AnnouncePanel(string name, bool shown) => PanelChanged?.Invoke(name, shown);
+
     internal void MarkCanvasOrderDirty() => _canvasOrderDirty = true;
 
     internal void AddBackHandler(UiBackHandler handler)
@@ -167,6 +178,8 @@ public sealed class UiSystem
 
     private void OnAfterFrame()
     {
+        if (!DrawsEachFrame)
+            return;
         UiLayoutPass.Run(this);
         UiDrawPass.Run(this, DrawList);
     }

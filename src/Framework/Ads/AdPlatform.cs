@@ -8,5 +8,5 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public static class AdPlatform
 {
-    public static bool IsIos => NoxPlatform.Device.Platform == DevicePlatform.OSX;
+    public static bool IsIos => NoxPlatform.Current.Device.Platform == DevicePlatform.OSX;
 }

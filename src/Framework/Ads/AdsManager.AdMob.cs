@@ -234,7 +234,7 @@ public sealed partial class AdsManager
 
     /// <summary>The device's system language is a Chinese one (interstitials are not shown there).</summary>
     private static bool IsChineseDevice() =>
-        NoxPlatform.Device.SystemLanguage.StartsWith("Chinese", StringComparison.OrdinalIgnoreCase);
+        NoxPlatform.Current.Device.SystemLanguage.StartsWith("Chinese", StringComparison.OrdinalIgnoreCase);
 
     private bool IsLoading(EAdType format) => _status[format].State == AdLoadState.Loading;
 

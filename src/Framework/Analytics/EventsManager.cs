@@ -62,7 +62,7 @@ public sealed class EventsManager : SingletonMono<EventsManager>
     private static void AddInfoCountry(IDictionary<string, string> events)
     {
         var ip = QelCoreManager.Instance?.ipComponent ?? NoLookup;
-        var device = NoxPlatform.Device;
+        var device = NoxPlatform.Current.Device;
         events.Add("country", ip.country);
         events.Add("city", ip.city);
         events.Add("deviceModel", ip.deviceModel);

@@ -34,7 +34,7 @@ public sealed partial class FirebaseManager : SingletonMono<FirebaseManager>
     public void LogEvent(string name, IDictionary<string, string> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        NoxPlatform.Analytics.LogEvent(name, values);
+        NoxPlatform.Current.Analytics.LogEvent(name, values);
     }
 
     /// <summary>AdMob revenue becomes "ad_impression" (amount in micro-units, no country fields); other networks report nothing.</summary>
@@ -62,21 +62,21 @@ public sealed partial class FirebaseManager : SingletonMono<FirebaseManager>
     public void SetUserId(string userId)
     {
         Log.Info("Qel FirebaseManager SetUserId userId: " + userId);
-        NoxPlatform.Analytics.SetUserId(userId);
+        NoxPlatform.Current.Analytics.SetUserId(userId);
     }
 
     public void SetUserProperty(string propertyName, string property)
     {
         Log.Info(string.Format("Qel FirebaseManager SetUserProperty propertyName: {0}, property:{1}", propertyName, property));
-        NoxPlatform.Analytics.SetUserProperty(propertyName, property);
+        NoxPlatform.Current.Analytics.SetUserProperty(propertyName, property);
     }
 
     protected override void OnStart()
     {
         // Read on the main thread: the device id may be made and stored on first use.
         var deviceId = NoxMobileUtils.GetDeviceId();
-        var analytics = NoxPlatform.Analytics;
-        var messaging = NoxPlatform.Messaging;
+        var analytics = NoxPlatform.Current.Analytics;
+        var messaging = NoxPlatform.Current.Messaging;
         _startup = analytics.CheckAndFixDependenciesAsync()
             .ContinueWith(check => OnDependenciesChecked(check, analytics, messaging, deviceId), TaskScheduler.Default);
     }
@@ -84,7 +84,7 @@ public sealed partial class FirebaseManager : SingletonMono<FirebaseManager>
     protected override void OnDestroy()
     {
         _destroyed = true;
-        var messaging = NoxPlatform.Messaging;
+        var messaging = NoxPlatform.Current.Messaging;
         messaging.MessageReceived -= OnMessageReceived;
         messaging.TokenReceived -= OnTokenReceived;
     }

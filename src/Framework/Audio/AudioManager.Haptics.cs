@@ -1,20 +1,23 @@
+using Screwbound.Engine.Core;
 using Screwbound.Platform.Haptics;
 
 namespace com.Qel.MobileThird;
 
 public sealed partial class AudioManager
 {
-    private static HapticsService? _haptics;
-
     /// <summary>
-    /// The haptics platform every manager uses. The host sets its own at start (a trace listens
-    /// to <see cref="HapticsService.Requested"/>); until then one is made on first use.
+    /// The haptics platform of the running game (a service of its runtime). The host may set its
+    /// own at start (a trace listens to <see cref="HapticsService.Requested"/>); until then one is
+    /// made on first use.
     /// </summary>
     public static HapticsService Haptics
     {
-        get => _haptics ??= new HapticsService();
-        set => _haptics = value ?? throw new ArgumentNullException(nameof(value));
+        get => HapticsOf(Runtime.Current);
+        set => Runtime.Current.Services.Set(value ?? throw new ArgumentNullException(nameof(value)));
     }
+
+    /// <summary>The haptics platform of <paramref name="runtime"/>, made on first request.</summary>
+    public static HapticsService HapticsOf(Runtime runtime) => runtime.Services.GetOrAdd(static () => new HapticsService());
 
     /// <summary>Feedback of <paramref name="kind"/> while the vibration switch is on; <see cref="HapticKind.None"/> is the default vibration.</summary>
     public void PlayVibrate(HapticKind kind)

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.UI;
 
 namespace com.Qel.MobileThird;
@@ -16,12 +17,28 @@ public sealed partial class AudioManager
 
     private bool _isEnableVibrate = true;
 
-    /// <summary>Raised after the effects switch is applied and stored; read the value back from the manager.</summary>
-    public static event Action<AudioReachedEventArgs> OnChangeSfxValue = delegate { };
+    private const string SfxEvent = "AudioManager.OnChangeSfxValue";
+    private const string MusicEvent = "AudioManager.OnChangeMusicValue";
+    private const string VibrateEvent = "AudioManager.OnChangeVibrate";
 
-    public static event Action<AudioReachedEventArgs> OnChangeMusicValue = delegate { };
+    /// <summary>Raised after the effects switch is applied and stored; read the value back from the manager. Handlers belong to the running game.</summary>
+    public static event Action<AudioReachedEventArgs> OnChangeSfxValue
+    {
+        add => ClassEvents.Here.Add(SfxEvent, value);
+        remove => ClassEvents.Here.Remove(SfxEvent, value);
+    }
 
-    public static event Action<AudioReachedEventArgs> OnChangeVibrate = delegate { };
+    public static event Action<AudioReachedEventArgs> OnChangeMusicValue
+    {
+        add => ClassEvents.Here.Add(MusicEvent, value);
+        remove => ClassEvents.Here.Remove(MusicEvent, value);
+    }
+
+    public static event Action<AudioReachedEventArgs> OnChangeVibrate
+    {
+        add => ClassEvents.Here.Add(VibrateEvent, value);
+        remove => ClassEvents.Here.Remove(VibrateEvent, value);
+    }
 
     /// <summary>
     /// The effects switch: off mutes the effect source and the looping effects. With
@@ -40,7 +57,7 @@ public sealed partial class AudioManager
             if (isOneButtonSelect)
                 IsEnableMusic = value;
             CPlayerPrefs.SetBool(KeySfx, value);
-            OnChangeSfxValue(sfxReachedEventArgs);
+            ClassEvents.Here.Get<Action<AudioReachedEventArgs>>(SfxEvent)?.Invoke(sfxReachedEventArgs);
         }
     }
 
@@ -56,7 +73,7 @@ public sealed partial class AudioManager
             for (var i = 0; i < _listMixMusicSource.Count; i++)
                 _listMixMusicSource[i].Mute = !value;
             CPlayerPrefs.SetBool(KeyMusic, value);
-            OnChangeMusicValue(musicReachedEventArgs);
+            ClassEvents.Here.Get<Action<AudioReachedEventArgs>>(MusicEvent)?.Invoke(musicReachedEventArgs);
         }
     }
 
@@ -68,7 +85,7 @@ public sealed partial class AudioManager
         {
             _isEnableVibrate = value;
             CPlayerPrefs.SetBool(KeyVibrate, value);
-            OnChangeVibrate(vibrateReachedEventArgs);
+            ClassEvents.Here.Get<Action<AudioReachedEventArgs>>(VibrateEvent)?.Invoke(vibrateReachedEventArgs);
         }
     }
 

@@ -4,5 +4,5 @@ namespace com.Qel.MobileThird;
 public class BuildManager : ManualSingletonMono<BuildManager>
 {
     /// <summary>"v" and the app version ("v1.2.0").</summary>
-    public string VersionText => "v" + NoxPlatform.Device.AppVersion;
+    public string VersionText => "v" + NoxPlatform.Current.Device.AppVersion;
 }

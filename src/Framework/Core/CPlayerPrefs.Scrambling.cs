@@ -1,21 +1,14 @@
 using System.Security.Cryptography;
 using System.Text;
+using Screwbound.Engine.Core;
 
 namespace com.Qel.MobileThird;
 
 /// <summary>The scrambling steps and their run-long caches.</summary>
 public static partial class CPlayerPrefs
 {
-    // The caches are tiny (one entry per framework key) and may be reached from a worker, so one
-    // lock guards them; it is never held while the plain store is called.
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, string> keyHashs = new();
-    private static readonly Dictionary<string, int> xorOperands = new();
-    private static readonly Dictionary<string, CPlayerPrefsCipher> ciphers = new();
-    private static CPlayerPrefsSettings _settings = CPlayerPrefsSettings.Default;
-    private static bool _useRijndael = true;
-    private static bool _useHashKey;
-    private static bool _useXor;
+    // The caches are tiny (one entry per framework key), so each run keeps its own.
+    private static CPlayerPrefsState State => Runtime.Current.Services.GetOrAdd<CPlayerPrefsState>();
 
     /// <summary>
     /// The salts every stored value depends on. Changing them makes existing saves unreadable, so
@@ -23,34 +16,36 @@ public static partial class CPlayerPrefs
     /// </summary>
     public static CPlayerPrefsSettings Settings
     {
-        get => _settings;
+        get => State.Settings;
         set
         {
-            lock (Gate)
+            var state = State;
+            lock (state.Gate)
             {
-                _settings = value;
-                ClearCaches();
+                state.Settings = value;
+                state.ClearCaches();
             }
         }
     }
 
     public static void setSalt(int s) => Settings = Settings with { Salt = s };
 
-    public static void useRijndael(bool use) => _useRijndael = use;
+    public static void useRijndael(bool use) => State.UseRijndael = use;
 
     /// <summary>Store under the key's MD5 digest instead of the key (off in this build).</summary>
-    public static void useHashKey(bool use) => _useHashKey = use;
+    public static void useHashKey(bool use) => State.UseHashKey = use;
 
-    public static void useXor(bool use) => _useXor = use;
+    public static void useXor(bool use) => State.UseXor = use;
 
     public static string hashedKey(string key)
     {
-        if (!_useHashKey)
+        var state = State;
+        if (!state.UseHashKey)
             return key;
-        lock (Gate)
+        lock (state.Gate)
         {
-            if (!keyHashs.TryGetValue(key, out var digest))
-                keyHashs[key] = digest = hashSum(key);
+            if (!state.KeyHashes.TryGetValue(key, out var digest))
+                state.KeyHashes[key] = digest = hashSum(key);
             return digest;
         }
     }
@@ -60,18 +55,19 @@ public static partial class CPlayerPrefs
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(strToEncrypt)));
 
     public static string getEncryptionPassword(string pw) =>
-        hashSum(pw + _settings.Salt.ToString(Invariant));
+        hashSum(pw + State.Settings.Salt.ToString(Invariant));
 
     public static int computeXorOperand(string key, string cryptedKey)
     {
-        lock (Gate)
+        var state = State;
+        lock (state.Gate)
         {
-            if (xorOperands.TryGetValue(key, out var operand))
+            if (state.XorOperands.TryGetValue(key, out var operand))
                 return operand;
-            operand = _settings.Salt;
+            operand = state.Settings.Salt;
             foreach (var c in cryptedKey)
                 operand = unchecked(operand + c);
-            xorOperands[key] = operand;
+            state.XorOperands[key] = operand;
             return operand;
         }
     }
@@ -95,8 +91,9 @@ public static partial class CPlayerPrefs
     {
         get
         {
-            lock (Gate)
-                return ciphers.Count;
+            var state = State;
+            lock (state.Gate)
+                return state.Ciphers.Count;
         }
     }
 
@@ -104,8 +101,9 @@ public static partial class CPlayerPrefs
     {
         get
         {
-            lock (Gate)
-                return keyHashs.Count;
+            var state = State;
+            lock (state.Gate)
+                return state.KeyHashes.Count;
         }
     }
 
@@ -113,17 +111,19 @@ public static partial class CPlayerPrefs
     {
         get
         {
-            lock (Gate)
-                return xorOperands.Count;
+            var state = State;
+            lock (state.Gate)
+                return state.XorOperands.Count;
         }
     }
 
     internal static CPlayerPrefsCipher CipherFor(string password)
     {
-        lock (Gate)
+        var state = State;
+        lock (state.Gate)
         {
-            if (!ciphers.TryGetValue(password, out var cipher))
-                ciphers[password] = cipher = new CPlayerPrefsCipher(password, _settings.KeyDerivationSalt.AsSpan());
+            if (!state.Ciphers.TryGetValue(password, out var cipher))
+                state.Ciphers[password] = cipher = new CPlayerPrefsCipher(password, state.Settings.KeyDerivationSalt.AsSpan());
             return cipher;
         }
     }
@@ -131,19 +131,11 @@ public static partial class CPlayerPrefs
     /// <summary>Back to this build's switches, default salts and empty caches.</summary>
     internal static void ResetToDefaults()
     {
-        _useRijndael = true;
-        _useHashKey = false;
-        _useXor = false;
+        var state = State;
+        state.UseRijndael = true;
+        state.UseHashKey = false;
+        state.UseXor = false;
         Settings = CPlayerPrefsSettings.Default;
-    }
-
-    private static void ClearCaches()
-    {
-        foreach (var cipher in ciphers.Values)
-            cipher.Dispose();
-        ciphers.Clear();
-        keyHashs.Clear();
-        xorOperands.Clear();
     }
 
     private static bool TryDecrypt(string key, string sk, string operation, out string text)

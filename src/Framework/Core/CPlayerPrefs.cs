@@ -16,26 +16,27 @@ namespace com.Qel.MobileThird;
 public static partial class CPlayerPrefs
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-    private static IPrefsStore? _store;
-
-    /// <summary>The plain store underneath: the running game's store unless one is set explicitly (tests).</summary>
+    /// <summary>The plain store underneath: the running game's store unless one is set explicitly for the run (tests).</summary>
     public static IPrefsStore Store
     {
-        get => _store ?? (Runtime.HasCurrent
-            ? Runtime.Current.Prefs
-            : throw new InvalidOperationException("CPlayerPrefs has no store: no runtime is running and none was set"));
-        set => _store = value;
+        get
+        {
+            if (!Runtime.HasCurrent)
+                throw new InvalidOperationException("CPlayerPrefs has no store: no runtime is running on this thread");
+            return State.Store ?? Runtime.Current.Prefs;
+        }
+        set => State.Store = value;
     }
 
     public static void SetInt(string key, int val)
     {
         var sk = hashedKey(key);
-        if (_useXor)
+        if (State.UseXor)
         {
             var x = computeXorOperand(key, sk);
             val = unchecked((computePlusOperand(x) + val) ^ x);
         }
-        if (_useRijndael)
+        if (State.UseRijndael)
             Store.SetString(sk, encrypt(sk, val.ToString(Invariant)));
         else
             Store.SetInt(sk, val);
@@ -49,8 +50,8 @@ public static partial class CPlayerPrefs
     public static void SetString(string key, string val)
     {
         var sk = hashedKey(key);
-        var text = _useXor ? MaskText(key, sk, val) : val;
-        if (_useRijndael)
+        var text = State.UseXor ? MaskText(key, sk, val) : val;
+        if (State.UseRijndael)
             text = encrypt(sk, text);
         Store.SetString(sk, text);
     }
@@ -132,7 +133,7 @@ public static partial class CPlayerPrefs
         var sk = hashedKey(key);
         if (!Store.HasKey(sk))
             return false;
-        if (_useRijndael)
+        if (State.UseRijndael)
         {
             if (!TryDecrypt(key, sk, operation, out var text))
                 return false;
@@ -146,7 +147,7 @@ public static partial class CPlayerPrefs
         {
             value = Store.GetInt(sk);
         }
-        if (_useXor)
+        if (State.UseXor)
         {
             var x = computeXorOperand(key, sk);
             value = unchecked((x ^ value) - computePlusOperand(x));
@@ -162,7 +163,7 @@ public static partial class CPlayerPrefs
             value = "";
             return false;
         }
-        if (_useRijndael)
+        if (State.UseRijndael)
         {
             if (!TryDecrypt(key, sk, operation, out value))
                 return false;
@@ -171,7 +172,7 @@ public static partial class CPlayerPrefs
         {
             value = Store.GetString(sk);
         }
-        if (_useXor)
+        if (State.UseXor)
             value = UnmaskText(key, sk, value);
         return true;
     }

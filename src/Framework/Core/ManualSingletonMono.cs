@@ -8,12 +8,19 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public abstract class ManualSingletonMono<T> : Component where T : ManualSingletonMono<T>
 {
-    private static T? _instance;
-
+    /// <summary>The live instance of the running game (kept per runtime), or null.</summary>
     public static T? Instance
     {
-        get => _instance.IsAliveHere() ? _instance : null;
-        set => _instance = value;
+        get
+        {
+            var held = InstanceSlot<T>.Here?.Value;
+            return held.IsAliveHere() ? held : null;
+        }
+        set
+        {
+            var slot = InstanceSlot<T>.Here ?? throw new InvalidOperationException("No runtime is bound to this thread.");
+            slot.Value = value;
+        }
     }
 
     protected override void OnCreate()
@@ -26,8 +33,9 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        var slot = InstanceSlot<T>.Here;
+        if (slot != null && ReferenceEquals(slot.Value, this))
+            slot.Value = null;
     }
 
     public virtual void Initialization()

@@ -12,11 +12,11 @@ public static partial class NoxMobileUtils
 {
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static double GetCurrentTime() => (NoxPlatform.LocalNow - Epoch).TotalSeconds;
+    public static double GetCurrentTime() => (NoxPlatform.Current.LocalNow - Epoch).TotalSeconds;
 
-    public static double GetCurrentTimeInDays() => (NoxPlatform.LocalNow - Epoch).TotalDays;
+    public static double GetCurrentTimeInDays() => (NoxPlatform.Current.LocalNow - Epoch).TotalDays;
 
-    public static double GetCurrentTimeInMills() => (NoxPlatform.LocalNow - Epoch).TotalMilliseconds;
+    public static double GetCurrentTimeInMills() => (NoxPlatform.Current.LocalNow - Epoch).TotalMilliseconds;
 
     public static void SetActionTime(string action) => SetActionTime(action, GetCurrentTime());
 

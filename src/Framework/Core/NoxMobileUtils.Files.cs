@@ -158,23 +158,34 @@ public static partial class NoxMobileUtils
     }
 
     /// <summary>
-    /// The full path inside the data folder, or false (logged) for an empty path, a relative path
-    /// that is rooted, or any path that leaves the folder.
+    /// The full path of a file the caller names. A relative path is taken inside the data folder
+    /// and refused (false, logged) when it is rooted or its ".." parts would leave the folder; with
+    /// <paramref name="isAbsolutePath"/> the caller names an absolute path, which is honoured
+    /// wherever it points (a relative one is then refused: the caller meant something else). An
+    /// empty path is false without a line.
     /// </summary>
     internal static bool TryResolveDataPath(string? path, bool isAbsolutePath, string operation, out string full)
     {
         full = string.Empty;
         if (string.IsNullOrEmpty(path))
             return false;
-        var root = NoxPlatform.DataFolderPath;
-        if (!isAbsolutePath && Path.IsPathRooted(path))
+        if (isAbsolutePath != Path.IsPathRooted(path))
         {
-            Log.Error("Qel NoxMobileUtils " + operation + " refused a rooted path where a relative one was expected");
+            Log.Error("Qel NoxMobileUtils " + operation + (isAbsolutePath
+                ? " refused a relative path where an absolute one was named"
+                : " refused a rooted path where a relative one was expected"));
             return false;
         }
         try
         {
-            var candidate = Path.GetFullPath(isAbsolutePath ? path : Path.Combine(root, path));
+            if (isAbsolutePath)
+            {
+                full = Path.GetFullPath(path);
+                return true;
+            }
+
+            var root = NoxPlatform.Current.DataFolderPath;
+            var candidate = Path.GetFullPath(Path.Combine(root, path));
             if (!IsInside(root, candidate))
             {
                 Log.Error("Qel NoxMobileUtils " + operation + " refused a path outside the data folder");

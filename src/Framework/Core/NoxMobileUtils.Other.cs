@@ -14,7 +14,7 @@ public static partial class NoxMobileUtils
         "jar:file://" + Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory) + "!/assets";
 
     /// <summary>"Windows" or "OSX" for those platforms; none for the others (the mobile names never apply here).</summary>
-    public static string? GetPlatformName() => NoxPlatform.Device.Platform switch
+    public static string? GetPlatformName() => NoxPlatform.Current.Device.Platform switch
     {
         DevicePlatform.Windows => "Windows",
         DevicePlatform.OSX => "OSX",

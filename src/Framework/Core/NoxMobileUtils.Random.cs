@@ -3,13 +3,11 @@ namespace com.Qel.MobileThird;
 /// <summary>Random picks from a source that tests may seed.</summary>
 public static partial class NoxMobileUtils
 {
-    private static Random? _random;
-
-    /// <summary>The generator of every pick here; the shared one unless set.</summary>
+    /// <summary>The generator of every pick here: the running game's (<see cref="NoxPlatform.Random"/>).</summary>
     public static Random Random
     {
-        get => _random ?? Random.Shared;
-        set => _random = value;
+        get => NoxPlatform.Current.Random;
+        set => NoxPlatform.Current.Random = value;
     }
 
     /// <summary>One of the integers of [min, max) not ignored, uniformly; none left is an error.</summary>

@@ -17,14 +17,8 @@ public static partial class NoxMobileUtils
     public const string KeyLastTimeClaimReward = "LastTimeClaimReward";
     public const string KeyLastDayReward = "LastDayReward";
 
-    private static IPrefsStore? _prefs;
-
-    /// <summary>The plain store: the running game's unless one is set (tests).</summary>
-    public static IPrefsStore Prefs
-    {
-        get => _prefs ?? Runtime.Current.Prefs;
-        set => _prefs = value;
-    }
+    /// <summary>The plain store: the running game's.</summary>
+    public static IPrefsStore Prefs => Runtime.Current.Prefs;
 
     public static int LastDayReward
     {
@@ -32,23 +26,23 @@ public static partial class NoxMobileUtils
         set => Prefs.SetInt(KeyLastDayReward, value);
     }
 
-    public static void SetTimeWithKey(string key) => SetTimeWithKey(key, NoxPlatform.LocalNow);
+    public static void SetTimeWithKey(string key) => SetTimeWithKey(key, NoxPlatform.Current.LocalNow);
 
-    public static void SetTimeClaim(string key) => SetTimeWithKey(key, NoxPlatform.LocalNow);
+    public static void SetTimeClaim(string key) => SetTimeWithKey(key, NoxPlatform.Current.LocalNow);
 
     public static void SetTimeWithKey(string key, DateTime date) =>
         Prefs.SetString(key, date.ToString("G", CultureInfo.CurrentCulture));
 
     /// <summary>The stored time; now when absent, empty or unreadable.</summary>
     public static DateTime GetTimeWithKey(string key) =>
-        TryGetStoredTime(key, nameof(GetTimeWithKey), out var time) ? time : NoxPlatform.LocalNow;
+        TryGetStoredTime(key, nameof(GetTimeWithKey), out var time) ? time : NoxPlatform.Current.LocalNow;
 
     /// <summary>Whole seconds since the stored time; a year (31,536,000) when never stored.</summary>
     public static int TimeHasPass(string key)
     {
         if (!TryGetStoredTime(key, nameof(TimeHasPass), out var time))
             return SecondsWhenNeverStored;
-        var seconds = Math.Truncate((NoxPlatform.LocalNow - time).TotalSeconds);
+        var seconds = Math.Truncate((NoxPlatform.Current.LocalNow - time).TotalSeconds);
         return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
     }
 
@@ -56,21 +50,21 @@ public static partial class NoxMobileUtils
 
     public static bool CheckTimeWithKey(string key, int secondCheck = 3600, bool online = false) =>
         !TryGetStoredTime(key, nameof(CheckTimeWithKey), out var time)
-        || Math.Truncate((NoxPlatform.LocalNow - time).TotalSeconds) >= secondCheck;
+        || Math.Truncate((NoxPlatform.Current.LocalNow - time).TotalSeconds) >= secondCheck;
 
     /// <summary>True when at least <paramref name="distanceDay"/> calendar days passed since the stored date.</summary>
     public static bool CheckDayWithKey(string key = KeyLastTimeClaimReward, int distanceDay = 1, bool online = false) =>
         !TryGetStoredTime(key, nameof(CheckDayWithKey), out var time)
-        || (NoxPlatform.LocalNow.Date - time.Date).Days >= distanceDay;
+        || (NoxPlatform.Current.LocalNow.Date - time.Date).Days >= distanceDay;
 
     /// <summary>Calendar days from the stored date to today; 0 when never stored.</summary>
     public static int DistanceDayWithKey(string key, bool online = false) =>
-        TryGetStoredTime(key, nameof(DistanceDayWithKey), out var time) ? (NoxPlatform.LocalNow.Date - time.Date).Days : 0;
+        TryGetStoredTime(key, nameof(DistanceDayWithKey), out var time) ? (NoxPlatform.Current.LocalNow.Date - time.Date).Days : 0;
 
     /// <summary>True when at least <paramref name="distanceDay"/> whole 24-hour periods passed.</summary>
     public static bool CheckTimeClaim(string key, int distanceDay = 1, bool online = false) =>
         !TryGetStoredTime(key, nameof(CheckTimeClaim), out var time)
-        || (NoxPlatform.LocalNow - time).Days >= distanceDay;
+        || (NoxPlatform.Current.LocalNow - time).Days >= distanceDay;
 
     public static DateTime CalculateTomorrow(DateTime current) => current.Date.AddDays(1);
 

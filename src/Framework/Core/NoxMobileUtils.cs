@@ -14,8 +14,12 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public static partial class NoxMobileUtils
 {
-    /// <summary>Time-out of the downloads started here; null uses the engine's default. Every request ends.</summary>
-    public static TimeSpan? RequestTimeout { get; set; }
+    /// <summary>Time-out of the downloads started here (the running game's <see cref="NoxPlatform.RequestTimeout"/>).</summary>
+    public static TimeSpan? RequestTimeout
+    {
+        get => NoxPlatform.Current.RequestTimeout;
+        set => NoxPlatform.Current.RequestTimeout = value;
+    }
 
     /// <summary>"hh:mm:ss", or "mm:ss" when the hours are 0 and not asked for; each at least two digits.</summary>
     public static string SecondToHour(int secondTotal, bool showHourWhenZero = true)
@@ -50,7 +54,7 @@ public static partial class NoxMobileUtils
     /// <summary>Kills the tween, first jumping it to its end when <paramref name="complete"/>; nothing for none.</summary>
     public static void ClearTween(Tween? target, bool complete = false) => target?.Kill(complete);
 
-    public static string GetDeviceId() => NoxPlatform.Device.DeviceId;
+    public static string GetDeviceId() => NoxPlatform.Current.Device.DeviceId;
 
     /// <summary>
     /// Routine: GETs <paramref name="url"/>, polled once per frame until it ends (the request's
@@ -101,7 +105,7 @@ public static partial class NoxMobileUtils
     {
         if (string.IsNullOrEmpty(url))
             return;
-        NoxPlatform.Device.OpenUrl(url);
+        NoxPlatform.Current.Device.OpenUrl(url);
     }
 
     /// <summary>UTF-8 text without a byte-order mark (a JSON reader would trip on it).</summary>

@@ -1,5 +1,6 @@
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Device;
+using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Platform.Analytics;
 using Screwbound.Platform.Toast;
@@ -7,39 +8,52 @@ using Screwbound.Platform.Toast;
 namespace com.Qel.MobileThird;
 
 /// <summary>
-/// Where the framework finds the platform: device facts, the data folder, the analytics,
-/// messaging and toast services, the wall clock and the app's target frame rate. The desktop
-/// host sets what it owns at start; anything left unset is made on first use (tests set
-/// their own). Main thread, except the services, which are safe from any thread.
+/// Where the framework finds the platform of one run: device facts, the data folder, the
+/// analytics, messaging and toast services, the wall clock and the app's target frame rate. One
+/// per runtime (a service of it): the desktop host sets what it owns at start, anything left
+/// unset is made on first use, and a test's runtime never sees another's. Main thread, except the
+/// services, which are safe from any thread once fetched.
 /// </summary>
-public static class NoxPlatform
+public sealed class NoxPlatform
 {
-    public const int DefaultTargetFrameRate = 60;
+    public const int DefaultTargetFrameRate = FrameRate.Default;
 
-    private static DeviceInfo? _device;
-    private static DeviceInfo? _fallbackDevice;
-    private static IPrefsStore? _fallbackDeviceStore;
-    private static string? _dataFolderPath;
-    private static AnalyticsService? _analytics;
-    private static MessagingService? _messaging;
-    private static ToastService? _toast;
-    private static TimeProvider? _time;
-    private static int _targetFrameRate = DefaultTargetFrameRate;
+    private readonly Runtime _runtime;
+    private DeviceInfo? _device;
+    private DeviceInfo? _fallbackDevice;
+    private IPrefsStore? _fallbackDeviceStore;
+    private string? _dataFolderPath;
+    private AnalyticsService? _analytics;
+    private MessagingService? _messaging;
+    private ToastService? _toast;
+    private TimeProvider? _time;
+    private Random _random = Random.Shared;
 
-    /// <summary>Raised when <see cref="TargetFrameRate"/> changes; the desktop host paces its loop by it.</summary>
-    public static event Action<int> TargetFrameRateChanged = delegate { };
+    private NoxPlatform(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>The platform of the runtime bound to this thread.</summary>
+    public static NoxPlatform Current => Of(Runtime.Current);
+
+    /// <summary>The platform of <paramref name="runtime"/>, made on first request.</summary>
+    public static NoxPlatform Of(Runtime runtime) => runtime.Services.Find<NoxPlatform>() ?? Create(runtime);
+
+    // Apart from Of, so the closure is made only the first time (read every frame by some callers).
+    private static NoxPlatform Create(Runtime runtime) => runtime.Services.GetOrAdd(() => new NoxPlatform(runtime));
 
     /// <summary>
-    /// The host's device facts; until one is set, a device over the running game's preference
-    /// store (made again when the store changes, so a test's runtime never sees another's id).
+    /// The host's device facts; until one is set, a device over the run's preference store (made
+    /// again when the store changes, so the id always comes from the store in use).
     /// </summary>
-    public static DeviceInfo Device
+    public DeviceInfo Device
     {
         get
         {
             if (_device != null)
                 return _device;
-            var prefs = Runtime.Current.Prefs;
+            var prefs = _runtime.Prefs;
             if (_fallbackDevice == null || !ReferenceEquals(_fallbackDeviceStore, prefs))
             {
                 _fallbackDevice = new DeviceInfo(prefs);
@@ -51,72 +65,62 @@ public static class NoxPlatform
     }
 
     /// <summary>The writable data folder (the "--data-dir" option, SCREWBOUND_DATA_DIR, or the per-user folder).</summary>
-    public static string DataFolderPath
+    public string DataFolderPath
     {
         get => _dataFolderPath ??= DataFolder.Resolve().Path;
         set => _dataFolderPath = Path.GetFullPath(value);
     }
 
     /// <summary>Events go to analytics/events.jsonl in the data folder.</summary>
-    public static AnalyticsService Analytics
+    public AnalyticsService Analytics
     {
         get => _analytics ??= new AnalyticsService(DataFolderPath);
         set => _analytics = value;
     }
 
-    public static MessagingService Messaging
+    public MessagingService Messaging
     {
         get => _messaging ??= new MessagingService();
         set => _messaging = value;
     }
 
-    public static ToastService Toast
+    public ToastService Toast
     {
         get => _toast ??= new ToastService();
         set => _toast = value;
     }
 
     /// <summary>The wall clock of the time helpers and seasonal dates (local time through its zone).</summary>
-    public static TimeProvider Time
+    public TimeProvider Time
     {
         get => _time ?? TimeProvider.System;
         set => _time = value;
     }
 
-    /// <summary>Frames per second the host aims for; values below 1 are refused.</summary>
-    public static int TargetFrameRate
+    /// <summary>Time-out of the framework's downloads; null uses the engine's default. Every request ends.</summary>
+    public TimeSpan? RequestTimeout { get; set; }
+
+    /// <summary>The generator of the framework's random picks; the process's shared one unless set (tests seed their own).</summary>
+    public Random Random
     {
-        get => _targetFrameRate;
+        get => _random;
+        set => _random = value ?? Random.Shared;
+    }
+
+    /// <summary>
+    /// Frames per second the host aims for: the run's <see cref="Runtime.FrameRate"/>, whose change
+    /// the host hears. Values below 1 are refused.
+    /// </summary>
+    public int TargetFrameRate
+    {
+        get => _runtime.FrameRate.Target;
         set
         {
-            if (value < 1)
-            {
-                Screwbound.Engine.Logging.Log.Warning("Qel NoxPlatform TargetFrameRate " + value + " ignored: must be at least 1");
-                return;
-            }
-            if (Runtime.HasCurrent)
-                Runtime.Current.FrameRate.Set(value);
-            if (value == _targetFrameRate)
-                return;
-            _targetFrameRate = value;
-            TargetFrameRateChanged(value);
+            if (!_runtime.FrameRate.Set(value))
+                Log.Warning("Qel NoxPlatform TargetFrameRate " + value + " ignored: must be at least 1");
         }
     }
 
     /// <summary>The local date and time now.</summary>
-    public static DateTime LocalNow => Time.GetLocalNow().DateTime;
-
-    /// <summary>Forgets everything set or made (tests).</summary>
-    internal static void Reset()
-    {
-        _device = null;
-        _fallbackDevice = null;
-        _fallbackDeviceStore = null;
-        _dataFolderPath = null;
-        _analytics = null;
-        _messaging = null;
-        _toast = null;
-        _time = null;
-        _targetFrameRate = DefaultTargetFrameRate;
-    }
+    public DateTime LocalNow => Time.GetLocalNow().DateTime;
 }

@@ -10,14 +10,8 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public static class NoxResources
 {
-    private static string? _contentRoot;
-
-    /// <summary>The packaged content folder: the engine resource library's unless set.</summary>
-    public static string ContentRoot
-    {
-        get => _contentRoot ?? Resources.Library.ContentRoot;
-        set => _contentRoot = Path.GetFullPath(value);
-    }
+    /// <summary>The packaged content folder: the running game's resource library's.</summary>
+    public static string ContentRoot => Resources.Library.ContentRoot;
 
     /// <summary>The resource's file, or null when none exists or the name is not acceptable.</summary>
     public static string? FindFile(string name)

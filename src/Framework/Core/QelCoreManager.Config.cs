@@ -1,4 +1,5 @@
 using System.Collections;
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace com.Qel.MobileThird;
@@ -43,11 +44,11 @@ public sealed partial class QelCoreManager
     public void SetupCore()
     {
         var config = configData;
-        Log.Enabled = config.IsDebug;
+        Runtime.Current.LogsEnabled = config.IsDebug;
         ApplyVersionLabel(config.IsShowTextVersion);
-        NoxPlatform.TargetFrameRate = config.TargetFrameRate;
+        NoxPlatform.Current.TargetFrameRate = config.TargetFrameRate;
         if (config.IsNeverSleep)
-            NoxPlatform.Device.KeepScreenOn = true;
+            NoxPlatform.Current.Device.KeepScreenOn = true;
     }
 
     private void OnConfigText(string text)
@@ -78,7 +79,7 @@ public sealed partial class QelCoreManager
     /// <summary>Every subscriber hears it, even when one before it fails.</summary>
     private void RaiseConfigCompleted(bool success)
     {
-        var handlers = OnDownloadQelConfigCompleted.GetInvocationList();
+        var handlers = ClassEvents.Here.Get<Action<QelConfigData, bool>>(ConfigCompletedEvent)?.GetInvocationList() ?? [];
         foreach (var handler in handlers)
         {
             try

@@ -35,7 +35,7 @@ public sealed partial class QelCoreManager
             Log.Error("@LOG IERequestToIpAPI error:" + ex.Message);
             yield break;
         }
-        var device = NoxPlatform.Device;
+        var device = NoxPlatform.Current.Device;
         record.deviceUniqueIdentifier = device.DeviceId;
         record.deviceModel = device.Model;
         ipComponent = record;

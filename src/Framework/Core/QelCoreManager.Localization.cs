@@ -5,8 +5,6 @@ namespace com.Qel.MobileThird;
 /// <summary>The localization service and its current language entry, for localized texts and their fonts.</summary>
 public sealed partial class QelCoreManager
 {
-    private static NoxLocalization? _localization;
-    private static NoxLanguage? _currentLanguage;
     private NoxLocalization? _subscribedLocalization;
 
     /// <summary>
@@ -17,14 +15,15 @@ public sealed partial class QelCoreManager
     {
         get
         {
-            if (!_localization.IsAliveHere())
+            var state = LocalizationHere;
+            if (!state.Service.IsAliveHere())
             {
                 var found = Runtime.Current.Scenes.FindFirst<NoxLocalization>();
-                if (!ReferenceEquals(found, _localization))
-                    _currentLanguage = null;
-                _localization = found;
+                if (!ReferenceEquals(found, state.Service))
+                    state.CurrentLanguage = null;
+                state.Service = found;
             }
-            return _localization;
+            return state.Service;
         }
     }
 
@@ -33,9 +32,10 @@ public sealed partial class QelCoreManager
     {
         get
         {
-            if (_currentLanguage == null && Localization is { } service)
-                _currentLanguage = service.FindLanguage(service.CurrentLanguageName);
-            return _currentLanguage;
+            var state = LocalizationHere;
+            if (state.CurrentLanguage == null && Localization is { } service)
+                state.CurrentLanguage = service.FindLanguage(service.CurrentLanguageName);
+            return state.CurrentLanguage;
         }
     }
 
@@ -57,8 +57,10 @@ public sealed partial class QelCoreManager
 
     private static void Localization_OnLanguageChanged(NoxLocalization _)
     {
-        _localization = null;
+        LocalizationHere.Service = null;
         var service = Localization;
-        _currentLanguage = service?.FindLanguage(service.CurrentLanguageName);
+        LocalizationHere.CurrentLanguage = service?.FindLanguage(service.CurrentLanguageName);
     }
+
+    private static LocalizationState LocalizationHere => Runtime.Current.Services.GetOrAdd<LocalizationState>();
 }

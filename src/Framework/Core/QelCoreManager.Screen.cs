@@ -23,7 +23,7 @@ public sealed partial class QelCoreManager
     /// <summary>Classifies the screen by (width × 1000) / height, stores the class and answers it.</summary>
     public QelEResolutionDevice GetResolutionDevice()
     {
-        var device = NoxPlatform.Device;
+        var device = NoxPlatform.Current.Device;
         resolutionDevice = Classify(device.WindowWidth, device.WindowHeight);
         return resolutionDevice;
     }
@@ -41,7 +41,7 @@ public sealed partial class QelCoreManager
         if (!AdsBannerShape.IsAlive() || AdsBannerShape!.GetComponent<UiRect>() is not { } rect)
             return;
         var width = rect.SizeDelta.X;
-        var height = NoxPlatform.Device.WindowHeight <= SmallScreenMaxHeight ? BannerShapeHeightSmallScreen : BannerShapeHeight;
+        var height = NoxPlatform.Current.Device.WindowHeight <= SmallScreenMaxHeight ? BannerShapeHeightSmallScreen : BannerShapeHeight;
         rect.SizeDelta = new Vector2(width, height);
         Log.Info("Qel SetSizeShapeBanner size:" + width.ToString(CultureInfo.InvariantCulture) + "," + height.ToString(CultureInfo.InvariantCulture));
     }

@@ -13,7 +13,7 @@ public sealed partial class QelCoreManager
     {
         try
         {
-            var now = NoxPlatform.LocalNow;
+            var now = NoxPlatform.Current.LocalNow;
             Log.Info(string.Format("Qel QelCoreManager GetEventSeasonGame now:{0}", now));
             var today = now.Date;
             var dH = (today - new DateTime(today.Year, 10, 30)).Days;

@@ -19,7 +19,7 @@ public sealed partial class QelCoreManager
     {
         Log.Info("LOG Qel Toast message:" + message);
         if (isShowDirect || configData.IsShowToast)
-            NoxPlatform.Toast.Show(message, shortDuration);
+            NoxPlatform.Current.Toast.Show(message, shortDuration);
     }
 
     /// <summary>Routine: shows the in-game panel with the message for 2 s (short) or 4 s (long) of game time.</summary>

@@ -14,8 +14,14 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreManager>
 {
-    /// <summary>Raised once per run with the configuration in force and whether one was read.</summary>
-    public static event Action<QelConfigData, bool> OnDownloadQelConfigCompleted = delegate { };
+    private const string ConfigCompletedEvent = "QelCoreManager.OnDownloadQelConfigCompleted";
+
+    /// <summary>Raised once per run with the configuration in force and whether one was read. Handlers belong to the running game.</summary>
+    public static event Action<QelConfigData, bool> OnDownloadQelConfigCompleted
+    {
+        add => ClassEvents.Here.Add(ConfigCompletedEvent, value);
+        remove => ClassEvents.Here.Remove(ConfigCompletedEvent, value);
+    }
 
     public bool IsGetConfigOnline = true;
 
@@ -77,6 +83,29 @@ public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreMan
 
     private static string RealtimeSinceStartup =>
         Runtime.Current.Clock.UnscaledTime.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The packaged default configuration, parsed: what a run that asks nothing outside starts
+    /// with. The built-in defaults (logged) when it is missing or is not a configuration.
+    /// </summary>
+    public static QelConfigData ReadPackagedConfig()
+    {
+        var text = NoxTextAsset.LoadFile(NoxResources.FindFile(PackagedConfigResource))?.Text;
+        if (text == null)
+        {
+            Log.Warning("Qel QelCoreManager no packaged default configuration " + PackagedConfigResource + " under " + NoxResources.ContentRoot);
+            return new QelConfigData();
+        }
+        try
+        {
+            return QelConfigData.FromJson(text);
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error("Qel QelCoreManager ReadPackagedConfig ex:" + ex.Message);
+            return new QelConfigData();
+        }
+    }
 
     private NoxTextAsset? LoadPackagedDefault()
     {

@@ -14,8 +14,14 @@ public sealed class RateUsPanel : Component
     /// <summary>The panel's message to the player.</summary>
     public UiText? textDescription;
 
-    /// <summary>Raised when the rate button is pressed.</summary>
-    public static event Action OnRateUs = delegate { };
+    private const string RateUsEvent = "RateUsPanel.OnRateUs";
+
+    /// <summary>Raised when the rate button is pressed. Handlers belong to the running game.</summary>
+    public static event Action OnRateUs
+    {
+        add => ClassEvents.Here.Add(RateUsEvent, value);
+        remove => ClassEvents.Here.Remove(RateUsEvent, value);
+    }
 
     public void ShowPanel()
     {
@@ -29,7 +35,7 @@ public sealed class RateUsPanel : Component
     public void HandleBtnRateUs_Click()
     {
         SocialManager.Instance.OpenRateLink();
-        OnRateUs();
+        ClassEvents.Here.Get<Action>(RateUsEvent)?.Invoke();
         CPlayerPrefs.SetBool(KeyRateUs, true);
         HidePanel();
     }

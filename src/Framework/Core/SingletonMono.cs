@@ -4,25 +4,25 @@ namespace com.Qel.MobileThird;
 
 /// <summary>
 /// A scene component found or made on first request. No duplicate handling and no survival:
-/// an instance dies with its scene and the next request finds or makes another.
+/// an instance dies with its scene and the next request finds or makes another. The reference is
+/// kept per runtime.
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, new()
 {
-    private static T? singleton;
-
     public static T Instance
     {
         get
         {
-            if (singleton.IsAliveHere())
-                return singleton!;
-            singleton = Runtime.Current.Scenes.FindFirst<T>();
-            if (singleton.IsAliveHere())
-                return singleton!;
-            singleton = new SceneObject("[@" + typeof(T).Name + "]").AddComponent<T>();
-            return singleton;
+            var slot = InstanceSlot<T>.Here ?? throw new InvalidOperationException("No runtime is bound to this thread.");
+            if (slot.Value.IsAliveHere())
+                return slot.Value!;
+            slot.Value = Runtime.Current.Scenes.FindFirst<T>();
+            if (slot.Value.IsAliveHere())
+                return slot.Value!;
+            slot.Value = new SceneObject("[@" + typeof(T).Name + "]").AddComponent<T>();
+            return slot.Value;
         }
     }
 
-    public static bool IsInstanceValid() => singleton.IsAliveHere();
+    public static bool IsInstanceValid() => InstanceSlot<T>.Here?.Value.IsAliveHere() == true;
 }

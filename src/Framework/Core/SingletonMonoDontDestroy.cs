@@ -9,12 +9,19 @@ namespace com.Qel.MobileThird;
 /// </summary>
 public abstract class SingletonMonoDontDestroy<T> : Component where T : SingletonMonoDontDestroy<T>
 {
-    private static T? _instance;
-
+    /// <summary>The live instance of the running game (kept per runtime), or null.</summary>
     public static T? Instance
     {
-        get => _instance.IsAliveHere() ? _instance : null;
-        set => _instance = value;
+        get
+        {
+            var held = InstanceSlot<T>.Here?.Value;
+            return held.IsAliveHere() ? held : null;
+        }
+        set
+        {
+            var slot = InstanceSlot<T>.Here ?? throw new InvalidOperationException("No runtime is bound to this thread.");
+            slot.Value = value;
+        }
     }
 
     /// <summary>True for a second instance that is destroying itself; derived start-up code checks it.</summary>

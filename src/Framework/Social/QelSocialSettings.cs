@@ -1,9 +1,11 @@
+using Screwbound.Engine.Core;
+
 namespace com.Qel.MobileThird;
 
 /// <summary>
 /// The game's addresses on the outside: its page on the social network and its package in the
-/// app store. The host replaces <see cref="Current"/> with the shipped values; the defaults are
-/// placeholders of this game.
+/// app store. The host may replace <see cref="Current"/> with the shipped values; the defaults are
+/// this game's.
 /// </summary>
 public sealed class QelSocialSettings
 {
@@ -14,12 +16,11 @@ public sealed class QelSocialSettings
 
     public const string DefaultPackageName = "com.qel.screwbound";
 
-    private static QelSocialSettings _current = new();
-
+    /// <summary>The running game's settings (a service of its runtime): the defaults until the host sets its own.</summary>
     public static QelSocialSettings Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => Runtime.Current.Services.GetOrAdd<QelSocialSettings>();
+        set => Runtime.Current.Services.Set(value ?? throw new ArgumentNullException(nameof(value)));
     }
 
     /// <summary>Address of the game's page on the social network (opened only when it is http or https).</summary>

@@ -25,11 +25,21 @@ public static class GameArt
 
     public static readonly Vector2 BoardSize = new(6.4f, 10f);
 
+    /// <summary>The game's synthesized sounds (a <see cref="Sounds.SoundLibrary"/>; the process's shared one unless a library registers its own).</summary>
+    public const string SoundsPath = "Sounds/Library";
+
     /// <summary>Turns a picture lying in a screw's local XZ plane (its up axis points at the camera) to face the camera.</summary>
     public static readonly Quaternion FaceCameraFromScrew = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
 
-    public static void Register(ResourceLibrary library)
+    public static void Register(ResourceLibrary library) => library.RegisterOnce(nameof(GameArt), RegisterAll);
+
+    /// <summary>The game's sounds as <paramref name="library"/> provides them.</summary>
+    public static Sounds.SoundLibrary SoundsOf(ResourceLibrary library) =>
+        library.Load<Sounds.SoundLibrary>(SoundsPath) ?? throw new InvalidOperationException("The game's art is not registered in this library.");
+
+    private static void RegisterAll(ResourceLibrary library)
     {
+        library.Register(SoundsPath, static () => Sounds.SoundLibrary.Shared);
         var art = ArtLibrary.Shared;
         foreach (var name in ArtLibrary.Names)
             RegisterSprite(library, art, name);

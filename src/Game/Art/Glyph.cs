@@ -19,4 +19,5 @@ public enum Glyph
     Lock,
     Check,
     Share,
+    Quit,
 }

@@ -108,6 +108,12 @@ internal static class IconPainter
                     Shapes.Union(new CapsuleShape(hub, upper, 6f * u), new CapsuleShape(hub, lower, 6f * u)),
                     Shapes.Union(new CircleShape(hub, 15f * u), Shapes.Union(new CircleShape(upper, 15f * u), new CircleShape(lower, 15f * u)))));
                 break;
+            case Glyph.Quit:
+                // The power sign: a ring open at the top with a bar through the gap.
+                const float gap = MathF.PI * 0.42f;
+                var ring = new ArcShape(c + new Vector2(0f, 4f) * u, 34f * u, 12f * u, -MathF.PI / 2f + gap / 2f, MathF.PI * 2f - gap);
+                style.Draw(Shapes.Union(ring, new CapsuleShape(c + new Vector2(0f, -42f) * u, c + new Vector2(0f, -6f) * u, 6f * u)));
+                break;
         }
     }
 

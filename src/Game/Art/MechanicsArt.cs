@@ -125,7 +125,7 @@ public static class MechanicsArt
             new SkeletonPart("Dome", "Cage", PartPose.At(0f, 0.47f), "dome", 11),
             new SkeletonPart("Base", "Cage", PartPose.At(0f, -0.55f), "base", 11),
             new SkeletonPart("DoorHinge", "Cage", DoorHingePose, null, 12),
-            new SkeletonPart("Door", "DoorHinge", PartPose.At(0.24f, 0f), "door", 12),
+            new SkeletonPart("Door", "DoorHinge", PartPose.At(0.18f, 0f), "door", 12),
             new SkeletonPart("Latch", "Cage", PartPose.At(LatchX, 0f), "latch", 14),
         ], [skin], [open, shake]);
     }
@@ -133,8 +133,8 @@ public static class MechanicsArt
     /// <summary>Where the latch sits on the cage, relative to the cage's centre: the bird key flies here.</summary>
     public static readonly System.Numerics.Vector2 LatchPoint = new(LatchX, 0f);
 
-    private const float LatchX = 0.22f;
-    private static readonly PartPose DoorHingePose = PartPose.At(-0.24f, -0.1f);
+    private const float LatchX = 0.36f;
+    private static readonly PartPose DoorHingePose = PartPose.At(0.01f, -0.1f);
 
     /// <summary>A round bird; "fly" flaps its wing and bobs it.</summary>
     private static SkeletonData Bird(ResourceLibrary library)

@@ -220,11 +220,12 @@ internal static class MechanicsPainter
         var image = new Image(CageWidth, CageHeight);
         var canvas = new Canvas(image);
         var inside = Shapes.Union(new RoundedRectShape(new Vector2(120f, 140f), new Vector2(92f, 80f), 10f), new EllipseShape(new Vector2(120f, 70f), new Vector2(92f, 60f)));
-        canvas.Fill(inside, new RadialGradient(new Vector2(120f, 120f), 130f, Gradient.Of(Color.FromHex("#FFF4D6").WithAlpha(0.85f), Color.FromHex("#F2D9A6").WithAlpha(0.8f))));
-        for (var i = 0; i < 5; i++)
+        // A deep blue inside, so the yellow bird stands out on every board.
+        canvas.Fill(inside, new RadialGradient(new Vector2(120f, 110f), 140f, Gradient.Of(Color.FromHex("#5B7BB5").WithAlpha(0.95f), Color.FromHex("#2C3D63").WithAlpha(0.95f))));
+        for (var i = 0; i < 4; i++)
         {
-            var x = 48f + i * 36f;
-            canvas.DrawLine(new Vector2(x, 40f), new Vector2(x, 214f), 3f, CageDeep.WithAlpha(0.35f));
+            var x = 51f + i * 46f;
+            canvas.DrawLine(new Vector2(x, 40f), new Vector2(x, 214f), 3f, Color.FromHex("#1E2A45").WithAlpha(0.5f));
         }
 
         return image;
@@ -235,11 +236,11 @@ internal static class MechanicsPainter
     {
         var image = new Image(CageWidth, CageHeight);
         var canvas = new Canvas(image);
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 5; i++)
         {
-            var x = 30f + i * 30f;
+            var x = 28f + i * 46f;
             var top = 70f - 48f * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow((x - 120f) / 96f, 2f)));
-            var rod = new CapsuleShape(new Vector2(x, MathF.Max(top, 26f)), new Vector2(x, 214f), 4.5f);
+            var rod = new CapsuleShape(new Vector2(x, MathF.Max(top, 26f)), new Vector2(x, 214f), 3.5f);
             canvas.Fill(Shapes.Inflate(rod, 1.5f), CageDeep.Darken(0.35f));
             canvas.Fill(rod, new LinearGradient(new Vector2(x - 5f, 0f), new Vector2(x + 5f, 0f), Gradient.Of(CageMetal.Lighten(0.55f), CageMetal, CageDeep)));
         }
@@ -283,23 +284,17 @@ internal static class MechanicsPainter
         return image;
     }
 
-    /// <summary>The cage door: a framed grid of bars, its hinge on the left edge.</summary>
+    /// <summary>The cage door: an open frame with one rod, its hinge on the left edge.</summary>
     private static Image CageDoor()
     {
-        var image = new Image(96, 112);
+        var image = new Image(72, 112);
         var canvas = new Canvas(image);
-        var frame = new RoundedRectShape(new Vector2(48f, 56f), new Vector2(42f, 50f), 8f);
-        canvas.Fill(frame, Color.FromHex("#FFF4D6"), opacity: 0.25f);
-        canvas.Stroke(frame, 9f, CageDeep.Darken(0.35f), StrokeAlign.Inside);
-        canvas.Stroke(Shapes.Inflate(frame, -1.5f), 6f, LinearGradient.Vertical(frame.Bounds, CageMetal.Lighten(0.45f), CageDeep), StrokeAlign.Inside);
-        for (var i = 1; i <= 2; i++)
-        {
-            var x = 6f + i * 28f;
-            var rod = new CapsuleShape(new Vector2(x, 10f), new Vector2(x, 102f), 3.5f);
-            canvas.Fill(Shapes.Inflate(rod, 1.5f), CageDeep.Darken(0.35f));
-            canvas.Fill(rod, CageMetal);
-        }
-
+        var frame = new RoundedRectShape(new Vector2(36f, 56f), new Vector2(31f, 50f), 8f);
+        canvas.Stroke(frame, 8f, CageDeep.Darken(0.35f), StrokeAlign.Inside);
+        canvas.Stroke(Shapes.Inflate(frame, -1.5f), 5f, LinearGradient.Vertical(frame.Bounds, CageMetal.Lighten(0.45f), CageDeep), StrokeAlign.Inside);
+        var rod = new CapsuleShape(new Vector2(36f, 10f), new Vector2(36f, 102f), 3f);
+        canvas.Fill(Shapes.Inflate(rod, 1.5f), CageDeep.Darken(0.35f));
+        canvas.Fill(rod, CageMetal);
         return image;
     }
 

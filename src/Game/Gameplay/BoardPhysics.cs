@@ -25,6 +25,11 @@ public static class BoardPhysics
     public const float BarThickness = 0.32f;
     public const float BarDepth = 0.2f;
 
+    /// <summary>A bar's holes sit this far in from its ends.</summary>
+    public const float HoleInset = 0.3f;
+
+    public const float ScrewRadius = 0.13f;
+
     /// <summary>Depth layers are this far apart along Z.</summary>
     public const float LayerSpacing = 0.25f;
 
@@ -52,6 +57,14 @@ public static class BoardPhysics
     {
         body.AngularDamping = BarAngularDamping;
         body.LinearDamping = BarLinearDamping;
+        body.AllowedMotion = BodyMotion.Board;
+    }
+
+    /// <summary>A screw's body: it stays put (kinematic, no gravity) until its spin-out lets it drop, in the board plane.</summary>
+    public static void ConfigureScrew(Body body)
+    {
+        body.IsKinematic = true;
+        body.UseGravity = false;
         body.AllowedMotion = BodyMotion.Board;
     }
 

@@ -113,16 +113,40 @@ public sealed class GameBar : Component
     /// <summary>The bar's base sorting order: each bar owns a band of four orders.</summary>
     public static int SortingFor(int orderBar) => 4 * orderBar - 39;
 
-    /// <summary>Applies the draw-order scheme to the bar, its silhouette and its holes (an authoring step).</summary>
+    /// <summary>Applies the draw-order scheme to the bar, its silhouette and its holes (an authoring step; the silhouette must exist).</summary>
     public void SetupOrder()
     {
-        var sorting = SortingFor(_orderBar);
         var answerRender = _answerBar!.Transform.Find(LevelController.NameRenderInBar)!.Owner.GetComponent<SpriteRenderer>()!;
-        answerRender.SortingOrder = sorting;
+        answerRender.SortingOrder = SortingFor(_orderBar);
+        SetupOwnOrder();
+    }
+
+    /// <summary>
+    /// The bar's part of the draw-order scheme, also for a bar without a silhouette: its picture
+    /// and its holes. Holes switched off below the bar are left out; the level as a whole may
+    /// still be switched off (templates are built under an inactive holder so nothing runs).
+    /// </summary>
+    public void SetupOwnOrder()
+    {
+        var sorting = SortingFor(_orderBar);
         var render = Transform.Find(LevelController.NameRenderInBar)?.Owner.GetComponent<SpriteRenderer>();
         if (render != null)
             render.SortingOrder = sorting;
-        foreach (var hole in GetComponentsInChildren<HoleBarScrewController>())
-            hole.SetupOrder(sorting);
+        foreach (var hole in GetComponentsInChildren<HoleBarScrewController>(includeInactive: true))
+        {
+            if (IsSwitchedOnBelowBar(hole.Transform))
+                hole.SetupOrder(sorting);
+        }
+    }
+
+    private bool IsSwitchedOnBelowBar(Transform hole)
+    {
+        for (Transform? t = hole; t != null && t != Transform; t = t.Parent)
+        {
+            if (!t.Owner.ActiveSelf)
+                return false;
+        }
+
+        return true;
     }
 }

@@ -5,9 +5,6 @@ namespace Screwbound.Game.Gameplay;
 
 public static partial class GameConstant
 {
-    private static Material[]? _boardMats;
-    private static Dictionary<string, Mesh>? new_mesh;
-
     /// <summary>The screw skin template worn by every removable screw.</summary>
     public static Prefab? GetPrefabScrew(int index) => Resources.Load<Prefab>("SkinScrew/" + index);
 
@@ -22,10 +19,10 @@ public static partial class GameConstant
     {
         get
         {
-            if (_boardMats is { Length: > 0 })
-                return _boardMats;
-            _boardMats = Resources.LoadAll<Material>("Material");
-            return _boardMats;
+            var caches = GameRunCaches.Here;
+            if (caches.BoardMaterials is { Length: > 0 })
+                return caches.BoardMaterials;
+            return caches.BoardMaterials = Resources.LoadAll<Material>("Material");
         }
     }
 
@@ -40,18 +37,13 @@ public static partial class GameConstant
     {
         get
         {
-            if (new_mesh != null)
-                return new_mesh;
-            new_mesh = new Dictionary<string, Mesh>();
+            var caches = GameRunCaches.Here;
+            if (caches.Meshes != null)
+                return caches.Meshes;
+            var meshes = caches.Meshes = new Dictionary<string, Mesh>();
             foreach (var mesh in Resources.LoadAll<Mesh>("Mesh"))
-                new_mesh.Add(mesh.Name, mesh);
-            return new_mesh;
+                meshes.Add(mesh.Name, mesh);
+            return meshes;
         }
-    }
-
-    static partial void ResetResourceCaches()
-    {
-        _boardMats = null;
-        new_mesh = null;
     }
 }

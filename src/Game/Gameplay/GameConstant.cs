@@ -19,8 +19,6 @@ public static partial class GameConstant
     private const string KeyCurrentSkinTheme = "CurrentSkinTheme";
     private const string KeyCurrentSkinBoard = "CurrentSkinBoard";
 
-    private static List<int>? _skinScrewLock;
-
     private static IPrefsStore Store => Runtime.Current.Prefs;
 
     /// <summary>The level the play scene loads. Values above the last level are ignored; raising it raises the unlocked level.</summary>
@@ -67,7 +65,7 @@ public static partial class GameConstant
     public static void SetUnlockSkinScrew(int index)
     {
         Store.SetInt(SkinScrewKey(index), 1);
-        _skinScrewLock?.Remove(index);
+        GameRunCaches.Here.SkinScrewLock?.Remove(index);
     }
 
     public static bool IsUnlockSkinTheme(int index) => index == 0 || Store.GetInt(SkinThemeKey(index), 0) == 1;
@@ -87,28 +85,20 @@ public static partial class GameConstant
     {
         get
         {
-            if (_skinScrewLock != null)
-                return _skinScrewLock;
-            _skinScrewLock = new List<int>();
+            var caches = GameRunCaches.Here;
+            if (caches.SkinScrewLock != null)
+                return caches.SkinScrewLock;
+            var locked = caches.SkinScrewLock = new List<int>();
             var max = GameSettingScriptable.Instance.MaxSkinScrew;
             for (var i = 0; i < max; i++)
             {
                 if (!IsUnlockSkinScrew(i))
-                    _skinScrewLock.Add(i);
+                    locked.Add(i);
             }
 
-            return _skinScrewLock;
+            return locked;
         }
     }
-
-    /// <summary>Forgets the process-wide caches (tools that run many games in one process).</summary>
-    public static void ResetCaches()
-    {
-        _skinScrewLock = null;
-        ResetResourceCaches();
-    }
-
-    static partial void ResetResourceCaches();
 
     private static string SkinScrewKey(int index) => "SKIN_SCREW_" + index;
 

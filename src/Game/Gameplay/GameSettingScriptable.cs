@@ -13,8 +13,6 @@ public sealed class GameSettingScriptable : QelScriptable
 {
     public const string ResourceName = "GameSettingScriptable";
 
-    private static GameSettingScriptable? _instance;
-
     public bool IsTest;
     public int MaxLevel = 80;
     public List<int> WatchVideoSkinScrew = new() { 0, 1, 1, 1, 3, 3, 3, 4, 4, 5 };
@@ -26,11 +24,18 @@ public sealed class GameSettingScriptable : QelScriptable
 
     public int MaxSkinTheme => WatchVideoSkinTheme.Count;
 
-    /// <summary>The asset, loaded on first use and again whenever the held one is gone.</summary>
-    public static GameSettingScriptable Instance => _instance ??= Load();
+    /// <summary>The running game's asset, loaded on first use and again whenever the held one is gone.</summary>
+    public static GameSettingScriptable Instance
+    {
+        get
+        {
+            var caches = GameRunCaches.Here;
+            return caches.Settings ??= Load();
+        }
+    }
 
-    /// <summary>Replaces the held asset (tests, tools); null makes the next read load it again.</summary>
-    public static void Use(GameSettingScriptable? asset) => _instance = asset;
+    /// <summary>Replaces the running game's asset (tests, tools); null makes the next read load it again.</summary>
+    public static void Use(GameSettingScriptable? asset) => GameRunCaches.Here.Settings = asset;
 
     /// <summary>Loads the resource; a missing or malformed asset is logged by the library and gives the defaults.</summary>
     public static GameSettingScriptable Load()

@@ -10,17 +10,20 @@ namespace Screwbound.Game.Gameplay;
 public sealed partial class GameplayManager
 {
     private Action<IFixedStepSystem, Exception>? _onPhysicsFailed;
+    private Runtime? _watched;
 
     protected override void OnEnable()
     {
         _onPhysicsFailed ??= Physics_OnFixedStepFailed;
-        Runtime.Current.FixedStepFailed += _onPhysicsFailed;
+        _watched = Runtime.Current;
+        _watched.FixedStepFailed += _onPhysicsFailed;
     }
 
     protected override void OnDisable()
     {
-        if (_onPhysicsFailed != null)
-            Runtime.Current.FixedStepFailed -= _onPhysicsFailed;
+        if (_watched != null)
+            _watched.FixedStepFailed -= _onPhysicsFailed;
+        _watched = null;
     }
 
     /// <summary>

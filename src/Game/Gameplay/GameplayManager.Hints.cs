@@ -21,7 +21,6 @@ public sealed partial class GameplayManager
     public const string HintPlacement = "gameplay";
     public const string HintLayerName = "Hint";
     public const string StepInfoResource = HintArt.StepInfoTemplate;
-    public const string TargetName = "Target";
 
     /// <summary>Marker height in front of the copy (world z).</summary>
     public const float MarkerZ = 0.3f;
@@ -44,8 +43,6 @@ public sealed partial class GameplayManager
 
     /// <summary>The markers of the latest hint view, in growing order.</summary>
     public IReadOnlyList<StepInfo> Steps => _steps;
-
-    public SceneObject? HintGroup => _hintGroup;
 
     /// <summary>The tutorial tip shown last.</summary>
     public TutorialTip? Tip => _tip;
@@ -77,6 +74,13 @@ public sealed partial class GameplayManager
             return;
         }
 
+        if (_hintCamera == null)
+        {
+            // A copy left at the level's own place would collide with the real bars.
+            Log.Error("GameplayManager ShowHint: the scene has no hint camera");
+            return;
+        }
+
         _isStartGame = false;
         _hintGroup?.SetActive(true);
         if (hintLevel != null)
@@ -87,13 +91,10 @@ public sealed partial class GameplayManager
         if (hintLevel == null)
             return;
         var copy = hintLevel.Owner;
-        RemoveFromCopy(copy, TargetName, level);
+        RemoveFromCopy(copy, LevelController.TargetName, level);
         RemoveFromCopy(copy, LevelController.BoardName, level);
-        if (_hintCamera != null)
-        {
-            copy.Transform.SetParent(_hintCamera, keepWorldPose: true);
-            copy.Transform.LocalPosition = HintLevelOffset;
-        }
+        copy.Transform.SetParent(_hintCamera, keepWorldPose: true);
+        copy.Transform.LocalPosition = HintLevelOffset;
 
         PlaceMarkers(copy);
         SortByStep(_steps);

@@ -47,6 +47,14 @@ public sealed partial class GameplayManager
         _timeText.Text = level > GameSettingScriptable.Instance.MaxLevel ? "" : TimerTexts[GameConstant.TimeEachGamePlay];
     }
 
+    /// <summary>A level that could not be loaded is not timed: its timer shows nothing.</summary>
+    private void ShowNoTime()
+    {
+        EndTimerWarning();
+        if (_timeText != null)
+            _timeText.Text = "";
+    }
+
     /// <summary>Red and a pulse once per second over the last <see cref="TimerWarningSeconds"/>; called every timed frame.</summary>
     private void WarnTime(float seconds)
     {

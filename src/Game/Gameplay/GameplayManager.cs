@@ -61,13 +61,21 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _onHome = (_, _) => Runtime.Current.Scenes.Load(GameConstant.SceneMenu);
     }
 
-    public static GameplayManager? Instance { get; private set; }
+    /// <summary>The play controller of the running game (kept per runtime).</summary>
+    public static GameplayManager? Instance
+    {
+        get => InstanceSlot<GameplayManager>.Here?.Value;
+        private set => InstanceSlot<GameplayManager>.Here!.Value = value;
+    }
 
-    /// <summary>Raised once when the level is won; starts with a do-nothing handler.</summary>
-    public static event Action OnWin = static () => { };
+    /// <summary>Raised once when the level is won; handlers belong to the running game.</summary>
+    public static event Action OnWin
+    {
+        add => ClassEvents.Here.Add(OnWinEvent, value);
+        remove => ClassEvents.Here.Remove(OnWinEvent, value);
+    }
 
-    /// <summary>Raised when the level is lost (timer out) or won, with the level number; for traces.</summary>
-    public static event Action<int, bool>? LevelEnded;
+    private const string OnWinEvent = "GameplayManager.OnWin";
 
     public bool IsStartGame => _isStartGame;
 
@@ -246,7 +254,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _popupLose?.SetActive(true);
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
-        LevelEnded?.Invoke(level, false);
+        LevelResults.Of(Runtime.Current).Announce(level, false);
     }
 
     private void FinishGame()
@@ -255,13 +263,13 @@ public sealed partial class GameplayManager : Component, IUpdatable
         EndTimerWarning();
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
-        OnWin();
+        ClassEvents.Here.Get<Action>(OnWinEvent)?.Invoke();
         var level = GameConstant.CurrentLevel;
         if (level % 5 == 0)
             QelCoreManager.Instance?.ShowInAppReview();
         var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
         if (interval != 0 && level % interval == 0)
-            ShowUnlockScrewOffer();
+            _unlockScrew?.Show();
         EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
         EventsManager.Instance.LogEvent("level_complete", new Dictionary<string, string>
         {
@@ -271,10 +279,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _controller?.OnComplete();
         _popupWin?.SetActive(true);
         AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
-        LevelEnded?.Invoke(level, true);
+        LevelResults.Of(Runtime.Current).Announce(level, true);
     }
-
-    partial void ShowUnlockScrewOffer();
 
     public void OnNextLevel() => Navigate(_onNextLevel);
 
@@ -338,6 +344,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     {
         _levelLoadError = reason.StartsWith(path, StringComparison.Ordinal) ? reason : $"{path}: {reason}";
         Screwbound.Engine.Logging.Log.Error("GameplayManager: cannot load level " + _levelLoadError);
+        ShowNoTime();
         LevelLoadFailed?.Invoke(_levelLoadError);
     }
 

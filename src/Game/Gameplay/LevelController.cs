@@ -9,6 +9,7 @@ public sealed class LevelController : Component
 {
     public const string NameRenderInBar = "Render";
     public const string BoardName = "BoardArea (1)";
+    public const string TargetName = "Target";
     public const string CheckOkResource = "GameObjects/CheckOK";
 
     /// <summary>Shows the win check mark on the board: it grows from nothing to four times its size in 0.5 s.</summary>

@@ -33,7 +33,13 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
     private Transform? _screwRender;
 
     /// <summary>Raised when any screw is removed; every bar of the level listens.</summary>
-    public static event Action<ScrewRemoveable> OnRemove = static _ => { };
+    public static event Action<ScrewRemoveable> OnRemove
+    {
+        add => ClassEvents.Here.Add(OnRemoveEvent, value);
+        remove => ClassEvents.Here.Remove(OnRemoveEvent, value);
+    }
+
+    private const string OnRemoveEvent = "ScrewRemoveable.OnRemove";
 
     public bool IsRemoved => _isRemoved;
 
@@ -78,7 +84,7 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
         if (_isRemoved)
             return;
         _isRemoved = true;
-        OnRemove(this);
+        ClassEvents.Here.Raise(OnRemoveEvent, this);
         AudioManager.Instance?.PlaySfx("screw", 0.8f, true);
         AudioManager.Instance?.PlayVibrate(HapticKind.LightImpact);
         var collider = GetComponent<Collider>();

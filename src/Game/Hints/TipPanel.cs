@@ -34,8 +34,8 @@ public sealed class TipPanel : Component
     {
         var canvas = new SceneObject("Tip Canvas", Owner.Transform).AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
-        var card = SceneKit.Panel(canvas.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(960f, 300f), new Color(0.10f, 0.11f, 0.17f, 0.86f), 48f);
-        Label = SceneKit.Label(card.Transform, "Text", Text, UiStyle.BodySize * 0.9f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(880f, 140f));
+        var card = SceneKit.Panel(canvas.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(960f, 370f), new Color(0.10f, 0.11f, 0.17f, 0.95f), 48f);
+        Label = SceneKit.Label(card.Transform, "Text", Text, UiStyle.BodySize * 0.9f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(880f, 200f));
         Label.Wrap = true;
         var caption = _tip?.Next != null ? "Next" : "Got it";
         SceneKit.PillButton(card.Transform, "TipButton", caption, "Green", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 122f),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Screwbound.Engine.Animation;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
 
 namespace Screwbound.Game.Mechanics;
 
@@ -85,8 +86,8 @@ public sealed class BirdController : Component
         }
 
         _birdSkeleton.Play(0, FlyAnimation, true);
-        var sideways = SidewaysMin + (float)Random.Shared.NextDouble() * (SidewaysMax - SidewaysMin);
-        var upwards = UpwardsMin + (float)Random.Shared.NextDouble() * (UpwardsMax - UpwardsMin);
+        var sideways = SidewaysMin + (float)Runtime.Current.Random.NextDouble() * (SidewaysMax - SidewaysMin);
+        var upwards = UpwardsMin + (float)Runtime.Current.Random.NextDouble() * (UpwardsMax - UpwardsMin);
         var bird = _birdSkeleton.Transform;
         if (bird.LocalScale.X < 0f)
             sideways = -sideways;
@@ -99,6 +100,7 @@ public sealed class BirdController : Component
     {
         _flight = null;
         _isUnlock = true;
+        Log.Info("BirdController " + Owner.Name + " is free");
         _cakeSkeleton?.Owner.SetActive(false);
         _birdSkeleton?.Owner.SetActive(false);
     }

@@ -30,7 +30,12 @@ public sealed class FxManager : Component
     // Each pooled effect's way home, made once when the effect is made, so a showing allocates nothing.
     private readonly Dictionary<FxHandler, Action> _returns = new();
 
-    public static FxManager? Instance { get; private set; }
+    /// <summary>The effect manager of the running game (kept per runtime).</summary>
+    public static FxManager? Instance
+    {
+        get => InstanceSlot<FxManager>.Here?.Value;
+        private set => InstanceSlot<FxManager>.Here!.Value = value;
+    }
 
     /// <summary>Idle refusal effects, most recently returned last.</summary>
     public int IdleLockCount => _cycleLock.Count;

@@ -16,11 +16,13 @@ namespace Screwbound.Game.Scenario;
 public sealed partial class GameTrace : IDisposable, ILogSink
 {
     private readonly TraceWriter _writer;
+    private readonly Runtime _runtime;
     private readonly List<Action> _unhook = new();
 
     public GameTrace(TraceWriter writer, Runtime runtime)
     {
         _writer = writer;
+        _runtime = runtime;
 
         void OnScene(Scene s) => _writer.Write("scene", j => j.WriteString("load", s.Name));
         runtime.Scenes.SceneLoaded += OnScene;
@@ -38,21 +40,23 @@ public sealed partial class GameTrace : IDisposable, ILogSink
                     j.WriteString(p.Key, p.Value);
                 j.WriteEndObject();
             });
-        var analytics = NoxPlatform.Analytics;
+        var analytics = NoxPlatform.Of(runtime).Analytics;
         analytics.EventLogged += OnEvent;
         _unhook.Add(() => analytics.EventLogged -= OnEvent);
 
         void OnPanel(string name, bool shown) => _writer.Write("ui", j => j.WriteString(shown ? "show" : "hide", name));
-        TracedPanel.Changed += OnPanel;
-        _unhook.Add(() => TracedPanel.Changed -= OnPanel);
+        var ui = runtime.UI;
+        ui.PanelChanged += OnPanel;
+        _unhook.Add(() => ui.PanelChanged -= OnPanel);
 
         void OnScrew(ScrewRemoveable screw) => _writer.Write("screw", j => j.WriteString("removed", screw.Name));
         ScrewRemoveable.OnRemove += OnScrew;
         _unhook.Add(() => ScrewRemoveable.OnRemove -= OnScrew);
 
         void OnLevel(int level, bool won) => _writer.Write("level", j => j.WriteNumber(won ? "won" : "lost", level));
-        GameplayManager.LevelEnded += OnLevel;
-        _unhook.Add(() => GameplayManager.LevelEnded -= OnLevel);
+        var results = LevelResults.Of(runtime);
+        results.Ended += OnLevel;
+        _unhook.Add(() => results.Ended -= OnLevel);
 
         void OnAd(EAdType format, string outcome, string? detail) => _writer.Write("ad", j =>
         {
@@ -66,12 +70,11 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         _unhook.Add(() => ads.Step -= OnAd);
 
         var audio = runtime.Audio;
-        var inner = audio.Backend;
-        audio.SetBackend(new TracingAudioBackend(inner, OnPlay));
-        _unhook.Add(() => audio.SetBackend(inner));
+        audio.Played += OnPlay;
+        _unhook.Add(() => audio.Played -= OnPlay);
 
         void OnHaptic(HapticKind kind) => _writer.Write("vibrate", j => j.WriteString("haptic", kind.ToString()));
-        var haptics = AudioManager.Haptics;
+        var haptics = AudioManager.HapticsOf(runtime);
         haptics.Requested += OnHaptic;
         _unhook.Add(() => haptics.Requested -= OnHaptic);
     }
@@ -96,12 +99,18 @@ public sealed partial class GameTrace : IDisposable, ILogSink
 
     public void Write(string kind, Action<Utf8JsonWriter> fill) => _writer.Write(kind, fill);
 
-    void ILogSink.Write(LogLevel level, string text) => _writer.Write("log", j =>
+    void ILogSink.Write(LogLevel level, string text)
     {
-        j.WriteString("text", text);
-        if (level != LogLevel.Info)
-            j.WriteString("level", level.ToString().ToLowerInvariant());
-    });
+        // The logger is the program's; lines written while another game runs on this thread are not this run's.
+        if (Runtime.HasCurrent && !ReferenceEquals(Runtime.Current, _runtime))
+            return;
+        _writer.Write("log", j =>
+        {
+            j.WriteString("text", text);
+            if (level != LogLevel.Info)
+                j.WriteString("level", level.ToString().ToLowerInvariant());
+        });
+    }
 
     public void Dispose()
     {

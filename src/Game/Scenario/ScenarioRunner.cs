@@ -86,7 +86,7 @@ public sealed class ScenarioRunner
                 Press(camera.WorldToScreen(obj.Transform.Position));
                 return;
             case ScenarioActionKind.Press:
-                var button = BoundButton.FindVisible(action.Target!);
+                var button = BoundButton.FindVisible(runtime, action.Target!);
                 if (button == null)
                 {
                     Problem(action, "no visible button bound to that handler");

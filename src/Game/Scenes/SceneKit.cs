@@ -113,7 +113,7 @@ public static class SceneKit
         var card = UiFactory.CreateImage(canvas.Transform, "Card", Color.White, Sprite("UI/Panel"));
         card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
         canvas.Owner.SetActive(false);
-        canvas.Owner.AddComponent<TracedPanel>();
+        canvas.Owner.AddComponent<UiPanel>();
         return (canvas.Owner, card);
     }
 }

@@ -9,33 +9,43 @@ namespace Screwbound.Game.Screens;
 /// </summary>
 public sealed class BoundButton : Component
 {
-    private static readonly List<BoundButton> Live = new();
-
     public string Handler = "";
 
     public UiButton? Button => GetComponent<UiButton>();
 
-    protected override void OnEnable() => Live.Add(this);
-
-    protected override void OnDisable() => Live.Remove(this);
-
-    /// <summary>The visible, interactable button bound to <paramref name="handler"/> in this runtime, or null.</summary>
-    public static BoundButton? FindVisible(string handler)
+    /// <summary>
+    /// The visible, interactable button bound to <paramref name="handler"/> in the loaded scenes of
+    /// <paramref name="runtime"/>, or null; of several, the one drawn last (a popup over its screen).
+    /// A scripted look-up, not for every frame.
+    /// </summary>
+    public static BoundButton? FindVisible(Runtime runtime, string handler)
     {
-        for (var i = Live.Count - 1; i >= 0; i--)
+        BoundButton? found = null;
+        foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.PersistentScene })
         {
-            var b = Live[i];
-            if (b.Handler == handler && b.IsAliveHere() && b.Owner.ActiveInHierarchy && b.Button is { Interactable: true })
-                return b;
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                foreach (var b in scene.GetRoot(i).GetComponentsInChildren<BoundButton>())
+                {
+                    if (b.Handler == handler && b.IsActiveAndEnabled && b.Button is { Interactable: true })
+                        found = b;
+                }
+            }
         }
 
-        return null;
+        return found;
     }
 
     /// <summary>Adds a click listener that runs <paramref name="action"/> and names it.</summary>
     public static UiButton Bind(UiButton button, string handler, Action action)
     {
         button.OnClick.AddListener(action);
+        return NameHandler(button, handler);
+    }
+
+    /// <summary>Names the handler of a button whose listener is already in place (a switch that listens itself).</summary>
+    public static UiButton NameHandler(UiButton button, string handler)
+    {
         button.Owner.AddComponent<BoundButton>().Handler = handler;
         return button;
     }

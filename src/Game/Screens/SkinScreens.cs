@@ -129,7 +129,7 @@ public static class SkinScreens
         var root = new SceneObject("PopupSkin", parent);
         root.AddComponent<UiRect>().Stretch();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
-        root.AddComponent<TracedPanel>();
+        root.AddComponent<UiPanel>();
         UiFactory.CreateBackdrop(root.Transform);
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/940x1280"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1280f));
@@ -183,7 +183,7 @@ public static class SkinScreens
         var root = new SceneObject("UIUnlockScrew");
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder + 10;
-        root.AddComponent<TracedPanel>();
+        root.AddComponent<UiPanel>();
         UiFactory.CreateBackdrop(root.Transform);
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/860x1060"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1060f));

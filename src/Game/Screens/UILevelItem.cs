@@ -16,7 +16,7 @@ public sealed class UILevelItem : Component
     public const float WiggleSeconds = 0.45f;
 
     /// <summary>The wiggle's widest swing sideways, in canvas units.</summary>
-    public const float WiggleReach = 18f;
+    public const float WiggleReach = 24f;
 
     private const float WiggleSwings = 4f;
 
@@ -25,6 +25,7 @@ public sealed class UILevelItem : Component
     [Serialized] private SceneObject? _bgUnlock;
     [Serialized] private UiText? _levelText;
     [Serialized] private int _level;
+    private float? _numberSize;
     private UiRect? _lockRect;
     private Vector2 _lockRest;
     private Action<float>? _applyWiggle;
@@ -47,7 +48,13 @@ public sealed class UILevelItem : Component
         Owner.SetActive(true);
         _level = level;
         if (_levelText != null)
-            _levelText.Text = level.ToString(CultureInfo.InvariantCulture);
+        {
+            var text = level.ToString(CultureInfo.InvariantCulture);
+            _levelText.Text = text;
+            // Up to three digits fill the tile at the set size; longer numbers shrink to fit it.
+            _numberSize ??= _levelText.FontSize;
+            _levelText.FontSize = _numberSize.Value * Math.Min(1f, 3f / text.Length);
+        }
         _bgLock?.SetActive(false);
         _bgCurrentGo?.SetActive(false);
         _bgUnlock?.SetActive(false);

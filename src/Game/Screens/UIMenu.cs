@@ -11,7 +11,7 @@ namespace Screwbound.Game.Screens;
 /// The menu screen: the level list (one entry per level, scrolled to the current one), Play Now
 /// (the current level, after an interstitial), and the settings and skin buttons.
 /// </summary>
-public sealed class UIMenu : Component
+public sealed partial class UIMenu : Component
 {
     public SceneObject? setting;
     [Serialized] private Prefab? _levelPrefab = null;
@@ -33,19 +33,22 @@ public sealed class UIMenu : Component
         var settings = GameSettingScriptable.Instance;
         if (settings.IsTest)
             GameConstant.UnlockLevel = settings.MaxLevel;
-        for (var n = 1; n <= settings.MaxLevel; n++)
+        if (!BuildWindow(settings.MaxLevel))
         {
-            var item = CreateItem();
-            if (item == null)
-                break;
-            item.Init(n);
-            item.Transform.SetParent(_levelParent);
-            item.Transform.LocalScale = System.Numerics.Vector3.One;
+            for (var n = 1; n <= settings.MaxLevel; n++)
+            {
+                var item = AddItem();
+                if (item == null)
+                    break;
+                item.Init(n);
+            }
         }
 
         var bridge = PluginManager.Instance;
         bridge?.HideBannerAds();
         bridge?.ShowBannerMediumAds();
+        // Retried every real second until the ad manager shows it; the menu is the call's target, so
+        // the call ends with the menu and a menu that is gone never asks again.
         Tween? poll = null;
         poll = Tweens.Repeat(1f, () =>
         {
@@ -53,7 +56,7 @@ public sealed class UIMenu : Component
             Log.Info(shown ? "True" : "False");
             if (shown)
                 poll?.Kill();
-        }, realTime: true);
+        }, realTime: true, target: this);
         AudioManager.Instance?.PlayMusic("Music", 0.5f, true, true, null);
         if (_scrollRect != null)
         {
@@ -62,6 +65,19 @@ public sealed class UIMenu : Component
                 ? Math.Max(1f - (float)current / settings.MaxLevel, 0f)
                 : 1f;
         }
+
+        FollowScrollNow();
+    }
+
+    /// <summary>A new entry under the list, at its natural size; null when there is nothing to make it from.</summary>
+    private UILevelItem? AddItem()
+    {
+        var item = CreateItem();
+        if (item == null)
+            return null;
+        item.Transform.SetParent(_levelParent);
+        item.Transform.LocalScale = System.Numerics.Vector3.One;
+        return item;
     }
 
     private UILevelItem? CreateItem()

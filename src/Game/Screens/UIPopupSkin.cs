@@ -14,16 +14,18 @@ public sealed class UIPopupSkin : Component
 {
     public const string TemplatePath = "Popup/PopupSkin";
 
-    private static UIPopupSkin? _instance;
-
     [Serialized] private List<UIPopupSkinItem> _items = new();
     [Serialized] private int _index;
 
     /// <summary>The popup of the running play scene, made on first use.</summary>
     public static UIPopupSkin? Instance
     {
-        get => _instance.IsAliveHere() ? _instance : null;
-        private set => _instance = value;
+        get
+        {
+            var held = InstanceSlot<UIPopupSkin>.Here?.Value;
+            return held.IsAliveHere() ? held : null;
+        }
+        private set => InstanceSlot<UIPopupSkin>.Here!.Value = value;
     }
 
     public IReadOnlyList<UIPopupSkinItem> Items => _items;

@@ -59,7 +59,7 @@ public sealed partial class UISettingPopup
         var sound = CreateSwitchRow(panel.Transform, "Sound", "SOUND", "Sound", 410f);
         var vibrate = CreateSwitchRow(panel.Transform, "Vibrate", "VIBRATION", "Vibration", 610f);
 
-        var home = CreateIconButton(panel.Transform, "BtnHome", UISettingPopupArt.HomeButton, UISettingPopupArt.HomeIcon, 170f);
+        var home = CreateIconButton(panel.Transform, "BtnHome", UISettingPopupArt.HomeButton, UISettingPopupArt.QuitIcon, 170f);
         home.Rect.Place(new Vector2(0.5f, 1f), new Vector2(-265f, -120f), ToggleSize, new Vector2(0.5f, 1f));
         var facebook = CreateWideButton(panel.Transform, "BtnFacebook", "LIKE", UISettingPopupArt.FacebookButton, -10f);
         var rate = CreateWideButton(panel.Transform, "BtnRate", "RATE", UISettingPopupArt.RateButton, 240f);
@@ -77,11 +77,16 @@ public sealed partial class UISettingPopup
         popup.HomeButton = home;
         popup.FacebookButton = facebook;
         popup.RateButton = rate;
-        close.OnClick.AddListener(popup.HandleBtnBack_Click);
-        home.OnClick.AddListener(popup.HandleBtnHome_Click);
-        facebook.OnClick.AddListener(popup.HandleBtnFacebook_Click);
-        rate.OnClick.AddListener(popup.HandleBtnRate_Click);
+        BoundButton.Bind(close, nameof(HandleBtnBack_Click), popup.HandleBtnBack_Click);
+        BoundButton.Bind(home, nameof(HandleBtnHome_Click), popup.HandleBtnHome_Click);
+        BoundButton.Bind(facebook, nameof(HandleBtnFacebook_Click), popup.HandleBtnFacebook_Click);
+        BoundButton.Bind(rate, nameof(HandleBtnRate_Click), popup.HandleBtnRate_Click);
+        // The switches listen to their own buttons; naming them lets scripts press them too.
+        BoundButton.NameHandler(music.Button!, nameof(_musicBtn_OnClick));
+        BoundButton.NameHandler(sound.Button!, nameof(_soundBtn_OnClick));
+        BoundButton.NameHandler(vibrate.Button!, nameof(_vibrateBtn_OnClick));
         root.AddComponent<UiBackHandler>().OnBack.AddListener(popup.HandleBtnBack_Click);
+        root.AddComponent<UiPanel>();
         return popup;
     }
 

@@ -51,7 +51,7 @@ public sealed partial class UISettingPopup : Component
     public void HandleBtnHome_Click()
     {
         PlayClick();
-        NoxPlatform.Device.Quit();
+        NoxPlatform.Current.Device.Quit();
     }
 
     public void HandleBtnFacebook_Click()
@@ -69,7 +69,7 @@ public sealed partial class UISettingPopup : Component
     protected override void OnCreate()
     {
         if (_verText != null)
-            _verText.Text = VersionPrefix + NoxPlatform.Device.AppVersion;
+            _verText.Text = VersionPrefix + NoxPlatform.Current.Device.AppVersion;
     }
 
     protected override void OnEnable()

@@ -13,7 +13,8 @@ internal static class UISettingPopupArt
     public const string FacebookButton = "UI/Button/Blue";
     public const string RateButton = "UI/Button/Yellow";
     public const string CloseIcon = "UI/Icons/Close";
-    public const string HomeIcon = "UI/Icons/Home";
+    /// <summary>The Home button quits the app, so it wears the power sign, not a house.</summary>
+    public const string QuitIcon = "UI/Icons/Quit";
 
     /// <summary>The on or off picture of a settings switch ("Music", "Sound", "Vibration").</summary>
     public static Sprite Toggle(string which, bool on) => Get("UI/Toggle/" + which + (on ? "/On" : "/Off"));

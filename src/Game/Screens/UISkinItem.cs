@@ -18,7 +18,13 @@ public sealed class UISkinItem : Component
     public const string Placement = "skinitem";
 
     /// <summary>Raised when any entry's skin is selected (index, kind); every entry of that kind refreshes.</summary>
-    public static event Action<int, ESkinType> OnSelect = delegate { };
+    public static event Action<int, ESkinType> OnSelect
+    {
+        add => ClassEvents.Here.Add(OnSelectEvent, value);
+        remove => ClassEvents.Here.Remove(OnSelectEvent, value);
+    }
+
+    private const string OnSelectEvent = "UISkinItem.OnSelect";
 
     [Serialized] private int _index;
     [Serialized] private ESkinType _skinType;
@@ -109,7 +115,7 @@ public sealed class UISkinItem : Component
             GameConstant.CurrentSkinTheme = _index;
         else
             GameConstant.CurrentSkinScrew = _index;
-        OnSelect(_index, _skinType);
+        ClassEvents.Here.Get<Action<int, ESkinType>>(OnSelectEvent)?.Invoke(_index, _skinType);
     }
 
     public void UISkinItem_OnSelect(int index, ESkinType type)

@@ -16,6 +16,34 @@ public static class Pixels
         return ((int)p.X, (int)p.Y);
     }
 
+    /// <summary>The window pixel of a world point seen by the play scene's main camera (at the origin).</summary>
+    public static (int X, int Y) OfPlayWorld(Vector2 world, int windowWidth = 540, int windowHeight = 960)
+    {
+        var view = new RenderView(Vector2.Zero, Screwbound.Game.Scenes.SceneKit.CameraSize, 0f, Viewport.Fit(windowWidth, windowHeight, RenderWorld.GameAspect));
+        var p = view.WorldToPixels(world);
+        return ((int)p.X, (int)p.Y);
+    }
+
+    /// <summary>The mean colour of the (2r+1)² pixels around a point.</summary>
+    public static Color MeanAround(PngImage image, (int X, int Y) at, int r)
+    {
+        float red = 0f, green = 0f, blue = 0f;
+        var n = 0;
+        for (var y = at.Y - r; y <= at.Y + r; y++)
+        {
+            for (var x = at.X - r; x <= at.X + r; x++)
+            {
+                var p = image[x, y];
+                red += p.R;
+                green += p.G;
+                blue += p.B;
+                n++;
+            }
+        }
+
+        return new Color(red / n / 255f, green / n / 255f, blue / n / 255f, 1f);
+    }
+
     /// <summary>The board picture's colour at a world point of the board.</summary>
     public static Color BoardAt(Vector2 world)
     {

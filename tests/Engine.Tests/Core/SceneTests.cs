@@ -15,6 +15,47 @@ public class SceneTests
     }
 
     [Fact]
+    public void Each_scene_load_saves_the_preference_store()
+    {
+        var store = new SaveCountingStore();
+        _host.Runtime.Prefs = store;
+        _host.Runtime.Scenes.Load("A");
+        _host.Step();
+        Assert.Equal(1, store.Saves);
+        _host.Runtime.Scenes.LoadNow("B");
+        Assert.Equal(2, store.Saves);
+        _host.Step(3);
+        Assert.Equal(2, store.Saves);
+    }
+
+    private sealed class SaveCountingStore : Screwbound.Engine.Storage.IPrefsStore
+    {
+        private readonly Screwbound.Engine.Storage.MemoryPrefsStore _inner = new();
+
+        public int Saves { get; private set; }
+
+        public bool HasKey(string key) => _inner.HasKey(key);
+
+        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => _inner.SetInt(key, value);
+
+        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
+
+        public void SetString(string key, string value) => _inner.SetString(key, value);
+
+        public void DeleteKey(string key) => _inner.DeleteKey(key);
+
+        public void DeleteAll() => _inner.DeleteAll();
+
+        public void Save() => Saves++;
+    }
+
+    [Fact]
     public void Load_replaces_the_scene_at_the_end_of_the_frame_and_keeps_survivors()
     {
         var scenes = _host.Runtime.Scenes;

@@ -1,31 +1,32 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Tests.Storage;
 
 namespace Screwbound.Engine.Tests.Logging;
 
-[Collection(LogStateCollection.Name)]
 public sealed class LogFileTests
 {
     [Fact]
-    public void ErrorsReachStderrAndTheFileEvenWhenLoggingIsSwitchedOff()
+    public void WarningsAndErrorsReachTheFileAndErrorsStderrEvenWhenTheGameSwitchesItsDebugLinesOff()
     {
         using var folder = new TempFolder();
         var stderr = new StringWriter();
         var originalError = Console.Error;
-        var wasEnabled = Log.Enabled;
+        var runtime = new Runtime();
         var sink = Log.AddFileSink(folder.Path);
         try
         {
-            Console.SetError(stderr);
+            // Other tests write to stderr meanwhile; this one looks for its own line only.
+            Console.SetError(TextWriter.Synchronized(stderr));
             Log.Info("info while on");
-            Log.Enabled = false;
+            runtime.LogsEnabled = false;
             Log.Info("info while off");
             Log.Warning("warning while off");
             Log.Error("error while off");
         }
         finally
         {
-            Log.Enabled = wasEnabled;
+            runtime.LogsEnabled = true; // the runtime stays bound to this test thread
             Console.SetError(originalError);
             Log.RemoveSink(sink);
             sink.Dispose();
@@ -33,7 +34,8 @@ public sealed class LogFileTests
 
         var file = File.ReadAllText(sink.Path);
         Assert.Contains("INFO info while on", file);
-        Assert.DoesNotContain("while off", file.Replace("ERROR error while off", ""));
+        Assert.DoesNotContain("info while off", file);
+        Assert.Contains("WARN warning while off", file);
         Assert.Contains("ERROR error while off", file);
         Assert.Contains("error while off", stderr.ToString());
     }

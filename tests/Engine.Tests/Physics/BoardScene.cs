@@ -2,38 +2,42 @@ using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Physics;
+using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Engine.Tests.Physics;
 
 /// <summary>
 /// Builds small board scenes in a headless host that runs one 0.02 s physics step per frame:
-/// bars (0.32 thick, 0.2 deep, holes 0.3 from the ends) in depth layers 0.25 apart, kinematic
-/// screws whose Z shafts span the layers they pass through, and static walls.
+/// bars, screws and layers as the game has them (<see cref="BoardPhysics"/>: sizes, layer depths,
+/// gravity, damping), screws whose Z shafts span the layers they pass through, and static walls.
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
     public const float Step = 0.02f;
-    public const float BarThickness = 0.32f;
-    public const float BarDepth = 0.2f;
-    public const float LayerSpacing = 0.25f;
-    public const float HoleInset = 0.3f;
-    public const float ScrewRadius = 0.13f;
+    public const float BarThickness = BoardPhysics.BarThickness;
+    public const float BarDepth = BoardPhysics.BarDepth;
+    public const float HoleInset = BoardPhysics.HoleInset;
+    public const float ScrewRadius = BoardPhysics.ScrewRadius;
 
     /// <param name="frameTime">Seconds per frame; by default one frame is one physics step.</param>
-    public BoardScene(float frameTime = Step) => Host = new HeadlessHost(frameTime);
+    public BoardScene(float frameTime = Step)
+    {
+        Host = new HeadlessHost(frameTime);
+        BoardPhysics.Apply(Host.Runtime.Physics);
+    }
 
     public HeadlessHost Host { get; }
 
     public PhysicsWorld Physics => Host.Runtime.Physics;
 
-    public static float LayerZ(int layer) => layer * LayerSpacing;
+    public static float LayerZ(int layer) => BoardPhysics.LayerZ(layer);
 
     /// <summary>A dynamic bar centred at (x, y) in <paramref name="layer"/>, turned by <paramref name="degrees"/> about Z.</summary>
     public SceneObject Bar(string name, float x, float y, float length = 3f, float degrees = 0f, int layer = 0)
     {
         var bar = new SceneObject(name);
         bar.Transform.SetPositionAndRotation(new Vector3(x, y, LayerZ(layer)), RotationZ(degrees));
-        bar.AddComponent<Body>();
+        BoardPhysics.ConfigureBar(bar.AddComponent<Body>());
         var box = bar.AddComponent<BoxCollider>();
         box.Size = new Vector3(length, BarThickness, BarDepth);
         box.CollisionLayers = CollisionLayers.Layer(layer);
@@ -54,12 +58,10 @@ internal sealed class BoardScene : IDisposable
     {
         var screw = new SceneObject(name);
         screw.Transform.Position = new Vector3(x, y, (LayerZ(first) + LayerZ(last)) / 2f);
-        var body = screw.AddComponent<Body>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
+        BoardPhysics.ConfigureScrew(screw.AddComponent<Body>());
         var shaft = screw.AddComponent<CylinderCollider>();
         shaft.Radius = ScrewRadius;
-        shaft.Height = LayerZ(last) - LayerZ(first) + BarDepth;
+        shaft.Height = MathF.Abs(LayerZ(last) - LayerZ(first)) + BarDepth;
         shaft.CollisionLayers = CollisionLayers.Span(first, last);
         return screw;
     }

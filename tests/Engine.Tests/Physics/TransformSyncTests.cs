@@ -1,6 +1,7 @@
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
+using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Engine.Tests.Physics;
 
@@ -41,7 +42,8 @@ public sealed class TransformSyncTests : IDisposable
         child.AddComponent<BoxCollider>();
         _scene.Run(0.5f);
         Assert.Equal(10f, child.Transform.Position.X, 1e-3f);
-        Assert.InRange(child.Transform.Position.Y, -1.3f, -1.1f);
+        var fall = 0.5f * -_scene.Physics.Gravity.Y * 0.5f * 0.5f;
+        Assert.InRange(child.Transform.Position.Y, -1.05f * fall, -0.85f * fall);
         Assert.Equal(90f, BoardScene.AngleZ(child), 1e-2f);
     }
 
@@ -91,7 +93,7 @@ public sealed class TransformSyncTests : IDisposable
         var part = new SceneObject("Part", root.Transform);
         part.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         part.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
-        root.AddComponent<Body>();
+        BoardPhysics.ConfigureBar(root.AddComponent<Body>());
         root.AddComponent<HingeJoint>();
         _scene.Run(5f);
         Assert.Equal(0f, root.Transform.Position.X, 0.01f);

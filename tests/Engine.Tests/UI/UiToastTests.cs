@@ -18,7 +18,7 @@ public class UiToastTests
         Assert.True(toast.IsShowing);
         Assert.Equal(1f, toast.Alpha);
         var pill = toast.PillRect.ScreenRect;
-        Assert.Equal(1920f - 240f, pill.Bottom, 3);
+        Assert.Equal(1920f - toast.BottomMargin, pill.Bottom, 3);
         Assert.Equal(540f, pill.Center.X, 3);
         var quad = _scene.Draws[_scene.IndexOfCommand(c => c.Kind == DrawKind.Quad)];
         Assert.Equal(pill.Height / 2f, quad.CornerRadius, 3);
@@ -36,6 +36,7 @@ public class UiToastTests
     [Fact]
     public void Toast_runs_on_real_time_takes_no_presses_and_a_new_one_replaces_it()
     {
+        _scene.Ui.Toast.BottomMargin = 240f; // over the button below
         var button = _scene.Button("Behind", new Vector2(540, 1620), new Vector2(1000, 200));
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);

@@ -9,16 +9,12 @@ namespace Screwbound.Framework.Tests.Audio;
 
 /// <summary>
 /// A headless game whose preference store outlives it, so a test can restart the game on the same
-/// saved data; fresh haptics per test; class-level state put back afterwards.
+/// saved data; fresh haptics per test.
 /// </summary>
-[Collection(AudioCollection.Name)]
 public abstract class AudioTestBase : IDisposable
 {
     protected AudioTestBase()
     {
-        CPlayerPrefs.ResetToDefaults();
-        CPlayerPrefs.Store = Prefs;
-        AudioManager.Haptics = Haptics;
         Host = NewHost();
     }
 
@@ -33,8 +29,6 @@ public abstract class AudioTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
-        CPlayerPrefs.Store = null!; // back to following the running game's store
-        AudioManager.Haptics = new HapticsService();
     }
 
     /// <summary>Ends this game and starts another on the same preference store, as a relaunch does.</summary>
@@ -61,5 +55,11 @@ public abstract class AudioTestBase : IDisposable
     protected static AudioClip Clip(string name, float seconds = 1f) =>
         new(name, new float[Math.Max(1, (int)(seconds * 1000f))], 1000);
 
-    private HeadlessHost NewHost() => new(runtime: new Runtime { Prefs = Prefs });
+    /// <summary>A game on <see cref="Prefs"/> (the scrambled preferences follow the run's store) feeling through <see cref="Haptics"/>.</summary>
+    private HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(runtime: new Runtime { Prefs = Prefs });
+        host.Runtime.Services.Set(Haptics);
+        return host;
+    }
 }

@@ -4,10 +4,12 @@ using Screwbound.Engine.Logging;
 
 namespace Screwbound.Framework.Tests.Core;
 
-[Collection(CPlayerPrefsCollection.Name)]
 public sealed class CPlayerPrefsTests : IDisposable
 {
     private readonly MemoryPrefsStore _store = new();
+
+    // The scrambling switches and caches belong to the running game.
+    private readonly Screwbound.Engine.Hosting.HeadlessHost _host = new();
 
     public CPlayerPrefsTests()
     {
@@ -15,7 +17,7 @@ public sealed class CPlayerPrefsTests : IDisposable
         CPlayerPrefs.Store = _store;
     }
 
-    public void Dispose() => CPlayerPrefs.ResetToDefaults();
+    public void Dispose() => _host.Runtime.Shutdown();
 
     [Theory]
     [InlineData(0)]

@@ -11,10 +11,12 @@ namespace Screwbound.Framework.Tests.Core;
 /// the "KeySfx" and "RateUs" texts were also reproduced with `openssl enc -aes-256-cbc -K .. -iv ..`
 /// on key and IV from Python's hashlib.pbkdf2_hmac.
 /// </summary>
-[Collection(CPlayerPrefsCollection.Name)]
 public sealed class CPlayerPrefsVectorTests : IDisposable
 {
     private readonly MemoryPrefsStore _store = new();
+
+    // The scrambling switches and caches belong to the running game.
+    private readonly Screwbound.Engine.Hosting.HeadlessHost _host = new();
 
     public CPlayerPrefsVectorTests()
     {
@@ -22,7 +24,7 @@ public sealed class CPlayerPrefsVectorTests : IDisposable
         CPlayerPrefs.Store = _store;
     }
 
-    public void Dispose() => CPlayerPrefs.ResetToDefaults();
+    public void Dispose() => _host.Runtime.Shutdown();
 
     [Fact]
     public void PasswordIsTheMd5HexOfKeyAndSaltText()

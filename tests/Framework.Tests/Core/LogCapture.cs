@@ -1,13 +1,23 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Framework.Tests.Core;
 
-/// <summary>Collects every log line while it lives (other tests may log at the same time).</summary>
+/// <summary>
+/// Collects the log lines of the test that made it while it lives: lines written while another
+/// test's game runs on the writing thread are left out (tests run side by side); lines from
+/// workers, where no game runs, are kept.
+/// </summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<(LogLevel Level, string Text)> _lines = new();
+    private readonly Runtime? _runtime;
 
-    public LogCapture() => Log.AddSink(this);
+    public LogCapture()
+    {
+        _runtime = Runtime.HasCurrent ? Runtime.Current : null;
+        Log.AddSink(this);
+    }
 
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
@@ -20,6 +30,8 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string text)
     {
+        if (_runtime != null && Runtime.HasCurrent && !ReferenceEquals(Runtime.Current, _runtime))
+            return;
         lock (_lines)
             _lines.Add((level, text));
     }

@@ -7,6 +7,9 @@ namespace Screwbound.Framework.Tests.Platform;
 public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+
+    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
+    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
     private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 7, 6, 7, 89, TimeSpan.FromHours(2)));
 
     public void Dispose() => _folder.Dispose();
@@ -150,11 +153,19 @@ public sealed class AnalyticsServiceTests : IDisposable
     {
         var service = NewService();
         var seen = new TaskCompletionSource<(DependencyStatus Status, bool OnPool, int Thread)>();
-        var caller = Environment.CurrentManagedThreadId;
+        var caller = 0;
 
-        _ = service.CheckAndFixDependenciesAsync().ContinueWith(
-            t => seen.SetResult((t.Result, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId)),
-            TaskScheduler.Default);
+        // Asked from a thread of its own (not a pool thread), as the game's main thread asks, so a
+        // continuation on the pool can never land on the caller's thread by chance.
+        var main = new Thread(() =>
+        {
+            caller = Environment.CurrentManagedThreadId;
+            _ = service.CheckAndFixDependenciesAsync().ContinueWith(
+                t => seen.SetResult((t.Result, Thread.CurrentThread.IsThreadPoolThread, Environment.CurrentManagedThreadId)),
+                TaskScheduler.Default);
+        });
+        main.Start();
+        main.Join();
 
         var (status, onPool, thread) = await seen.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(DependencyStatus.Available, status);

@@ -5,6 +5,9 @@ namespace Screwbound.Framework.Tests.Platform;
 
 public sealed class HapticsServiceTests
 {
+    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
+    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
+
     [Fact]
     public void RequestsAreRecordedInOrderAndAnnounced()
     {

@@ -100,7 +100,7 @@ public sealed class EventsManagerTests : ServicesTestBase
         Assert.Equal(Device.DeviceId, Analytics.UserId);
         Assert.Equal(FirebaseManager.SessionTimeout, Analytics.SessionTimeout);
         Assert.Equal("login", Assert.Single(Events).Name);
-        Assert.Equal(["TestTopic"], NoxPlatform.Messaging.Topics);
-        Assert.True(NoxPlatform.Messaging.PermissionRequested);
+        Assert.Equal(["TestTopic"], Platform.Messaging.Topics);
+        Assert.True(Platform.Messaging.PermissionRequested);
     }
 }

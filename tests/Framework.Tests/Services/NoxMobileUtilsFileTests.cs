@@ -24,10 +24,9 @@ public sealed class NoxMobileUtilsFileTests : ServicesTestBase
     [InlineData("../escape.txt", false)]
     [InlineData("saves/../../escape.txt", false)]
     [InlineData("/tmp/escape.txt", false)]
-    [InlineData("/tmp/escape.txt", true)]
-    public void Paths_that_leave_the_data_folder_are_refused(string path, bool isAbsolutePath)
+    public void Relative_paths_that_leave_the_data_folder_are_refused(string path, bool isAbsolutePath)
     {
-        var outside = Path.GetFullPath(isAbsolutePath || Path.IsPathRooted(path) ? path : Path.Combine(Data.Path, path));
+        var outside = Path.GetFullPath(Path.IsPathRooted(path) ? path : Path.Combine(Data.Path, path));
         File.Delete(outside);
 
         Assert.Equal(string.Empty, NoxMobileUtils.SaveFile("x", path, isAbsolutePath));
@@ -35,6 +34,34 @@ public sealed class NoxMobileUtilsFileTests : ServicesTestBase
         Assert.Null(NoxMobileUtils.LoadFile(path, isAbsolutePath));
         Assert.Equal(string.Empty, NoxMobileUtils.GetWritablePath(path));
         Assert.True(Logs.Contains("Qel NoxMobileUtils SaveFile refused"));
+    }
+
+    [Fact]
+    public void An_absolute_path_the_caller_names_is_honoured_outside_the_data_folder()
+    {
+        using var elsewhere = new Screwbound.Framework.Tests.Platform.TempFolder();
+        var path = Path.Combine(elsewhere.Path, "exports", "slot.txt");
+
+        Assert.Equal(path, NoxMobileUtils.SaveFile("kept", path, isAbsolutePath: true));
+        Assert.True(NoxMobileUtils.IsFileExist(path, isAbsolutePath: true));
+        Assert.Equal("kept", NoxMobileUtils.LoadContentFile(path, isAbsolutePath: true));
+        Assert.Equal([path], NoxMobileUtils.GetAllFileInDirectory(Path.GetDirectoryName(path)!, isAbsolutePath: true)!);
+        NoxMobileUtils.DeleteFile(path, isAbsolutePath: true);
+        Assert.False(File.Exists(path));
+
+        // The worker's save takes absolute paths only and needs no running game.
+        string? saved = null;
+        var worker = new Thread(() => saved = NoxMobileUtils.SaveFileOtherThread([1, 2, 3], path));
+        worker.Start();
+        worker.Join();
+        Assert.Equal(path, saved);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(path));
+        Assert.DoesNotContain(Logs.Lines, l => l.Text.Contains("refused", StringComparison.Ordinal));
+
+        // A relative path where an absolute one is named is a caller's slip, not a file of the data folder.
+        Assert.Equal(string.Empty, NoxMobileUtils.SaveFile("x", "slot.txt", isAbsolutePath: true));
+        Assert.False(File.Exists(Path.Combine(Data.Path, "slot.txt")));
+        Assert.True(Logs.Contains("Qel NoxMobileUtils SaveFile refused a relative path where an absolute one was named"));
     }
 
     [Fact]

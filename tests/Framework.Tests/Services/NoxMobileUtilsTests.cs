@@ -13,7 +13,7 @@ public sealed class NoxMobileUtilsTests : ServicesTestBase
 
     public NoxMobileUtilsTests()
     {
-        NoxPlatform.Time = _clock;
+        Platform.Time = _clock;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
     }
 

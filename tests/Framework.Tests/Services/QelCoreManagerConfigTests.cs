@@ -12,7 +12,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
     {
         QelCoreManager.OnDownloadQelConfigCompleted += Record;
         // Anything SetupCore sets is first put where a run of it would show.
-        NoxPlatform.TargetFrameRate = 7;
+        Platform.TargetFrameRate = 7;
     }
 
     public override void Dispose()
@@ -45,10 +45,10 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.Equal(1, config.versionAds);
         Assert.Equal("", config.urlConfigAds);
         Assert.False(config.IsDebug);
-        Assert.Equal(30, NoxPlatform.TargetFrameRate);
+        Assert.Equal(30, Platform.TargetFrameRate);
         Assert.Equal(30, Host.Runtime.FrameRate.Target); // the window's pace follows the runtime's setting
         Assert.True(Device.KeepScreenOn);
-        Assert.False(Log.Enabled);
+        Assert.False(Host.Runtime.LogsEnabled);
         Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:"));
     }
 
@@ -69,7 +69,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.Equal(24, config.TargetFrameRate);
         Assert.True(config.IsDebug);
         Assert.Equal("http://ads", config.urlConfigAds);
-        Assert.True(Log.Enabled);
+        Assert.True(Host.Runtime.LogsEnabled);
     }
 
     [Theory]
@@ -90,13 +90,14 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         var (config, success) = Assert.Single(_completed);
         Assert.True(success);
         Assert.Equal(45, config.TargetFrameRate);
-        Assert.Equal(45, NoxPlatform.TargetFrameRate);
+        Assert.Equal(45, Platform.TargetFrameRate);
     }
 
     [Fact]
     public void Server_that_never_answers_times_out_and_falls_back()
     {
-        NoxMobileUtils.RequestTimeout = TimeSpan.FromMilliseconds(300);
+        // Long enough for a loaded machine to deliver the request before the time-out ends it.
+        Platform.RequestTimeout = TimeSpan.FromSeconds(1);
         _server.Hang("/config");
         CreateCore(c =>
         {
@@ -128,7 +129,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.False(success);
         Assert.Same(editor, config);
         Assert.Same(editor, core.ConfigData);
-        Assert.Equal(25, NoxPlatform.TargetFrameRate);
+        Assert.Equal(25, Platform.TargetFrameRate);
         Assert.False(Device.KeepScreenOn);
         Assert.Equal(0, _server.Requests);
     }
@@ -169,8 +170,8 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.True(StepUntil(() => Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig ex:")));
         Host.Step(3);
         Assert.Empty(_completed);
-        Assert.Equal(7, NoxPlatform.TargetFrameRate);
-        Assert.True(Log.Enabled);
+        Assert.Equal(7, Platform.TargetFrameRate);
+        Assert.True(Host.Runtime.LogsEnabled);
     }
 
     [Fact]
@@ -194,7 +195,7 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         }
 
         Assert.Single(_completed);
-        Assert.Equal(45, NoxPlatform.TargetFrameRate);
+        Assert.Equal(45, Platform.TargetFrameRate);
         Assert.True(Logs.Contains("Qel QelCoreManager OnDownloadQelConfigCompleted ex:boom"));
     }
 }

@@ -22,7 +22,7 @@ public sealed class QelCoreManagerDutiesTests : ServicesTestBase
             c.textConfigDefaultPath = "";
             configure?.Invoke(c);
         });
-        Log.Enabled = true;
+        Host.Runtime.LogsEnabled = true;
         return core;
     }
 
@@ -51,7 +51,7 @@ public sealed class QelCoreManagerDutiesTests : ServicesTestBase
     [InlineData(2025, 12, 30, EEventSeasonGame.HappyNewYear)]
     public void Seasons_follow_the_calendar(int year, int month, int day, EEventSeasonGame expected)
     {
-        NoxPlatform.Time = new FixedClock(new DateTime(year, month, day, 23, 59, 0));
+        Platform.Time = new FixedClock(new DateTime(year, month, day, 23, 59, 0));
         Assert.Equal(expected, NewCore().GetEventSeasonGame());
         Assert.True(Logs.Contains("Qel QelCoreManager GetEventSeasonGame eventSeason:" + expected));
     }

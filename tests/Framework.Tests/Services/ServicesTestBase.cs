@@ -14,34 +14,32 @@ namespace Screwbound.Framework.Tests.Services;
 
 /// <summary>
 /// A headless game with its own data folder, device, analytics and toast services, and a log
-/// capture; everything class-level is put back afterwards.
+/// capture.
 /// </summary>
-[Collection(ServicesCollection.Name)]
 public abstract class ServicesTestBase : IDisposable
 {
-    private readonly bool _logWasEnabled = Log.Enabled;
     private readonly List<(string Name, IReadOnlyList<KeyValuePair<string, string>> Params)> _events = new();
 
     protected ServicesTestBase()
     {
-        Log.Enabled = true;
-        NoxPlatform.Reset();
-        NoxPlatform.DataFolderPath = Data.Path;
+        Platform.DataFolderPath = Data.Path;
         Device = new DeviceInfo(new MemoryPrefsStore(), Launcher);
-        NoxPlatform.Device = Device;
+        Platform.Device = Device;
         Analytics = new AnalyticsService(Data.Path);
         Analytics.EventLogged += (name, parameters) =>
         {
             lock (_events)
                 _events.Add((name, parameters));
         };
-        NoxPlatform.Analytics = Analytics;
-        NoxPlatform.Messaging = new MessagingService();
-        NoxPlatform.Toast = Toasts;
-        NoxMobileUtils.RequestTimeout = TimeSpan.FromSeconds(5);
+        Platform.Analytics = Analytics;
+        Platform.Messaging = new MessagingService();
+        Platform.Toast = Toasts;
+        Platform.RequestTimeout = TimeSpan.FromSeconds(5);
     }
 
     protected HeadlessHost Host { get; } = new();
+
+    protected NoxPlatform Platform => NoxPlatform.Of(Host.Runtime);
 
     internal TempFolder Data { get; } = new();
 
@@ -67,9 +65,6 @@ public abstract class ServicesTestBase : IDisposable
     public virtual void Dispose()
     {
         Logs.Dispose();
-        NoxPlatform.Reset();
-        NoxMobileUtils.RequestTimeout = null;
-        Log.Enabled = _logWasEnabled;
         Data.Dispose();
     }
 

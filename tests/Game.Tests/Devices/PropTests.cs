@@ -10,7 +10,6 @@ using Screwbound.Platform.Haptics;
 
 namespace Screwbound.Game.Tests.Devices;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PropTests
 {
     private static Body BarBody(GameHarness game, string name = "Bar 1") => game.Find(name).GetComponent<Body>()!;

@@ -8,7 +8,6 @@ using Screwbound.LevelKit;
 
 namespace Screwbound.Game.Tests.Devices;
 
-[Collection(GameStateCollection.Name)]
 public sealed class WindTests
 {
     /// <summary>A fan under the bar blowing up, its zone covering the whole bar.</summary>

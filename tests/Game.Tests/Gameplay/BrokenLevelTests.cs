@@ -1,45 +1,15 @@
-using System.Text.Json.Nodes;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenes;
+using Screwbound.Soak;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-/// <summary>Shipped level 1 with one value broken: the level is refused with the Level Missing message, never a crash.</summary>
-[Collection(GameStateCollection.Name)]
+/// <summary>Shipped level 1 broken in each way the soak matrix breaks it: the level is refused with the Level Missing message, never a crash.</summary>
 public sealed class BrokenLevelTests
 {
     private static readonly string ShippedLevel1 = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Level 1.json"));
-
-    private static JsonObject Named(JsonNode node, string name)
-    {
-        if (node is JsonObject o && (string?)o["name"] == name)
-            return o;
-        foreach (var child in node["children"]?.AsArray() ?? [])
-        {
-            var found = FindOrNull(child!, name);
-            if (found != null)
-                return found;
-        }
-
-        throw new InvalidOperationException("no object " + name);
-
-        static JsonObject? FindOrNull(JsonNode n, string name)
-        {
-            try
-            {
-                return Named(n, name);
-            }
-            catch (InvalidOperationException)
-            {
-                return null;
-            }
-        }
-    }
-
-    private static JsonObject Fields(JsonNode node, string obj, string type, int nth = 0) =>
-        Named(node, obj)["components"]!.AsArray().Where(c => (string?)c!["type"] == type).ElementAt(nth)!["fields"]!.AsObject();
 
     public static TheoryData<string, string, string> Variants() => new()
     {
@@ -54,49 +24,19 @@ public sealed class BrokenLevelTests
         { "box size 0", "Bar 1", "_size" },
         { "scale 0", "Bar 1", "scale" },
         { "silhouette without picture", "Bar 1 Target", "Render" },
+        { "no bars", "Level 1", "no bar" },
         { "truncated json", "", "Level 1.json" },
+        { "empty file", "", "Level 1.json" },
+        { "not an object", "", "Level 1.json" },
+        { "position not a number", "Bar 1", "\"left\"" },
+        { "unknown component", "Bar 1", "NoSuchComponent" },
+        { "reference to nothing", "Bar 1", "Nowhere" },
     };
 
-    private static string Break(string variant)
+    [Fact]
+    public void Every_variant_of_the_soak_matrix_is_covered_here()
     {
-        if (variant == "truncated json")
-            return ShippedLevel1[..(ShippedLevel1.Length / 2)];
-        var root = JsonNode.Parse(ShippedLevel1)!;
-        switch (variant)
-        {
-            case "position NaN":
-                Named(root, "Bar 1")["position"] = new JsonArray("NaN", 1.2, 0);
-                break;
-            case "position Infinity":
-                Named(root, "Bar 1")["position"] = new JsonArray(0, "Infinity", 0);
-                break;
-            case "mass 3e38":
-                Fields(root, "Bar 1", "Body")["_mass"] = 3e38;
-                break;
-            case "mass 0":
-                Fields(root, "Bar 1", "Body")["_mass"] = 0;
-                break;
-            case "hinge without a body":
-                Fields(root, "Bar 1", "HingeJoint").Remove("_connectedBody");
-                break;
-            case "position 1e30":
-                Named(root, "Bar 1")["position"] = new JsonArray(1e30, 1.2, 0);
-                break;
-            case "rotation 1e30":
-                Named(root, "Bar 1")["rotation"] = 1e30;
-                break;
-            case "box size 0":
-                Fields(root, "Bar 1", "BoxCollider")["_size"] = new JsonArray(0, 0.32, 0.2);
-                break;
-            case "scale 0":
-                Named(root, "Bar 1")["scale"] = 0;
-                break;
-            case "silhouette without picture":
-                Named(root, "Bar 1 Target").Remove("children");
-                break;
-        }
-
-        return root.ToJsonString();
+        Assert.Equal(ContentVariants.Names.Order(), Variants().Select(row => (string)row[0]).Order());
     }
 
     [Theory]
@@ -105,7 +45,7 @@ public sealed class BrokenLevelTests
     {
         using var game = new GameHarness();
         Directory.CreateDirectory(Path.Combine(game.ContentFolder, "Levels"));
-        File.WriteAllText(Path.Combine(game.ContentFolder, "Levels", "Level 1.json"), Break(variant));
+        File.WriteAllText(Path.Combine(game.ContentFolder, "Levels", "Level 1.json"), ContentVariants.Break(ShippedLevel1, variant));
 
         var manager = game.Play();
         game.RunSeconds(2f); // the game goes on: frames and physics steps run without a fault
@@ -118,6 +58,7 @@ public sealed class BrokenLevelTests
         Assert.Contains(obj, error);
         Assert.Contains(detail, error);
         Assert.True(game.Host.Runtime.Scenes.ActiveScene.Find(GameplayScene.BadLevelName)!.ActiveSelf);
+        Assert.Equal("", Screwbound.Game.Scenario.ScenarioRunner.FindByName(game.Host.Runtime, "TimeText")!.GetComponent<Screwbound.Engine.UI.UiText>()!.Text);
         Assert.Empty(Bodies(game)); // nothing of the refused level is left in the world
         Assert.DoesNotContain(game.Errors, e => e.Contains("FixedStep failed", StringComparison.Ordinal));
     }

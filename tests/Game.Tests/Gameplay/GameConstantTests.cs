@@ -3,21 +3,13 @@ using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-[Collection(GameStateCollection.Name)]
-public sealed class GameConstantTests : IDisposable
+public sealed class GameConstantTests
 {
     private readonly HeadlessHost _host = new();
 
     public GameConstantTests()
     {
         GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = 80 });
-        GameConstant.ResetCaches();
-    }
-
-    public void Dispose()
-    {
-        GameSettingScriptable.Use(null);
-        GameConstant.ResetCaches();
     }
 
     [Fact]

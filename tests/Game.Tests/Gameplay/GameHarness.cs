@@ -26,15 +26,17 @@ internal sealed class GameHarness : IDisposable
     {
         Screwbound.Engine.Logging.Log.AddSink(_log);
         var data = SharedDataFolder.Value;
-        com.Qel.MobileThird.NoxPlatform.DataFolderPath = data;
+        Host = new HeadlessHost();
+        _log.Only = Host.Runtime;
+        var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
+        platform.DataFolderPath = data;
         Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
-        com.Qel.MobileThird.NoxPlatform.Analytics = Analytics;
+        platform.Analytics = Analytics;
         Analytics.EventLogged += (name, _) =>
         {
             lock (_events)
                 _events.Add(name);
         };
-        Host = new HeadlessHost();
         Library = new ResourceLibrary(_content);
         Host.Runtime.Resources = Library;
         Screwbound.Game.Art.GameArt.Register(Library);
@@ -45,7 +47,6 @@ internal sealed class GameHarness : IDisposable
         }
 
         GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = Math.Max(1, levels.Length) });
-        GameConstant.ResetCaches();
         GameScenes.Register(Host.Runtime);
     }
 
@@ -108,8 +109,6 @@ internal sealed class GameHarness : IDisposable
     {
         Host.Runtime.Shutdown();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
-        GameSettingScriptable.Use(null);
-        GameConstant.ResetCaches();
         Directory.Delete(_content, true);
     }
 }

@@ -2,7 +2,6 @@ using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class GameplayTests
 {
     [Fact]

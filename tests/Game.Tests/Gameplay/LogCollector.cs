@@ -1,3 +1,4 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Game.Tests.Gameplay;
@@ -26,8 +27,14 @@ internal sealed class LogCollector : ILogSink
         }
     }
 
+    /// <summary>When set, only lines written while that game runs on the writing thread are kept (tests run side by side).</summary>
+    public Runtime? Only { get; set; }
+
     public void Write(LogLevel level, string text)
     {
+        var only = Only;
+        if (only != null && !(Runtime.HasCurrent && ReferenceEquals(Runtime.Current, only)))
+            return;
         lock (_lines)
         {
             _lines.Add(text);

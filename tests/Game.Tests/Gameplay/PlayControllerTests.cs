@@ -6,7 +6,6 @@ using Screwbound.Game.Scenes;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PlayControllerTests
 {
     [Fact]

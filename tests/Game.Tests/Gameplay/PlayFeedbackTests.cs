@@ -10,7 +10,6 @@ using Screwbound.LevelKit;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-[Collection(GameStateCollection.Name)]
 public sealed class PlayFeedbackTests
 {
     /// <summary>Synthesized once for the whole run.</summary>

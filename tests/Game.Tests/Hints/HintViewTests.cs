@@ -10,7 +10,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Hints;
 
-[Collection(GameStateCollection.Name)]
 public sealed class HintViewTests
 {
     private static string[] Numbers(GameplayManager manager) => manager.Steps.Select(s => s.Text!.Text!).ToArray();
@@ -113,7 +112,7 @@ public sealed class HintViewTests
         using var game = new GameHarness(LevelFixtures.SwingDown());
         var shown = new List<(string, bool)>();
         void Record(string name, bool on) => shown.Add((name, on));
-        TracedPanel.Changed += Record;
+        game.Host.Runtime.UI.PanelChanged += Record;
         try
         {
             var manager = game.Play();
@@ -141,7 +140,7 @@ public sealed class HintViewTests
         }
         finally
         {
-            TracedPanel.Changed -= Record;
+            game.Host.Runtime.UI.PanelChanged -= Record;
         }
     }
 
@@ -154,7 +153,7 @@ public sealed class HintViewTests
         game.Host.Step();
         var copy = manager.HintLevel!;
         Assert.Null(copy.Transform.Find(LevelController.BoardName));
-        Assert.Null(copy.Transform.Find(GameplayManager.TargetName));
+        Assert.Null(copy.Transform.Find(LevelController.TargetName));
         Assert.Equal(HintView.CameraName, copy.Transform.Parent!.Owner.Name);
         AssertNear(GameplayManager.HintLevelOffset, copy.Transform.LocalPosition);
         Assert.False(Camera.Main!.Sees(RenderLayers.Hint));
@@ -164,6 +163,13 @@ public sealed class HintViewTests
         Assert.NotNull(manager.Level!.Transform.Find(LevelController.BoardName));
         var bar = copy.Transform.Find("Bar 0")!;
         AssertNear(new Vector3(0f, 2f, bar.LocalPosition.Z), bar.LocalPosition, 0.01f);
+
+        // The hint camera draws only while its picture is on screen.
+        var lens = copy.Transform.Parent!.Owner.GetComponentInChildren<Camera>()!;
+        Assert.True(lens.Enabled && lens.TargetTexture != null);
+        manager.HideHint();
+        game.Host.Step();
+        Assert.False(lens.Enabled);
     }
 
     [Fact]
@@ -215,9 +221,30 @@ public sealed class HintViewTests
         activity.Step -= Record;
     }
 
+    [Fact]
+    public void Frames_with_the_hint_view_open_and_the_tutorial_hand_tapping_allocate_nothing()
+    {
+        using var game = new GameHarness(LevelFixtures.SwingDown());
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(1));
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        manager.ShowHint();
+        game.RunSeconds(0.2f);
+        // While the markers grow...
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // ...and once they stand (the routine's end itself is a one-off).
+        game.RunSeconds(1.5f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(manager.Steps, m => Assert.True(m.Transform.LocalScale.X >= 1f));
+    }
+
     private static void PressVisible(GameHarness game, string handler)
     {
-        var button = BoundButton.FindVisible(handler) ?? throw new InvalidOperationException($"no visible button for {handler}");
+        var button = BoundButton.FindVisible(game.Host.Runtime, handler) ?? throw new InvalidOperationException($"no visible button for {handler}");
         button.Button!.OnClick.Invoke();
     }
 

@@ -10,7 +10,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Hints;
 
-[Collection(GameStateCollection.Name)]
 public sealed class TutorialTests
 {
     /// <summary>A tutorial over plain objects; group 0 visible, the rest hidden.</summary>
@@ -148,7 +147,7 @@ public sealed class TutorialTests
         // The tip opened by itself; its button closes the chain.
         var tip = manager.Tip!;
         Assert.True(tip.TutorialGroup!.ActiveSelf);
-        var button = BoundButton.FindVisible(TipPanel.ButtonHandler)!;
+        var button = BoundButton.FindVisible(game.Host.Runtime, TipPanel.ButtonHandler)!;
         button.Button!.OnClick.Invoke();
         Assert.False(tip.TutorialGroup.ActiveSelf);
 

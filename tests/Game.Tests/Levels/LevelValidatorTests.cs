@@ -5,7 +5,6 @@ using Screwbound.LevelLab;
 namespace Screwbound.Game.Tests.Levels;
 
 /// <summary>Validation of small levels built in code, played in the real play scene in place of level 1.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class LevelValidatorTests
 {
     public static TheoryData<string, string?> Cases() => new()
@@ -16,6 +15,9 @@ public sealed class LevelValidatorTests
         { "won idle", "won without any tap" },
         { "off the board", "the silhouette of 'Bar 1' reaches off the board" },
         { "no hint", "the level has no hint steps" },
+        { "bird freed by the swing", null },
+        { "bird key out of reach", "the hint at 0.4 s pace leaves 'Bird 1' in its cage" },
+        { "bird free from the start", null },
     };
 
     [Theory]
@@ -104,6 +106,13 @@ public sealed class LevelValidatorTests
                 break;
             case "no hint":
                 level.Solution = new List<string>();
+                break;
+            case "bird freed by the swing":
+            case "bird key out of reach":
+            case "bird free from the start":
+                level.Birds.Add(new BirdSpec { Name = "Bird 1", X = 1.5f, Y = 3f, Free = name == "bird free from the start" });
+                var reach = name == "bird key out of reach" ? new[] { 2.5f, -3.5f } : new[] { -0.4f, -1.2f };
+                level.Keys.Add(new KeySpec { Name = "Bird Key 1", X = reach[0], Y = reach[1], Bird = "Bird 1" });
                 break;
         }
 

@@ -5,7 +5,6 @@ using Screwbound.LevelLab;
 namespace Screwbound.Game.Tests.Levels;
 
 /// <summary>A level plays bit for bit the same whatever ran before it in the process, and the same as when the hash was stored.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ReplayDeterminismTests
 {
     private const int Level = 10;

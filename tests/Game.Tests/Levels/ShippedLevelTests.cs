@@ -1,3 +1,5 @@
+using Screwbound.Engine.Rendering;
+using Screwbound.Game.Gameplay;
 using Screwbound.LevelKit;
 using Screwbound.Game.Tests.Gameplay;
 using Screwbound.LevelLab;
@@ -5,7 +7,6 @@ using Screwbound.LevelLab;
 namespace Screwbound.Game.Tests.Levels;
 
 /// <summary>The shipped levels are what their descriptions generate, and they load in the play scene.</summary>
-[Collection(GameStateCollection.Name)]
 public sealed class ShippedLevelTests
 {
     private const float PositionTolerance = 0.01f;
@@ -64,6 +65,38 @@ public sealed class ShippedLevelTests
         var hint = HintPlan.From(manager.Level!.Transform, out var error);
         Assert.Null(error);
         Assert.Equal(ReadDescription(n).Solution, hint);
+    }
+
+    [Fact]
+    public void Every_bar_of_every_shipped_level_draws_in_its_own_band_and_its_holes_cut_only_it()
+    {
+        using var game = new LabGame(LabPaths.Content());
+        foreach (var n in LabPaths.ShippedLevels())
+        {
+            var level = game.Play(n).Level;
+            Assert.NotNull(level);
+            var bars = level!.GetComponentsInChildren<GameBar>();
+            var orders = bars.Select(b => GameBar.SortingFor(b.OrderBar)).ToList();
+            Assert.True(orders.Distinct().Count() == orders.Count, $"Level {n}: two bars share a band");
+            foreach (var bar in bars)
+            {
+                var where = $"Level {n}, {bar.Owner.Name}";
+                var order = GameBar.SortingFor(bar.OrderBar);
+                var picture = bar.Transform.Find(LevelController.NameRenderInBar)!.Owner.GetComponent<SpriteRenderer>()!;
+                Assert.True(picture.SortingOrder == order, $"{where}: drawn at {picture.SortingOrder}, its band starts at {order}");
+                foreach (var hole in bar.GetComponentsInChildren<HoleBarScrewController>())
+                {
+                    var mask = hole.GetComponent<SpriteMask>()!;
+                    var rim = hole.GetComponent<SpriteRenderer>()!;
+                    var range = $"{where}, {hole.Owner.Name}: mask {mask.BackSortingOrder}..{mask.FrontSortingOrder}";
+                    Assert.True(mask.BackSortingOrder <= order && order <= mask.FrontSortingOrder, $"{range} misses the bar at {order}");
+                    Assert.True(rim.SortingOrder == order + 1, $"{where}, {hole.Owner.Name}: rim at {rim.SortingOrder}, not just above the bar");
+                    Assert.True(mask.BackSortingOrder <= rim.SortingOrder && rim.SortingOrder <= mask.FrontSortingOrder, $"{range} misses the rim");
+                    Assert.All(orders.Where(o => o != order), other =>
+                        Assert.False(mask.BackSortingOrder <= other && other <= mask.FrontSortingOrder, $"{range} also cuts the bar at {other}"));
+                }
+            }
+        }
     }
 
     private static LevelDescription ReadDescription(int n)

@@ -5,7 +5,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Mechanics;
 
-[Collection(GameStateCollection.Name)]
 public sealed class BirdTests
 {
     [Theory]
@@ -51,7 +50,7 @@ public sealed class BirdTests
         float? freedAt = null;
         float? wonAt = null;
         void Ended(int level, bool won) => wonAt = won ? Engine.Core.GameTime.Time : null;
-        Screwbound.Game.Gameplay.GameplayManager.LevelEnded += Ended;
+        Screwbound.Game.Gameplay.LevelResults.Of(game.Host.Runtime).Ended += Ended;
         try
         {
             bird.Unlock();
@@ -64,7 +63,7 @@ public sealed class BirdTests
         }
         finally
         {
-            Screwbound.Game.Gameplay.GameplayManager.LevelEnded -= Ended;
+            Screwbound.Game.Gameplay.LevelResults.Of(game.Host.Runtime).Ended -= Ended;
         }
 
         Assert.NotNull(freedAt);

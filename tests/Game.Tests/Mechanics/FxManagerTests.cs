@@ -5,7 +5,6 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Mechanics;
 
-[Collection(GameStateCollection.Name)]
 public sealed class FxManagerTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Lock = Screwbound.Game.Mechanics.Lock;
 
 namespace Screwbound.Game.Tests.Mechanics;
 
-[Collection(GameStateCollection.Name)]
 public sealed class KeyLockTests
 {
     private static T Get<T>(GameHarness game, string name) where T : class =>
@@ -129,6 +128,19 @@ public sealed class KeyLockTests
         Assert.False(key.IsUnlock);
         Assert.True(key.GetComponent<Collider>()!.Enabled);
         Assert.True(Get<ScrewRemoveable>(game, "Screw 4").IsLocked);
+    }
+
+    [Fact]
+    public void A_missile_turns_a_key_too()
+    {
+        using var game = new GameHarness(MechanicsFixtures.KeyAndLock());
+        game.Play();
+        var key = Get<Key>(game, "Key 1");
+        var missile = new SceneObject("Missile");
+        var body = missile.AddComponent<BoxCollider>();
+        missile.AddComponent<MissleController>();
+        key.OnTriggerEnter(body);
+        Assert.True(key.IsUnlock);
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
+using Screwbound.Game.Scenes;
 using Screwbound.Game.Screens;
 using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Screens;
 
-[Collection(GameStateCollection.Name)]
 public sealed class MenuTests
 {
     private static List<UILevelItem> OpenMenu(GameHarness game, int current, int unlock, int maxLevel = 80, bool isTest = false)
@@ -96,6 +96,66 @@ public sealed class MenuTests
         var items = OpenMenu(game, 1, 1, maxLevel: 12, isTest: true);
         Assert.Equal(12, GameConstant.UnlockLevel);
         Assert.All(items.Skip(1), i => Assert.Equal((false, true, false, true), Look(i)));
+    }
+
+    [Fact]
+    public void Medium_rectangle_is_retried_each_second_while_the_menu_is_up_and_never_after_it_is_gone()
+    {
+        using var game = new GameHarness(LevelFixtures.HeldBar());
+        int Falses() => game.Log.Lines.Count(l => l == "False");
+        for (var visit = 0; visit < 5; visit++)
+        {
+            OpenMenu(game, 1, 1, maxLevel: 1);
+            game.Host.RunSeconds(1.5f);
+        }
+
+        // The fifth menu asks once a second (nothing is loaded, so the answer stays false).
+        var before = Falses();
+        game.Host.RunSeconds(3f);
+        Assert.Equal(3, Falses() - before);
+
+        // Left for the play scene: no menu of the five visits asks any more.
+        game.Host.Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
+        game.Host.Step();
+        before = Falses();
+        game.Host.RunSeconds(5f);
+        Assert.Equal(0, Falses() - before);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(50_000)]
+    [InlineData(100_000)]
+    public void A_very_long_list_reuses_a_few_entries_and_scrolls_over_every_level(int current)
+    {
+        using var game = new GameHarness();
+        var items = OpenMenu(game, current, current, maxLevel: 100_000);
+        var menu = game.Host.Runtime.Scenes.ActiveScene.Find("UIMenu")!.GetComponent<UIMenu>()!;
+        Assert.True(menu.IsWindowed);
+        Assert.InRange(items.Count, 8, 120);
+        var scroll = Scroll(game);
+        var grid = scroll.Content!.Owner.GetComponent<UiGridLayout>()!;
+        const int rows = 100_000 / MenuScene.Columns;
+        var fullHeight = 20f + rows * grid.CellSize.Y + (rows - 1) * grid.Spacing.Y; // 10 of padding at either end
+        Assert.Equal(fullHeight, scroll.Content.Size.Y, 0);
+
+        // The entries on show are the levels of the rows in view, the current one among them.
+        var shown = items.Where(i => i.Owner.ActiveSelf).Select(i => i.Level).ToList();
+        Assert.Contains(current, shown);
+        Assert.Equal(shown.Order(), shown);
+        var currentItem = items.Single(i => i.Owner.ActiveSelf && i.Level == current);
+        Assert.Equal((true, false, false, true), Look(currentItem));
+
+        // Scrolled to the top and to the bottom, the first and the last level come into view.
+        scroll.NormalizedPosition = 1f;
+        game.Host.Step(2);
+        Assert.Contains(items, i => i.Owner.ActiveSelf && i.Level == 1);
+        scroll.NormalizedPosition = 0f;
+        game.Host.Step(2);
+        var last = items.Single(i => i.Owner.ActiveSelf && i.Level == 100_000);
+        var lastBox = last.Owner.GetComponent<UiRect>()!.ScreenRect;
+        var view = scroll.Viewport.ScreenRect;
+        Assert.InRange(lastBox.Y, view.Y, view.Y + view.Height);
     }
 
     private static UiScrollView Scroll(GameHarness game) =>

@@ -11,9 +11,8 @@ namespace Screwbound.Game.Tests.Screens;
 
 /// <summary>
 /// A headless game with the game's audio manager, a device whose browser only records, and
-/// fresh haptics; class-level state is put back afterwards.
+/// fresh haptics (every service belongs to the test's own runtime).
 /// </summary>
-[Collection(Gameplay.GameStateCollection.Name)]
 public abstract class ScreensTestBase : IDisposable
 {
     /// <summary>Synthesized once for the whole run.</summary>
@@ -24,9 +23,7 @@ public abstract class ScreensTestBase : IDisposable
         Host.Runtime.Prefs = Prefs;
         CPlayerPrefs.Store = Prefs;
         Device = new DeviceInfo(new MemoryPrefsStore(), Launcher);
-        NoxPlatform.Device = Device;
-        AudioManager.Haptics = new HapticsService();
-        QelSocialSettings.Current = new QelSocialSettings();
+        NoxPlatform.Of(Host.Runtime).Device = Device;
         Audio = GameAudioSetup.Create(Sounds);
     }
 
@@ -45,9 +42,5 @@ public abstract class ScreensTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
-        CPlayerPrefs.Store = null!; // back to following the running game's store
-        NoxPlatform.Device = null!; // back to the device made on first use
-        AudioManager.Haptics = new HapticsService();
-        QelSocialSettings.Current = new QelSocialSettings();
     }
 }

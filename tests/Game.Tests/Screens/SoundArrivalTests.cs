@@ -7,7 +7,6 @@ using Screwbound.Game.Screens;
 
 namespace Screwbound.Game.Tests.Screens;
 
-[Collection(Gameplay.GameStateCollection.Name)]
 public sealed class SoundArrivalTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

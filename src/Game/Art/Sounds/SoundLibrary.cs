@@ -15,6 +15,15 @@ public sealed class SoundLibrary
     private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
+    private static readonly Lazy<SoundLibrary> SharedLibrary = new(static () => new SoundLibrary());
+
+    /// <summary>
+    /// The sounds of the whole process: each is rendered once, on first use, whichever run asks
+    /// (rendering is deterministic and the clips are never changed, so runs share them as they
+    /// share the art kit).
+    /// </summary>
+    public static SoundLibrary Shared => SharedLibrary.Value;
+
     public SoundLibrary()
     {
         _recipes = new Dictionary<string, (SoundKind, Func<int, float[]>)>(StringComparer.Ordinal)

@@ -1,0 +1,93 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Screwbound.Engine.Logging;
+
+namespace Screwbound.Desktop;
+
+/// <summary>
+/// The CPU half of loading the game's font, safe on any thread: glyphs rasterised, packed into an
+/// atlas and the atlas's mip levels built, so the drawing thread only uploads one texture.
+/// Owns the glyph data until a <see cref="RaylibFont"/> takes it.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    public const int RasterSize = 96;
+    private const int Padding = 4;
+
+    private FontRaster(GlyphInfo* glyphs, Rectangle* recs, int count, byte[] atlas, int width, int height, int levels)
+    {
+        Glyphs = glyphs;
+        Recs = recs;
+        GlyphCount = count;
+        Atlas = atlas;
+        Width = width;
+        Height = height;
+        Levels = levels;
+    }
+
+    public GlyphInfo* Glyphs { get; }
+
+    public Rectangle* Recs { get; }
+
+    public int GlyphCount { get; }
+
+    public int GlyphPadding => Padding;
+
+    /// <summary>RGBA8 atlas with its mip levels (<see cref="MipChain"/>).</summary>
+    public byte[] Atlas { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Levels { get; }
+
+    /// <summary>The font at <paramref name="path"/> (relative to the program's folder), or null with a log line.</summary>
+    public static FontRaster? Make(string path)
+    {
+        var full = Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Renderer: font " + full + " is missing; using the built-in font. ex:" + ex.Message);
+            return null;
+        }
+
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(data, bytes.Length, RasterSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Error("Renderer: font " + full + " could not be read; using the built-in font.");
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 0);
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+        var rgba = new byte[atlas.Width * atlas.Height * 4];
+        Marshal.Copy((nint)atlas.Data, rgba, 0, rgba.Length);
+        var (mips, levels) = MipChain.Build(rgba, atlas.Width, atlas.Height);
+        var raster = new FontRaster(glyphs, recs, codepoints.Length, mips, atlas.Width, atlas.Height, levels);
+        Raylib.UnloadImage(atlas);
+        return raster;
+    }
+
+    /// <summary>ASCII, Latin-1 and the few extra signs the game's texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+            list.Add(c);
+        for (var c = 160; c <= 255; c++)
+            list.Add(c);
+        list.AddRange([0x152, 0x153, 0x178, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x00D7]);
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Screwbound.Engine.Core;
+
+/// <summary>
+/// Where a class keeps its static <c>Instance</c> (a manager, the play controller): one slot per
+/// runtime (a service of it), so games that run side by side, each on its own thread, never take
+/// each other's instances.
+/// </summary>
+public sealed class InstanceSlot<T> where T : class
+{
+    public T? Value;
+
+    /// <summary>The slot of the runtime bound to this thread, or null when none is.</summary>
+    public static InstanceSlot<T>? Here => Runtime.HasCurrent ? Runtime.Current.Services.GetOrAdd<InstanceSlot<T>>() : null;
+}
