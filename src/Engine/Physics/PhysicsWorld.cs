@@ -135,7 +135,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
             return;
         var old = _world;
         _world = NewJitterWorld();
-        _world.PreSubStep += ApplySubstepForces;
         _world.Gravity = old.Gravity;
         _world.SubstepCount = old.SubstepCount;
         _world.SolverIterations = old.SolverIterations;
