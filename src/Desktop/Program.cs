@@ -47,7 +47,7 @@ public static class Program
         {
             var headlessOpens = new HeadlessUrlLauncher();
             using var game = PreparedGame.Create(options, data, headlessOpens);
-            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
         if (!DisplayCheck.HasDisplay())
@@ -160,8 +160,8 @@ public static class Program
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime, pictures: true);
+        BannerOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))
