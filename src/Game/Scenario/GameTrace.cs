@@ -113,6 +113,9 @@ public sealed partial class GameTrace : IDisposable, ILogSink
 
     public void Write(string kind, Action<Utf8JsonWriter> fill) => _writer.Write(kind, fill);
 
+    /// <summary>A trace tells what the run did, also where the configuration keeps the log quiet.</summary>
+    bool ILogSink.SeesSwitchedOff => true;
+
     void ILogSink.Write(LogLevel level, string text)
     {
         // The logger is the program's; lines written while another game runs on this thread are not this run's.
