@@ -136,6 +136,7 @@ internal sealed class DesktopHost : IDisposable
             if (Frames == 1)
             {
                 HostStatus.Write(FirstFrameLine);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
                 WindowIcon.Apply(); // drawn beside the start-up, so it waits until the first frame is up
                 AfterFirstFrame?.Invoke();
             }
@@ -162,7 +163,6 @@ internal sealed class DesktopHost : IDisposable
 
     private bool OpenWindow()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())

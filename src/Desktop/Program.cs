@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
@@ -11,6 +12,9 @@ namespace Screwbound.Desktop;
 
 public static class Program
 {
+    /// <summary>The file in the data folder's cache that lists what a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -43,7 +47,7 @@ public static class Program
         {
             var headlessOpens = new HeadlessUrlLauncher();
             using var game = PreparedGame.Create(options, data, headlessOpens);
-            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
         if (!DisplayCheck.HasDisplay())
@@ -51,6 +55,8 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
             return 1;
         }
+
+        StartJitProfile(data);
 
         return RunWindow(options, data);
     }
@@ -75,6 +81,9 @@ public static class Program
             }
         }
 
+        // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
+        // game says what matters in its own lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audio = DesktopAudio.Start(data);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
@@ -126,6 +135,24 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// The methods this start compiles are noted in the data folder's cache, and the next start
+    /// compiles them ahead on idle cores (the runtime's multicore JIT) before they are needed.
+    /// </summary>
+    private static void StartJitProfile(DataFolder data)
+    {
+        try
+        {
+            var folder = Directory.CreateDirectory(data.Combine(DesktopAudio.CacheFolder)).FullName;
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Start: no compile profile in " + data.Path + ". ex:" + ex.Message);
+        }
+    }
+
     /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
     private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
     {
@@ -133,7 +160,8 @@ public static class Program
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: true);
+        BannerOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))

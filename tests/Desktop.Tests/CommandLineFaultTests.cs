@@ -77,4 +77,26 @@ public sealed class CommandLineFaultTests : IDisposable
         Assert.Contains("scene", File.ReadAllText(trace));
         Assert.DoesNotContain("HandleSettingBtn_Click", output);
     }
+
+    [Fact]
+    public void Headless_like_and_rate_open_nothing_and_the_trace_records_the_addresses()
+    {
+        var trace = Path.Combine(_dir, "trace.jsonl");
+        var script = Path.Combine(_dir, "script.json");
+        File.WriteAllText(script, """
+            [{"at": 0.5, "press": "HandleSettingBtn_Click"},
+             {"at": 1.5, "press": "HandleBtnFacebook_Click"},
+             {"at": 2.5, "press": "HandleBtnRate_Click"}]
+            """);
+        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir, "data"), "--seconds", "3.5", "--script", script, "--trace", trace);
+        Assert.Equal(0, code);
+        var opens = File.ReadLines(trace)
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("kind").GetString() == "open")
+            .Select(e => e.GetProperty("url").GetString()!)
+            .ToList();
+        Assert.Equal(2, opens.Count);
+        Assert.All(opens, url => Assert.StartsWith("https://", url));
+        Assert.DoesNotContain("xdg-open", output);
+    }
 }

@@ -65,6 +65,41 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Every_settings_button_is_pressed_by_its_handler_name_and_the_popup_shows_and_hides_in_the_trace()
+    {
+        var presses = new[]
+        {
+            "HandleSettingBtn_Click", "_soundBtn_OnClick", "_musicBtn_OnClick", "_vibrateBtn_OnClick",
+            "HandleBtnFacebook_Click", "HandleBtnRate_Click", "HandleBtnBack_Click", "HandleSettingBtn_Click", "HandleBtnHome_Click",
+        };
+        var script = "[" + string.Join(", ", presses.Select((p, i) => FormattableString.Invariant($"{{\"at\": {0.4 + (i * 0.3):0.0}, \"press\": \"{p}\"}}"))) + "]";
+        var trace = Run(script, "--seconds", "3.5", "--offline");
+
+        var popup = Kind(trace, "ui")
+            .Select(e => e.TryGetProperty("show", out var s) ? "show " + s.GetString() : "hide " + e.GetProperty("hide").GetString())
+            .Where(e => e.EndsWith(" UISettingPopup", StringComparison.Ordinal))
+            .ToList();
+        // Back hides it; the second one goes with the game when Home quits.
+        Assert.Equal(["show UISettingPopup", "hide UISettingPopup", "show UISettingPopup", "hide UISettingPopup"], popup);
+        var opened = Kind(trace, "open").Select(e => e.GetProperty("url").GetString()).ToList();
+        Assert.Equal([QelSocialSettings.DefaultFacebookPage, "https://play.google.com/store/apps/details?id=com.qel.screwbound"], opened);
+        // The sound switch turned the effects off: the clicks after it are muted.
+        Assert.Contains(Kind(trace, "sfx"), e => e.GetProperty("name").GetString() == "Click" && e.TryGetProperty("muted", out var m) && m.GetBoolean());
+        Assert.DoesNotContain(Kind(trace, "log"), e => e.GetProperty("text").GetString()!.StartsWith("Scenario:", StringComparison.Ordinal));
+        // Home quits the game: the run ends there (at 2.8 s), not at the end of its 3.5 s.
+        Assert.InRange(trace.Max(e => e.GetProperty("t").GetDouble()), 2.7, 3.0);
+    }
+
+    [Fact]
+    public void An_offline_run_says_so_and_never_that_it_read_a_configuration_online()
+    {
+        var trace = Run("[]", "--seconds", "0.5", "--offline");
+        var lines = Kind(trace, "log").Select(e => e.GetProperty("text").GetString()!).ToList();
+        Assert.Contains(lines, l => l.StartsWith("Qel QelCoreManager AsyncDownloadQelConfig offline", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("AsyncDownloadQelConfig online", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_level_beyond_the_last_shows_the_end_message()
     {
         var trace = Run("[]", "--level", "99", "--scene", "Gameplay", "--seconds", "1");

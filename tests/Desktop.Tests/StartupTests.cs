@@ -36,6 +36,7 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
         var silent = Run(home: _dir);
         Assert.Contains("Audio: no audio device; the game runs silent.", silent);
         Assert.DoesNotContain("ALSA lib", silent);
+        Assert.DoesNotContain("WARNING: AUDIO", silent);
         Assert.False(Directory.Exists(cache) && Directory.EnumerateFiles(cache, SoundCache.FilePrefix + "*").Any(), "sounds were made without a device");
 
         // A silent ALSA device is a device: the sounds are made and kept, then read back.

@@ -11,7 +11,7 @@ public sealed class BalloonSpec
     public string Bar = "";
     public float Offset;
     public int Color = 0;
-    public float Power = 1f;
+    public float Power = 3f;
     public float Mass = 0.5f;
     public int? Layer;
 }

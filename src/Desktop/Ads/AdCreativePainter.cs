@@ -92,11 +92,15 @@ internal static class AdCreativePainter
         canvas.Fill(rim, Color.FromHex("#F1F5F9"));
         canvas.Fill(new EllipseShape(c + new Vector2(0, -86), new Vector2(146, 30)), LinearGradient.Vertical(new RectF(c.X - 146, c.Y - 116, 292, 60), Color.FromHex("#7C2D12"), Color.FromHex("#451A03")));
         canvas.Fill(new EllipseShape(c + new Vector2(-40, -92), new Vector2(46, 10)), Color.FromHex("#C2410C").WithAlpha(0.6f));
+        // Three wisps of steam: soft dots along gentle S-curves, fading as they rise.
         for (var i = -1; i <= 1; i++)
         {
-            var x = c.X + i * 70f;
-            canvas.Fill(new CapsuleShape(new Vector2(x, c.Y - 150), new Vector2(x + 26, c.Y - 230), 13f), Color.White.WithAlpha(0.35f), softness: 10f);
-            canvas.Fill(new CapsuleShape(new Vector2(x + 26, c.Y - 230), new Vector2(x, c.Y - 300), 11f), Color.White.WithAlpha(0.25f), softness: 12f);
+            for (var k = 0; k < 14; k++)
+            {
+                var t = k / 13f;
+                var p = new Vector2(c.X + i * 70f + 18f * MathF.Sin(t * MathF.PI * 2f + i), c.Y - 140f - 190f * t);
+                canvas.Fill(new CircleShape(p, 12f - 4f * t), Color.White.WithAlpha(0.22f * (1f - t) + 0.04f), softness: 10f);
+            }
         }
     }
 

@@ -24,7 +24,7 @@ internal sealed class AdOverlay : Component, IUpdatable
     private static readonly Color BadgeText = Color.FromHex("#1F2937");
     private static readonly Color Chip = new(0f, 0f, 0f, 0.45f);
 
-    private readonly Dictionary<TestCreative, Sprite> _pictures = new();
+    private CreativePictures _painted = null!;
     private readonly string[] _seconds = new string[121];
     private readonly string?[] _rewardIn = new string?[121];
     private AdNetwork _network = null!;
@@ -48,9 +48,14 @@ internal sealed class AdOverlay : Component, IUpdatable
     /// <summary>The ad on screen, or null.</summary>
     public AdPresentation? Shown => _shown;
 
-    /// <summary>Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.</summary>
-    public static AdOverlay Install(Runtime runtime)
+    /// <summary>
+    /// Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.
+    /// With <paramref name="pictures"/> (a window) the creatives' pictures are painted on workers from now on.
+    /// </summary>
+    public static AdOverlay Install(Runtime runtime, bool pictures)
     {
+        if (pictures)
+            CreativePictures.For(runtime).Paint();
         var obj = new SceneObject(nameof(AdOverlay));
         runtime.Scenes.KeepAcrossLoads(obj);
         return obj.AddComponent<AdOverlay>();
@@ -60,6 +65,7 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         for (var i = 0; i < _seconds.Length; i++)
             _seconds[i] = i.ToString(CultureInfo.InvariantCulture);
+        _painted = CreativePictures.For(Runtime.Current);
         Build();
         _network = AdNetwork.For(Runtime.Current);
         _network.PresentationStarted += Show;
@@ -109,14 +115,8 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         _shown = presentation;
         var creative = presentation.Creative;
-        if (!_pictures.TryGetValue(creative, out var picture))
-        {
-            var texture = AdCreativePainter.Paint(creative).ToTexture("Ads/" + creative.Brand);
-            picture = new Sprite(texture.Name, texture);
-            _pictures[creative] = picture;
-        }
-
-        _picture.Sprite = picture;
+        _picture.Sprite = _painted.Sprite(creative);
+        _picture.Color = _picture.Sprite == null ? creative.Primary : Color.White;
         _brand.Text = presentation.Format == AdFormat.AppOpen ? creative.Brand + "  •  Welcome back" : creative.Brand;
         _headline.Text = creative.Headline;
         _body.Text = creative.Body;
@@ -167,12 +167,12 @@ internal sealed class AdOverlay : Component, IUpdatable
 
         _brand = Label(root, "Brand", 54f, Color.White);
         _brand.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(900f, 80f), new Vector2(0.5f, 0f));
-        _headline = Label(root, "Headline", 78f, Color.White);
+        _headline = Label(root, "Headline", 72f, Color.White);
         _headline.Wrap = true;
-        _headline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1130f), new Vector2(940f, 200f), new Vector2(0.5f, 0f));
+        _headline.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1110f), new Vector2(940f, 200f), new Vector2(0.5f, 0f));
         _body = Label(root, "Body", 42f, Color.White.WithAlpha(0.88f));
         _body.Wrap = true;
-        _body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1340f), new Vector2(900f, 130f), new Vector2(0.5f, 0f));
+        _body.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1350f), new Vector2(900f, 130f), new Vector2(0.5f, 0f));
 
         var cta = UiFactory.CreateButton(root, "CallToAction", Color.White);
         cta.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 1560f), new Vector2(640f, 150f), new Vector2(0.5f, 0f));

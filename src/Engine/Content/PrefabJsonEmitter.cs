@@ -63,14 +63,26 @@ internal sealed class PrefabJsonEmitter
             _w.WriteNumber("layer", node.Layer);
         if (node.Tag != "Untagged")
             _w.WriteString("tag", node.Tag);
-        if (node.Position != Vector3.Zero)
-            WriteRaw("position", Floats(node.Position.X, node.Position.Y, node.Position.Z));
-        if (node.Rotation != Quaternion.Identity)
-            WriteRaw("rotation", Rotation(node.Rotation, normalizedOnUse: true));
-        if (node.Scale != Vector3.One)
+        var pose = "position";
+        try
         {
-            var s = node.Scale;
-            WriteRaw("scale", s.X == s.Y && s.Y == s.Z ? Float(s.X) : Floats(s.X, s.Y, s.Z));
+            if (node.Position != Vector3.Zero)
+                WriteRaw("position", Floats(node.Position.X, node.Position.Y, node.Position.Z));
+            pose = "rotation";
+            if (node.Rotation != Quaternion.Identity)
+                WriteRaw("rotation", Rotation(node.Rotation, normalizedOnUse: true));
+            pose = "scale";
+            if (node.Scale != Vector3.One)
+            {
+                var s = node.Scale;
+                WriteRaw("scale", s.X == s.Y && s.Y == s.Z ? Float(s.X) : Floats(s.X, s.Y, s.Z));
+            }
+        }
+        catch (NotFiniteException ex)
+        {
+            _objectPath = node.FullPath;
+            _component = null;
+            throw Fail(pose, ex.Message);
         }
 
         if (node.Components.Count > 0)
@@ -109,7 +121,14 @@ internal sealed class PrefabJsonEmitter
             foreach (var field in component.Fields)
             {
                 _w.WritePropertyName(field.Name);
-                WriteValue(field.Value, field.ValueType, field.Name);
+                try
+                {
+                    WriteValue(field.Value, field.ValueType, field.Name);
+                }
+                catch (NotFiniteException ex)
+                {
+                    throw Fail(field.Name, ex.Message);
+                }
             }
 
             _w.WriteEndObject();
@@ -357,14 +376,16 @@ internal sealed class PrefabJsonEmitter
     private static string Real(object value) => value switch
     {
         float f => Float(f),
-        double d => double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : Quote(NonFinite(d)),
+        double d => double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : throw new NotFiniteException(d),
         decimal m => m.ToString(CultureInfo.InvariantCulture),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture)!,
     };
 
-    private static string Float(float f) => float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : Quote(NonFinite(f));
+    private static string Float(float f) => float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : throw new NotFiniteException(f);
 
-    private static string NonFinite(double d) => double.IsNaN(d) ? "NaN" : d > 0 ? "Infinity" : "-Infinity";
+    /// <summary>A number a template cannot hold; turned into a <see cref="PrefabException"/> naming its place.</summary>
+    private sealed class NotFiniteException(double value)
+        : Exception($"{(double.IsNaN(value) ? "NaN" : value > 0 ? "Infinity" : "-Infinity")} cannot be written: templates hold finite numbers only");
 
     private static string Floats(params float[] values) => "[" + string.Join(", ", values.Select(Float)) + "]";
 

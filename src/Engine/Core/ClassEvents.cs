@@ -38,6 +38,35 @@ public sealed class ClassEvents
         }
     }
 
+    /// <summary>
+    /// Calls every handler of <paramref name="name"/> on its own: one that throws is logged (a
+    /// component's handler switches that component off, as a failing step does) and the others still
+    /// hear of it. Allocates the handler list once per raise, so it is for events, not per frame.
+    /// </summary>
+    public void Raise<TArg>(string name, TArg arg)
+    {
+        var list = Get<Action<TArg>>(name);
+        if (list == null)
+            return;
+        foreach (var d in list.GetInvocationList())
+        {
+            var handler = (Action<TArg>)d;
+            if (handler.Target is Component { IsFaulted: true })
+                continue;
+            try
+            {
+                handler(arg);
+            }
+            catch (Exception ex)
+            {
+                if (handler.Target is Component owner && Runtime.HasCurrent)
+                    Runtime.Current.ReportFault(owner, name, ex);
+                else
+                    Logging.Log.Exception(name, ex);
+            }
+        }
+    }
+
     /// <summary>The handlers of <paramref name="name"/> now, or null when there are none.</summary>
     public T? Get<T>(string name) where T : Delegate
     {

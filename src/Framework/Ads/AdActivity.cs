@@ -11,7 +11,7 @@ public sealed class AdActivity
     public event Action<EAdType, string, string?>? Step;
 
     /// <summary>The activity of <paramref name="runtime"/>.</summary>
-    public static AdActivity For(Runtime runtime) => runtime.Service(static () => new AdActivity());
+    public static AdActivity For(Runtime runtime) => runtime.Services.GetOrAdd<AdActivity>();
 
     public void Report(EAdType format, string outcome, string? detail = null) => Step?.Invoke(format, outcome, detail);
 }

@@ -53,7 +53,7 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         set => adConfigData = value;
     }
 
-    /// <summary>Whether the gate is open (read by tests and the QA view; the spec's gate is write-only).</summary>
+    /// <summary>Whether the gate is open now (the QA view and tests read it; callers change it through <see cref="CanShowAppOpen"/>).</summary>
     public bool IsAppOpenGateOpen => _canShowAppOpen;
 
     /// <summary>Closes the gate at once, or opens it 0.25 s (real time) later; a pending opening is cancelled either way.</summary>
@@ -146,6 +146,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         DestroyInterstitialAdmob();
         DestroyRewardAdmob();
         DestroyAppOpenAdmob();
+        _bannerViewAdmob?.Destroy();
+        _bannerMediumViewAdmob?.Destroy();
     }
 
     protected override void OnEnable()
@@ -258,6 +260,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
     /// <summary>The manager's own handlers, in the order the events are listed.</summary>
     private void SubscribeOwnHandlers()
     {
+        OnBannerAdLoad += AdsManager_OnBannerAdLoad;
+        OnBannerAdPaidEvent += AdsManager_OnBannerAdPaidEvent;
         OnInterstitialAdOpened += AdsManager_OnInterstitialAdOpened;
         OnInterstitialAdClosed += AdsManager_OnInterstitialAdClosed;
         OnInterstitialAdPaidEvent += AdsManager_OnInterstitialAdPaidEvent;
@@ -276,6 +280,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
 
     private void UnsubscribeOwnHandlers()
     {
+        OnBannerAdLoad -= AdsManager_OnBannerAdLoad;
+        OnBannerAdPaidEvent -= AdsManager_OnBannerAdPaidEvent;
         OnInterstitialAdOpened -= AdsManager_OnInterstitialAdOpened;
         OnInterstitialAdClosed -= AdsManager_OnInterstitialAdClosed;
         OnInterstitialAdPaidEvent -= AdsManager_OnInterstitialAdPaidEvent;

@@ -84,7 +84,7 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
         if (_isRemoved)
             return;
         _isRemoved = true;
-        ClassEvents.Here.Get<Action<ScrewRemoveable>>(OnRemoveEvent)?.Invoke(this);
+        ClassEvents.Here.Raise(OnRemoveEvent, this);
         AudioManager.Instance?.PlaySfx("screw", 0.8f, true);
         AudioManager.Instance?.PlayVibrate(HapticKind.LightImpact);
         var collider = GetComponent<Collider>();

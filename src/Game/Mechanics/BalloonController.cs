@@ -22,10 +22,13 @@ public sealed class BalloonController : Component, IFixedUpdatable, ITriggerHand
 
     protected override void OnCreate() => _body = GetComponent<Body>();
 
+    // The step's velocity change is spread over the step like gravity, so a bar the balloon
+    // holds against a stop rests there instead of being kicked up once per step.
     public void FixedUpdate()
     {
-        if (_body != null && !_broken)
-            _body.AddForce(new Vector3(0f, _power, 0f), ForceMode.VelocityChange);
+        var dt = GameTime.FixedDeltaTime;
+        if (_body != null && !_broken && dt > 0f)
+            _body.AddForce(new Vector3(0f, _power / dt, 0f), ForceMode.Acceleration);
     }
 
     /// <summary>The tap action: the burst picture where the balloon was, and the balloon is gone.</summary>

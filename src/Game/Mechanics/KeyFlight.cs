@@ -17,7 +17,7 @@ public static class KeyFlight
     /// <summary>How fast the flight's remaining share drains: 2 per second, so it takes 0.5 s.</summary>
     public const float Speed = 2f;
 
-    /// <summary>Only a bar or a missile turns a key; the collider's own object is looked at, not its parents.</summary>
+    /// <summary>Only a bar (or a flying missile) turns a key; the collider's own object is looked at, not its parents.</summary>
     public static bool Turns(Collider other) =>
         other.Owner.GetComponent<GameBar>() != null || other.Owner.GetComponent<MissleController>() != null;
 

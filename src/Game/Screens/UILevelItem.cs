@@ -16,7 +16,7 @@ public sealed class UILevelItem : Component
     public const float WiggleSeconds = 0.45f;
 
     /// <summary>The wiggle's widest swing sideways, in canvas units.</summary>
-    public const float WiggleReach = 18f;
+    public const float WiggleReach = 24f;
 
     private const float WiggleSwings = 4f;
 

@@ -38,6 +38,14 @@ public sealed class PrefabReaderErrorTests : IDisposable
         "object 'Level/Bar 1'", "field 'postion'", "unknown key")]
     [InlineData("""{ "name": "Level", "components": [ { "type": "TwinPart" } ] }""",
         "object 'Level'", "Twins.Left.TwinPart", "Twins.Right.TwinPart", "ambiguous")]
+    [InlineData("""{ "name": "Level", "children": [ { "name": "Bar 1", "position": ["NaN", 0] } ] }""",
+        "object 'Level/Bar 1'", "field 'position[0]'", "\"NaN\" is not a finite number")]
+    [InlineData("""{ "name": "Level", "components": [ { "type": "KitchenSink", "fields": { "Precise": "Infinity" } } ] }""",
+        "object 'Level'", "field 'Precise'", "\"Infinity\" is not a finite number")]
+    [InlineData("""{ "name": "Level", "components": [ { "type": "KitchenSink", "fields": { "Ratio": 1e39 } } ] }""",
+        "object 'Level'", "field 'Ratio'", "too large for a float")]
+    [InlineData("""{ "name": "Level", "children": [ { "name": "Bar 1", "rotation": 1e30 } ] }""",
+        "object 'Level/Bar 1'", "field 'rotation'", "is not a rotation")]
     public void Bad_template_is_refused_with_a_message_naming_file_object_and_field(string json, params string[] expected)
     {
         _world.WriteFile("Levels/Bad", json);

@@ -85,6 +85,8 @@ public sealed class PrefabRoundTripTests : IDisposable
     [InlineData("outside", "field 'Other'", "outside the written tree")]
     [InlineData("unnamed sprite", "field 'Icon'", "not loaded by path")]
     [InlineData("twin names", "field 'Other'", "same name")]
+    [InlineData("NaN field", "field 'Ratio'", "finite numbers only")]
+    [InlineData("infinite list item", "field 'Weights'", "finite numbers only")]
     public void Writing_a_tree_it_cannot_express_names_the_object_and_field(string fault, string field, string problem)
     {
         var (root, sink, _, _) = BuildRig();
@@ -99,12 +101,29 @@ public sealed class PrefabRoundTripTests : IDisposable
             case "twin names":
                 sink.Other = new SceneObject("Bar 1", root.Transform.Find("Bars"));
                 break;
+            case "NaN field":
+                sink.Ratio = float.NaN;
+                break;
+            case "infinite list item":
+                sink.Weights = [1f, float.PositiveInfinity];
+                break;
         }
 
         var ex = Assert.Throws<PrefabException>(() => PrefabWriter.Write(root, _world.Library));
         Assert.Contains("object 'Rig/Sink'", ex.Message);
         Assert.Contains(field, ex.Message);
         Assert.Contains(problem, ex.Message);
+    }
+
+    [Fact]
+    public void A_pose_that_is_not_finite_is_not_written()
+    {
+        var (root, _, _, _) = BuildRig();
+        root.Transform.Find("Sink")!.LocalPosition = new Vector3(float.NaN, 0f, 0f);
+
+        var ex = Assert.Throws<PrefabException>(() => PrefabWriter.Write(root, _world.Library));
+        Assert.Equal(("Rig/Sink", "position"), (ex.ObjectPath, ex.Field));
+        Assert.Contains("NaN", ex.Message);
     }
 
     private (SceneObject Root, KitchenSink Sink, Prefab Spark, Sprite Dot) BuildRig()

@@ -23,6 +23,21 @@ public sealed class ForceTests : IDisposable
         return body;
     }
 
+    [Fact]
+    public void A_force_acts_the_same_in_a_scene_loaded_after_another()
+    {
+        _scene.Host.Runtime.Scenes.Register("Board", _ => { });
+        FreeBall(Vector3.Zero);
+        _scene.Host.Step();
+        _scene.Host.Runtime.Scenes.LoadNow("Board");
+
+        var body = FreeBall(Vector3.Zero, 2f);
+        _scene.Host.Step();
+        body.AddForce(new Vector3(2f, 0f, 0f), ForceMode.Force);
+        _scene.Host.Step();
+        Assert.Equal(0.02f, body.Velocity.X, 1e-5f);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 2f, 2f, 0.02f)]
     [InlineData(ForceMode.Acceleration, 1f, 2f, 0.02f)]
@@ -38,6 +53,17 @@ public sealed class ForceTests : IDisposable
         Assert.Equal(expected, body.Velocity.X, 1e-5f);
         _scene.Host.Step();
         Assert.Equal(expected, body.Velocity.X, 1e-5f);
+    }
+
+    [Fact]
+    public void A_continuous_force_keeps_acting_after_the_world_is_renewed_for_a_new_scene()
+    {
+        _scene.Host.Runtime.Physics.RenewIfEmpty();
+        var body = FreeBall(Vector3.Zero, 2f);
+        _scene.Host.Step();
+        body.AddForce(new Vector3(2f, 0f, 0f));
+        _scene.Host.Step();
+        Assert.Equal(0.02f, body.Velocity.X, 1e-5f);
     }
 
     [Theory]

@@ -156,4 +156,30 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
         var impression = Assert.Single(Events, e => e.Name == "ad_impression");
         Assert.Contains(impression.Params, p => p is { Key: "value", Value: "1500" });
     }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, true)]
+    public void Admob_starts_with_the_test_devices_and_tags_child_directed_requests_only_when_asked(bool forChild, bool? tag)
+    {
+        StartAds(c => c.ForChild = forChild);
+
+        Assert.Equal(["id01", "id02"], Network.RequestConfiguration.TestDeviceIds);
+        Assert.Equal(tag, Network.RequestConfiguration.TagForChildDirectedTreatment);
+        Assert.True(Network.RequestConfiguration.SameAppKeyEnabled);
+        Assert.DoesNotContain(Logs.Lines, l => l.Text.Contains("id01", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_admob_switched_off_nothing_is_initialized_loaded_or_ready()
+    {
+        var ads = StartAds(c => c.admobConfig!.IsEnableAd = false);
+        Host.RunSeconds(3f);
+
+        Assert.Empty(Loads);
+        Assert.False(Network.IsInitialized);
+        Assert.False(ads.IsInterstitialAdsReady(true));
+        Assert.False(ads.IsRewardAdsReady(true));
+        Assert.True(Logs.Contains("Qel AdsManager InitializationAdmob enable false"));
+    }
 }

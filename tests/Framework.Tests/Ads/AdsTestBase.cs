@@ -17,7 +17,6 @@ public abstract class AdsTestBase : ServicesTestBase
     protected AdsTestBase()
     {
         Host.FrameTime = Frame;
-        CPlayerPrefs.Store = Host.Runtime.Prefs;
         Settings = new AdNetworkSettings { LoadLatency = 1d };
         Network = AdNetwork.Install(Host.Runtime, Settings);
         Network.LoadStarted += (format, _) => Loads.Add(format);
@@ -40,12 +39,6 @@ public abstract class AdsTestBase : ServicesTestBase
     protected List<(EAdType Format, string Outcome)> Steps { get; } = new();
 
     protected double Now => Host.Runtime.Clock.UnscaledTime;
-
-    public override void Dispose()
-    {
-        CPlayerPrefs.Store = null!; // back to following the running game's store
-        base.Dispose();
-    }
 
     /// <summary>An ad manager with the packaged record (changed by <paramref name="configure"/>), initialized.</summary>
     protected AdsManager StartAds(Action<AdConfigData>? configure = null)

@@ -73,23 +73,27 @@ public sealed class InterstitialTests : AdsTestBase
     }
 
     [Fact]
-    public void The_gap_is_measured_from_the_close_and_refuses_until_it_has_passed()
+    public void An_interstitial_closed_at_100_s_refuses_the_next_at_114_9_s_and_lets_it_pass_at_115_s()
     {
         var ads = StartAds();
-        LoadAll();
+        Host.Runtime.Clock.MaximumDeltaTime = 1f;
+        Host.RunSeconds(99.5f);
         Assert.True(Request(ads));
-        Host.Step();
+        Host.RunSeconds(0.5f);
+        Assert.Equal(100.0, Now, 9);
         Showing.Close();
-        var closedAt = Now;
         _closes.Clear();
 
         Host.RunSeconds(14.75f);
-        Assert.Equal(14.75, Now - closedAt, 9);
-        Assert.False(Request(ads));
+        Host.FrameTime = 0.15f;
         Host.Step();
-        Assert.Equal(15.0, Now - closedAt, 9);
-        Assert.True(Request(ads));
+        Assert.Equal(114.9, Now, 6);
+        Assert.False(Request(ads));
+        Host.FrameTime = 0.1f;
+        Host.Step();
+        Assert.True(Now >= 115.0, $"the clock reads {Now}");
 
+        Assert.True(Request(ads));
         Assert.Equal([(EInterstitialAdNetwork.None, false)], _closes);
     }
 

@@ -126,4 +126,21 @@ public sealed class PluginManagerTests : AdsTestBase
         var click = Assert.Single(Events, e => e.Name == "button_click");
         Assert.Equal([("name", "BtnPlay-:-menu"), ("screen_name", "Home")], click.Params.Take(2).Select(p => (p.Key, p.Value)));
     }
+
+    [Fact]
+    public void A_bridge_keeps_listening_when_the_ad_manager_is_made_again()
+    {
+        var bridge = Bridge(2);
+        SceneObject.Destroy(AdsManager.Instance.Owner);
+        Host.Step();
+        StartAds();
+        LoadAll();
+
+        bridge.ShowInterAd(Record);
+        Host.Step();
+        Showing.Close();
+
+        Assert.Equal([(EAdNetwork.AdMob, true)], _closes);
+        Assert.Contains("ad_inter_show", EventNames);
+    }
 }

@@ -101,6 +101,35 @@ public sealed class SkinShopTests
         Assert.False(GameConstant.IsUnlockSkinScrew(4));
     }
 
+    [Fact]
+    public void Each_completed_video_counts_even_one_closed_early_and_the_last_one_unlocks_for_selection()
+    {
+        using var game = new GameHarness();
+        var network = Screwbound.Platform.Ads.AdNetwork.Install(game.Host.Runtime, new Screwbound.Platform.Ads.AdNetworkSettings { LoadLatency = 0.1 });
+        new SceneObject("PluginManager").AddComponent<com.Qel.MobileThird.PluginManager>();
+        OpenShop(game);
+        var ads = com.Qel.MobileThird.AdsManager.Instance;
+        ads.AdConfigData = com.Qel.MobileThird.AdConfigData.Packaged();
+        ads.InitAds();
+        var item = Items(ESkinType.Screw)[4];
+        Assert.Equal("Watch 0/3", Look(item));
+        for (var video = 1; video <= 3; video++)
+        {
+            game.Host.RunSeconds(0.5f);
+            item.HandleWatchBtn_Click();
+            game.Host.Step();
+            var shown = network.Showing ?? throw new InvalidOperationException("no video on screen");
+            Assert.Equal(video - 1, GameConstant.GetWatchVideoSkinScrew(4)); // nothing counts before the close
+            shown.Close(); // at once: a video closed before its end still counts
+            game.Host.Step();
+            Assert.Equal(video, GameConstant.GetWatchVideoSkinScrew(4));
+            Assert.Equal(video < 3 ? $"Watch {video}/3" : "select", Look(item));
+        }
+
+        Assert.True(GameConstant.IsUnlockSkinScrew(4));
+        Assert.Equal(0, GameConstant.CurrentSkinScrew); // unlocked, not chosen
+    }
+
     [Theory]
     [InlineData(8, true)]
     [InlineData(7, false)]

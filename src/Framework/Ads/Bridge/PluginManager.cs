@@ -33,6 +33,7 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
         }
 
         AppsFlyerManager.Instance.EventCustom("af_inters_ad_eligible");
+        FollowAdsManager();
         Action<EInterstitialAdNetwork, bool>? close = onInterstitialClose == null
             ? null
             : (network, shown) => onInterstitialClose((EAdNetwork)network, shown);
@@ -47,6 +48,7 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
     {
         placementReward = placement;
         AppsFlyerManager.Instance.EventCustom("af_rewarded_ad_eligible");
+        FollowAdsManager();
         Action<ERewardedAdNetwork>? completed = onCompleted == null ? null : network => onCompleted((EAdNetwork)network);
         AdsManager.Instance.ShowRewardAds(completed, null, null);
     }
@@ -67,7 +69,22 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
     {
         if (IsDuplicate)
             return;
-        var ads = AdsManager.Instance;
+        Subscribe(AdsManager.Instance);
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    /// <summary>A manager made after this bridge (or again after its scene went) is listened to from the next request on.</summary>
+    private void FollowAdsManager()
+    {
+        if (!IsActiveAndEnabled || ReferenceEquals(_subscribed, AdsManager.Instance))
+            return;
+        Unsubscribe();
+        Subscribe(AdsManager.Instance);
+    }
+
+    private void Subscribe(AdsManager ads)
+    {
         _subscribed = ads;
         ads.OnInterstitialAdFailedToLoad += AdsManager_OnInterstitialAdFailedToLoad;
         ads.OnInterstitialAdClick += AdsManager_OnInterstitialAdClick;
@@ -82,7 +99,7 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
         ads.OnRewardedAdPaidEvent += AdsManager_OnRewardedAdPaidEvent;
     }
 
-    protected override void OnDisable()
+    private void Unsubscribe()
     {
         var ads = _subscribed;
         _subscribed = null;
