@@ -48,7 +48,7 @@ public static class Program
         {
             var headlessOpens = new HeadlessUrlLauncher();
             using var game = PreparedGame.Create(options, data, headlessOpens);
-            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
         if (!DisplayCheck.HasDisplay())
@@ -164,8 +164,8 @@ public static class Program
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime, pictures: true);
+        BannerOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         if (runtime.Scenes.IsRegistered(scene))
         {

@@ -86,6 +86,8 @@ public sealed class HeadlessRunTests : IDisposable
         // The sound switch turned the effects off: the clicks after it are muted.
         Assert.Contains(Kind(trace, "sfx"), e => e.GetProperty("name").GetString() == "Click" && e.TryGetProperty("muted", out var m) && m.GetBoolean());
         Assert.DoesNotContain(Kind(trace, "log"), e => e.GetProperty("text").GetString()!.StartsWith("Scenario:", StringComparison.Ordinal));
+        // Home quits the game: the run ends there (at 2.8 s), not at the end of its 3.5 s.
+        Assert.InRange(trace.Max(e => e.GetProperty("t").GetDouble()), 2.7, 3.0);
     }
 
     [Fact]

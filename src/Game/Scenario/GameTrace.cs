@@ -72,6 +72,8 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         var audio = runtime.Audio;
         audio.Played += OnPlay;
         _unhook.Add(() => audio.Played -= OnPlay);
+        audio.Stopped += OnStop;
+        _unhook.Add(() => audio.Stopped -= OnStop);
 
         void OnHaptic(HapticKind kind) => _writer.Write("vibrate", j => j.WriteString("haptic", kind.ToString()));
         var haptics = AudioManager.HapticsOf(runtime);
@@ -94,6 +96,18 @@ public sealed partial class GameTrace : IDisposable, ILogSink
             j.WriteBoolean("oneShot", play.OneShot);
             if (play.Muted)
                 j.WriteBoolean("muted", true);
+        });
+    }
+
+    // A looping effect that falls silent (a fan at the win) shows as its stop.
+    private void OnStop(AudioClip clip, string sourceName)
+    {
+        if (sourceName == AudioManager.MusicSourceName)
+            return;
+        _writer.Write("sfx", j =>
+        {
+            j.WriteString("name", clip.Name);
+            j.WriteBoolean("stopped", true);
         });
     }
 
