@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Game.Art;
 using Screwbound.Game.Hints;
 using Screwbound.Game.Scenes;
@@ -74,13 +76,13 @@ public sealed class HintWindowTests : IClassFixture<DisplayFixture>, IDisposable
         return ((int)p.X, (int)p.Y);
     }
 
-    private PngImage Screenshot(params string[] args)
+    private Image Screenshot(params string[] args)
     {
         var shot = Path.Combine(_dir, "shot.png");
         using var game = GameProcess.Start(_display.Display, [.. args, "--offline", "--data-dir", _dir, "--screenshot", shot]);
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{game.Output}");
-        return PngImage.Load(shot);
+        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
+        return Pixels.Load(shot);
     }
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.RenderTest;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Xunit.Abstractions;
 
 namespace Screwbound.Desktop.Tests;
@@ -66,7 +68,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         {
             for (var x = screw.X - 10; x < screw.X + 10; x++)
             {
-                var p = image[x, y];
+                var p = Pixels.At(image, x, y);
                 if (Math.Abs(p.R - p.B) < 25 && Math.Abs(p.R - p.G) < 25 && p.R > 90)
                     grey++;
             }
@@ -121,7 +123,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal(0, code);
         Assert.Contains("Audio: device ready.", game.Output);
         Assert.Contains(TapMarker.LogLine, game.Output);
-        var image = PngImage.Load(shot);
+        var image = Pixels.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
     }
@@ -139,7 +141,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         xdo.Click(window, button.Item1, button.Item2);
 
         Assert.Equal(0, game.WaitForExit(Patience));
-        var image = PngImage.Load(shot);
+        var image = Pixels.Load(shot);
         Pixels.AssertNear(image, (button.Item1 - 80, button.Item2 - 20), RenderTestScene.ButtonPressedColor, 20, "pressed button");
         Assert.DoesNotContain(TapMarker.LogLine, game.Output);
     }
@@ -169,7 +171,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
-    private static PngImage PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<PngImage, bool>? accept = null)
+    private static Image PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<Image, bool>? accept = null)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (DateTime.UtcNow < deadline)
@@ -179,7 +181,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
             var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Order().ToArray() : [];
             if (files.Length < count)
                 continue;
-            var newest = PngImage.Load(files[^1]);
+            var newest = Pixels.Load(files[^1]);
             if (accept == null || accept(newest))
                 return newest;
             count = files.Length + 1;
@@ -220,7 +222,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.True(Pixels.Distance(hole, board) <= 60, $"the empty hole shows {hole.ToHex()}, the board beside the bar is {board.ToHex()}");
     }
 
-    private PngImage Screenshot(out string output, params string[] args)
+    private Image Screenshot(out string output, params string[] args)
     {
         var shot = Path.Combine(_dir, "shot.png");
         string[] scene = args.Contains(Scene) ? [] : [Scene, RenderTestScene.Name];
@@ -228,7 +230,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         var code = game.WaitForExit(Patience);
         output = game.Output;
         _out.WriteLine(output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{output}");
-        return PngImage.Load(shot);
+        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{output}");
+        return Pixels.Load(shot);
     }
 }

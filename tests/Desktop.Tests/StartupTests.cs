@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Game.Art.Sounds;
 using Xunit.Abstractions;
@@ -53,7 +54,7 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
         using var game = GameProcess.StartWithHome(_display.Display, home, "--data-dir", _dir, "--frames", "60");
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{game.Output}");
+        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
         return game.Output;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Tests.Storage;
@@ -36,14 +37,14 @@ public sealed class FileLogSinkTests : IDisposable
         using var sink = FileLogSink.InDataFolder(_folder.Path, cap);
 
         for (var i = 0; i < 60; i++)
-            sink.Write(LogLevel.Info, "line " + i.ToString("D2"));
+            sink.Write(LogLevel.Info, "line " + i.ToString("D2", CultureInfo.InvariantCulture));
 
         var current = File.ReadAllLines(sink.Path);
         var rotated = File.ReadAllLines(sink.RotatedPath);
         Assert.InRange(new FileInfo(sink.Path).Length, 1, cap);
         Assert.InRange(new FileInfo(sink.RotatedPath).Length, 1, cap);
         Assert.Equal([sink.Path, sink.RotatedPath], Directory.GetFiles(_folder.Combine("logs")).Order());
-        var kept = rotated.Concat(current).Select(l => int.Parse(l[^2..])).ToArray();
+        var kept = rotated.Concat(current).Select(l => int.Parse(l[^2..], CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(Enumerable.Range(60 - kept.Length, kept.Length), kept);
     }
 

@@ -10,7 +10,7 @@ public sealed class LogFileTests
     public void ErrorsReachStderrAndTheFileEvenWhenTheGameSwitchesItsLoggingOff()
     {
         using var folder = new TempFolder();
-        var stderr = new StringWriter();
+        using var stderr = new StringWriter();
         var originalError = Console.Error;
         var runtime = new Runtime();
         var sink = Log.AddFileSink(folder.Path);

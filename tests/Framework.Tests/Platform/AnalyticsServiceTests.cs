@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Screwbound.Framework.Tests.Core;
 using Screwbound.Platform.Analytics;
@@ -8,9 +9,10 @@ public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
-    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
     private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 7, 6, 7, 89, TimeSpan.FromHours(2)));
+
+    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
+    public AnalyticsServiceTests() => _ = new Screwbound.Engine.Core.Runtime();
 
     public void Dispose() => _folder.Dispose();
 
@@ -203,7 +205,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     {
         var service = NewService();
         Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 4 },
-            i => service.LogEvent("e" + i, [KeyValuePair.Create("i", i.ToString())]));
+            i => service.LogEvent("e" + i, [KeyValuePair.Create("i", i.ToString(CultureInfo.InvariantCulture))]));
 
         var names = ReadLines(service.EventFilePath).Select(NameOf).ToHashSet();
         Assert.Equal(200, names.Count);

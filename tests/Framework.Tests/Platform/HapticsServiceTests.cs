@@ -6,7 +6,7 @@ namespace Screwbound.Framework.Tests.Platform;
 public sealed class HapticsServiceTests
 {
     // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
-    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
+    public HapticsServiceTests() => _ = new Screwbound.Engine.Core.Runtime();
 
     [Fact]
     public void RequestsAreRecordedInOrderAndAnnounced()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Game.Art;
@@ -28,11 +29,11 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     [InlineData("Backgrounds/BG_{0}")]
     public void TheTenSkinsAndThemesArePairwiseDifferent(string pattern)
     {
-        var pictures = Enumerable.Range(0, 10).Select(i => fixture.Library.Get(string.Format(pattern, i))).ToArray();
+        var pictures = Enumerable.Range(0, 10).Select(i => fixture.Library.Get(string.Format(CultureInfo.InvariantCulture, pattern, i))).ToArray();
         for (var a = 0; a < pictures.Length; a++)
         {
             for (var b = a + 1; b < pictures.Length; b++)
-                Assert.True(MeanDifference(pictures[a], pictures[b]) > 0.02, $"{string.Format(pattern, a)} and {string.Format(pattern, b)} look alike");
+                Assert.True(MeanDifference(pictures[a], pictures[b]) > 0.02, $"{string.Format(CultureInfo.InvariantCulture, pattern, a)} and {string.Format(CultureInfo.InvariantCulture, pattern, b)} look alike");
         }
     }
 
