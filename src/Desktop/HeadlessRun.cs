@@ -50,7 +50,8 @@ internal static class HeadlessRun
 
         GameApp.Boot(runtime, online: false);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime);
+        BannerOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: false);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);
         var scene = options.Scene ?? GameApp.FirstScene;

@@ -160,7 +160,8 @@ public static class Program
         var runtime = game.Runtime;
         GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime);
+        BannerOverlay.Install(runtime);
+        AdOverlay.Install(runtime, pictures: true);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
         if (runtime.Scenes.IsRegistered(scene))

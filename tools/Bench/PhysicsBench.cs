@@ -17,7 +17,8 @@ namespace Screwbound.Bench;
 /// A busy board: 40 bars in 4 depth layers on 60 screws, 20 of the bars left on one screw so they
 /// swing into shafts and each other, plus floor and side walls. The same bodies, shapes, joints
 /// and settings are built once through the engine and once straight in Jitter2 (with the same
-/// collision rules in a bare filter); both are stepped through the swing and compared.
+/// collision rules in a bare filter and the engine's planar contact filter); both are stepped
+/// through the swing and compared.
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
@@ -195,8 +196,10 @@ public sealed class PhysicsBench : IBenchmark
             AllowDeactivation = false,
             SubstepCount = PhysicsWorld.DefaultSubsteps,
             BroadPhaseFilter = filter,
+            NarrowPhaseFilter = new PlanarContactFilter(),
             Gravity = new JVector(0f, -BoardPhysics.Gravity, 0f),
         };
+        world.DynamicTree.EnableAutomaticOptimization = false;
         RawWall(world, new JVector(0f, -5.5f, WallZ), new JVector(8f, 1f, 2f));
         RawWall(world, new JVector(-3.6f, 0f, WallZ), new JVector(0.4f, 12f, 2f));
         RawWall(world, new JVector(3.6f, 0f, WallZ), new JVector(0.4f, 12f, 2f));

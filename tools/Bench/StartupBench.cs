@@ -5,14 +5,15 @@ namespace Screwbound.Bench;
 
 /// <summary>
 /// Time from process start to the first frame on screen: the game's menu against a bare Raylib-cs
-/// window, in alternating pairs under one private Xvfb. Both run from this folder's builds; the game
-/// keeps one data folder for all runs (as a player's does), and one warm-up run of each is not counted.
+/// window, in rounds under one private Xvfb with the order rotated every round. The game is timed
+/// as it ships (published, ReadyToRun) and as built beside the bench; each keeps its own data folder
+/// for all its runs (as a player's does), and one warm-up run of each is not counted.
 /// </summary>
 public sealed class StartupBench : IBenchmark
 {
-    public const int Pairs = 7;
+    public const int Rounds = 7;
 
-    /// <summary>Names another build of the game to time (a published one, say); by default the one beside the bench.</summary>
+    /// <summary>Names another build of the game to time instead of the two above.</summary>
     public const string GameVariable = "SCREWBOUND_STARTUP_GAME";
 
     private const string GameFirstFrameLine = "Window: first frame drawn.";
@@ -20,7 +21,7 @@ public sealed class StartupBench : IBenchmark
 
     public string Name => "startup";
 
-    public string Description => "first menu frame against a bare Raylib window's first frame (median of pairs, Xvfb)";
+    public string Description => "first menu frame against a bare Raylib window's first frame (median of rounds, Xvfb)";
 
     public void Run(TextWriter output)
     {
@@ -32,43 +33,43 @@ public sealed class StartupBench : IBenchmark
         }
 
         var folder = AppContext.BaseDirectory;
-        var data = Path.Combine(Path.GetTempPath(), "screwbound-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(data);
+        var scratch = Path.Combine(Path.GetTempPath(), "screwbound-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(scratch);
         try
         {
-            var bare = new Launch(Path.Combine(folder, "Screwbound.Bench"), [BareWindow.Command], BareWindow.FirstFrameLine);
-            var gamePath = Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } other ? other : Path.Combine(folder, "Screwbound");
-            output.WriteLine("game: " + gamePath);
-            var game = new Launch(gamePath, ["--frames", "1", "--offline", "--data-dir", data], GameFirstFrameLine);
-            bare.Time(xvfb.Display);
-            game.Time(xvfb.Display);
-            var bareTimes = new List<double>();
-            var gameTimes = new List<double>();
-            var ratios = new List<double>();
-            for (var i = 0; i < Pairs; i++)
+            var games = Games(folder, scratch, output);
+            var bare = new Launch("bare window", Path.Combine(folder, "Screwbound.Bench"), [BareWindow.Command], BareWindow.FirstFrameLine);
+            var launches = new List<Launch> { bare };
+            foreach (var (label, path) in games)
             {
-                // Alternate who goes first, so neither always runs on a warmer machine.
-                double b, g;
-                if (i % 2 == 0)
-                {
-                    b = bare.Time(xvfb.Display);
-                    g = game.Time(xvfb.Display);
-                }
-                else
-                {
-                    g = game.Time(xvfb.Display);
-                    b = bare.Time(xvfb.Display);
-                }
-
-                bareTimes.Add(b);
-                gameTimes.Add(g);
-                ratios.Add(g / b);
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pair {i + 1}: bare {b:F0} ms, game {g:F0} ms, ratio {g / b:F2}"));
+                var data = Path.Combine(scratch, "data-" + launches.Count.ToString(CultureInfo.InvariantCulture));
+                launches.Add(new Launch(label, path, ["--frames", "1", "--offline", "--data-dir", data], GameFirstFrameLine));
             }
 
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare window first frame: {Median(bareTimes):F0} ms (median of {Pairs})"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game menu first frame: {Median(gameTimes):F0} ms (median of {Pairs})"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup ratio: {Median(ratios):F2} (median of {Pairs} pairs; goal <= 1.5)"));
+            foreach (var launch in launches)
+                launch.Time(xvfb.Display); // warm-up: fills the game's caches, not counted
+            for (var round = 0; round < Rounds; round++)
+            {
+                var line = new List<string>();
+                for (var k = 0; k < launches.Count; k++)
+                {
+                    // Rotate who goes first, so no one always runs on a warmer machine.
+                    var launch = launches[(k + round) % launches.Count];
+                    launch.Times.Add(launch.Time(xvfb.Display));
+                }
+
+                foreach (var launch in launches)
+                    line.Add(string.Create(CultureInfo.InvariantCulture, $"{launch.Label} {launch.Times[round]:F0} ms"));
+                output.WriteLine($"round {round + 1}: " + string.Join(", ", line));
+            }
+
+            foreach (var launch in launches)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{launch.Label} first frame: {Median(launch.Times):F0} ms (median of {Rounds})"));
+            foreach (var launch in launches.Skip(1))
+            {
+                var ratios = launch.Times.Zip(bare.Times, (g, b) => g / b).ToList();
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup ratio ({launch.Label}): {Median(ratios):F2} (median of {Rounds} rounds; goal <= 1.5)"));
+            }
         }
         catch (TimeoutException ex)
         {
@@ -78,12 +79,26 @@ public sealed class StartupBench : IBenchmark
         {
             try
             {
-                Directory.Delete(data, recursive: true);
+                Directory.Delete(scratch, recursive: true);
             }
             catch (IOException)
             {
             }
         }
+    }
+
+    private static List<(string Label, string Path)> Games(string folder, string scratch, TextWriter output)
+    {
+        if (Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } given)
+            return [("game", given)];
+        var games = new List<(string, string)>();
+        var published = GamePublisher.Publish(Path.Combine(scratch, "published"), out var problem);
+        if (published != null)
+            games.Add(("game as published", published));
+        else
+            output.WriteLine("startup: the published game is not timed, " + problem);
+        games.Add(("game as built", Path.Combine(folder, "Screwbound")));
+        return games;
     }
 
     private static double Median(List<double> values)
@@ -93,9 +108,13 @@ public sealed class StartupBench : IBenchmark
         return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
-    /// <summary>One program to start and the stdout line that says its first frame is up.</summary>
-    private sealed class Launch(string path, string[] args, string firstFrameLine)
+    /// <summary>One program to start, the stdout line that says its first frame is up, and its times.</summary>
+    private sealed class Launch(string label, string path, string[] args, string firstFrameLine)
     {
+        public string Label { get; } = label;
+
+        public List<double> Times { get; } = new();
+
         /// <summary>Milliseconds from start to the first-frame line; waits for the process to end before answering.</summary>
         public double Time(string display)
         {
@@ -124,7 +143,7 @@ public sealed class StartupBench : IBenchmark
             if (!seen.Task.Wait(RunTimeout))
             {
                 process.Kill(entireProcessTree: true);
-                throw new TimeoutException(Path.GetFileName(path) + " showed no first frame within " + RunTimeout.TotalSeconds + " s");
+                throw new TimeoutException(Label + " showed no first frame within " + RunTimeout.TotalSeconds + " s");
             }
 
             if (!process.WaitForExit(RunTimeout))

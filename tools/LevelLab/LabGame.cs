@@ -46,6 +46,8 @@ internal sealed class LabGame : IDisposable
         Host.Runtime.Resources = library;
         Host.Runtime.Rendering.SetWindowSize(540, 960);
         Host.Runtime.UI.SetScreen(540, 960);
+        // Nothing is ever shown: frames run the game and its physics, not the screen's draw list.
+        Host.Runtime.UI.DrawsEachFrame = false;
         GameSettingScriptable.Use(settings);
         GameApp.Boot(Host.Runtime, online: false);
         _onLevelEnded = (_, won) =>
@@ -92,6 +94,8 @@ internal sealed class LabGame : IDisposable
         EndedAt = null;
         _releasePending = false;
         Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
+        // Every play of a level draws the same random numbers (a bird's flight), whatever ran before.
+        Runtime.Random = new Random(level);
         Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
         Step();
         var manager = Manager;

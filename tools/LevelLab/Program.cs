@@ -6,7 +6,7 @@ public static class Program
 {
     public const string Usage =
         "usage: LevelLab generate [levels...]      build levels from their descriptions, silhouettes by simulation\n" +
-        "       LevelLab validate [levels...]      every level is won by its hint at three paces and not without taps\n" +
+        "       LevelLab validate [--jobs N] [levels...]  every level is won by its hint at three paces and not without taps\n" +
         "       LevelLab solve LEVEL [--depth k]   search tap orders by simulation\n" +
         "       LevelLab play LEVEL [taps...]     tap objects by name, each once the bars rest; print where the bars rest\n" +
         "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)";
@@ -35,14 +35,30 @@ public static class Program
             case "solve":
                 return Solve(rest);
             case "validate":
-                return Levels(rest, LabPaths.ShippedLevels) is { } shipped
-                    ? ValidateCommand.Run(shipped)
-                    : BadArguments("validate: levels are numbers");
+                return Validate(rest);
             default:
                 Console.Error.WriteLine($"unknown command '{args[0]}'");
                 Console.Error.WriteLine(Usage);
                 return 2;
         }
+    }
+
+    private static int Validate(List<string> args)
+    {
+        var worker = args.Remove(ValidateCommand.WorkerFlag);
+        int? jobs = null;
+        var at = args.IndexOf("--jobs");
+        if (at >= 0)
+        {
+            if (at + 1 >= args.Count || !int.TryParse(args[at + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                return BadArguments("validate: --jobs needs a number of at least 1");
+            jobs = n;
+            args.RemoveRange(at, 2);
+        }
+
+        if (Levels(args, LabPaths.ShippedLevels) is not { } levels)
+            return BadArguments("validate: levels are numbers");
+        return worker ? ValidateCommand.RunWorker(levels) : ValidateCommand.Run(levels, jobs ?? ValidateCommand.DefaultJobs(levels.Count));
     }
 
     private static int Solve(IReadOnlyList<string> args)

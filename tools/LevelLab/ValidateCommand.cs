@@ -3,48 +3,161 @@ using System.Globalization;
 
 namespace Screwbound.LevelLab;
 
-/// <summary>Validates levels (default: every described or shipped one), one line each, then "N passed, M failed".</summary>
+/// <summary>
+/// Validates levels (default: every described or shipped one), one line each in the order asked,
+/// then the figures and "N passed, M failed". With more than one job the levels are dealt out to
+/// worker processes (each a fresh process that plays its share in its own order); since every play
+/// starts from the same state the lines are the same as from one process.
+/// </summary>
 internal static class ValidateCommand
 {
-    public static int Run(IReadOnlyList<int> levels)
-    {
-        var passed = 0;
-        var failed = 0;
-        var simulated = 0.0;
-        var delays = new List<double>();
-        var reports = new List<LevelReport>();
-        var clock = Stopwatch.StartNew();
-        // One game for all levels: its pictures are painted once, each play reloads the scene.
-        using var game = new LabGame(LabPaths.Content());
-        var boot = clock.Elapsed.TotalSeconds;
-        foreach (var level in levels)
-        {
-            var report = LevelValidator.Validate(game, level);
-            reports.Add(report);
-            simulated += report.SimulatedSeconds;
-            if (report.WinDelay is { } delay)
-                delays.Add(delay);
-            Console.WriteLine(report.Line());
-            if (report.Passed)
-                passed++;
-            else
-                failed++;
-        }
+    /// <summary>Marks a worker process: it prints <see cref="LevelOutcome"/> lines instead of the report.</summary>
+    public const string WorkerFlag = "--worker";
 
-        if (OrderProblem(game, reports) is { } problem)
-        {
-            Console.WriteLine(problem);
-            failed++;
-        }
+    /// <summary>
+    /// A worker pays one to three seconds of processor time to start (runtime, compiling, the game's
+    /// pictures), so by default each gets at least this many levels.
+    /// </summary>
+    public const int LevelsPerWorker = 16;
+
+    /// <summary>Every core, but no more workers than have enough levels to pay their start.</summary>
+    public static int DefaultJobs(int levels) => Math.Clamp(levels / LevelsPerWorker, 1, Environment.ProcessorCount);
+
+    public static int Run(IReadOnlyList<int> levels, int jobs)
+    {
+        var clock = Stopwatch.StartNew();
+        jobs = Math.Clamp(jobs, 1, Math.Max(1, levels.Count));
+        var outcomes = jobs == 1 ? InProcess(levels, Console.WriteLine) : InWorkers(levels, jobs);
+        if (outcomes == null)
+            return 1;
 
         var wall = clock.Elapsed.TotalSeconds;
+        var cpu = outcomes.Cpu + Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        var simulated = outcomes.Levels.Sum(o => o.SimulatedSeconds);
+        var passed = outcomes.Levels.Count(o => o.Passed);
+        var failed = outcomes.Levels.Count - passed + outcomes.OrderProblems.Count;
+        if (jobs > 1)
+        {
+            foreach (var o in outcomes.Levels)
+                Console.WriteLine(o.Line);
+        }
+
+        foreach (var problem in outcomes.OrderProblems)
+            Console.WriteLine(problem);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"simulated {simulated:0} s in {wall:0.0} s of wall time ({simulated / Math.Max(wall, 1e-3):0} simulated s per s; {boot:0.0} s of it booting the game)"));
+            $"simulated {simulated:0} s in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
+        var delays = outcomes.Levels.Where(o => o.WinDelay != null).Select(o => o.WinDelay!.Value).ToList();
         if (delays.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"win popup after the last hint tap: median {Median(delays):0.00} s, longest {delays.Max():0.00} s"));
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 && levels.Count > 0 ? 0 : 1;
+    }
+
+    /// <summary>The worker's side: validates its levels in one game and writes one outcome line each, then its processor time.</summary>
+    public static int RunWorker(IReadOnlyList<int> levels)
+    {
+        var outcomes = InProcess(levels, null)!;
+        foreach (var o in outcomes.Levels)
+            Console.WriteLine(o.ToLine());
+        foreach (var problem in outcomes.OrderProblems)
+            Console.WriteLine("order " + problem);
+        Console.WriteLine(LevelOutcome.CpuLine(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds));
+        return 0;
+    }
+
+    private static Outcomes? InProcess(IReadOnlyList<int> levels, Action<string>? print)
+    {
+        var outcomes = new Outcomes();
+        var reports = new List<LevelReport>();
+        // One game for all levels: its pictures are painted once, each play reloads the scene.
+        using var game = new LabGame(LabPaths.Content());
+        foreach (var level in levels)
+        {
+            var report = LevelValidator.Validate(game, level);
+            reports.Add(report);
+            outcomes.Levels.Add(LevelOutcome.Of(report));
+            print?.Invoke(report.Line());
+        }
+
+        if (OrderProblem(game, reports) is { } problem)
+            outcomes.OrderProblems.Add(problem);
+        return outcomes;
+    }
+
+    /// <summary>Deals the levels out round-robin to <paramref name="jobs"/> worker processes and gathers their outcomes in the order asked.</summary>
+    private static Outcomes? InWorkers(IReadOnlyList<int> levels, int jobs)
+    {
+        var shares = new List<int>[jobs];
+        for (var i = 0; i < jobs; i++)
+            shares[i] = new List<int>();
+        for (var i = 0; i < levels.Count; i++)
+            shares[i % jobs].Add(levels[i]);
+
+        var workers = shares.Select(Start).ToList();
+        var outcomes = new Outcomes();
+        var byLevel = new Dictionary<int, LevelOutcome>();
+        var broken = false;
+        foreach (var (process, output) in workers)
+        {
+            var lines = output.Result;
+            process.WaitForExit();
+            foreach (var line in lines)
+            {
+                if (LevelOutcome.Parse(line) is { } o)
+                    byLevel[o.Level] = o;
+                else if (LevelOutcome.ParseCpu(line) is { } cpu)
+                    outcomes.Cpu += cpu;
+                else if (line.StartsWith("order ", StringComparison.Ordinal))
+                    outcomes.OrderProblems.Add(line["order ".Length..]);
+            }
+
+            if (process.ExitCode != 0)
+            {
+                Console.Error.WriteLine($"validate: a worker exited with {process.ExitCode}");
+                broken = true;
+            }
+
+            process.Dispose();
+        }
+
+        foreach (var level in levels)
+        {
+            if (byLevel.TryGetValue(level, out var o))
+            {
+                outcomes.Levels.Add(o);
+            }
+            else
+            {
+                Console.Error.WriteLine($"validate: no result for level {level}");
+                broken = true;
+            }
+        }
+
+        return broken ? null : outcomes;
+    }
+
+    private static (Process Process, Task<List<string>> Output) Start(List<int> levels)
+    {
+        var info = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        var self = Environment.ProcessPath ?? "dotnet";
+        info.FileName = self;
+        // Run as "dotnet LevelLab.dll" or as its own executable.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+            info.ArgumentList.Add(typeof(ValidateCommand).Assembly.Location);
+        info.ArgumentList.Add("validate");
+        info.ArgumentList.Add(WorkerFlag);
+        foreach (var level in levels)
+            info.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
+        var process = Process.Start(info) ?? throw new InvalidOperationException("could not start a validate worker");
+        var output = Task.Run(() =>
+        {
+            var lines = new List<string>();
+            while (process.StandardOutput.ReadLine() is { } line)
+                lines.Add(line);
+            return lines;
+        });
+        return (process, output);
     }
 
     /// <summary>
@@ -68,5 +181,15 @@ internal static class ValidateCommand
         var sorted = values.OrderBy(v => v).ToList();
         var mid = sorted.Count / 2;
         return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    private sealed class Outcomes
+    {
+        public List<LevelOutcome> Levels { get; } = new();
+
+        public List<string> OrderProblems { get; } = new();
+
+        /// <summary>Processor seconds of the workers.</summary>
+        public double Cpu { get; set; }
     }
 }

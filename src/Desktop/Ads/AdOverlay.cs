@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
-using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Screens;
 using Screwbound.Platform.Ads;
@@ -25,8 +24,7 @@ internal sealed class AdOverlay : Component, IUpdatable
     private static readonly Color BadgeText = Color.FromHex("#1F2937");
     private static readonly Color Chip = new(0f, 0f, 0f, 0.45f);
 
-    private readonly Dictionary<TestCreative, Sprite> _pictures = new();
-    private readonly Dictionary<TestCreative, Task<Image>> _paintings = new();
+    private CreativePictures _painted = null!;
     private readonly string[] _seconds = new string[121];
     private readonly string?[] _rewardIn = new string?[121];
     private AdNetwork _network = null!;
@@ -50,9 +48,14 @@ internal sealed class AdOverlay : Component, IUpdatable
     /// <summary>The ad on screen, or null.</summary>
     public AdPresentation? Shown => _shown;
 
-    /// <summary>Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.</summary>
-    public static AdOverlay Install(Runtime runtime)
+    /// <summary>
+    /// Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.
+    /// With <paramref name="pictures"/> (a window) the creatives' pictures are painted on workers from now on.
+    /// </summary>
+    public static AdOverlay Install(Runtime runtime, bool pictures)
     {
+        if (pictures)
+            CreativePictures.For(runtime).Paint();
         var obj = new SceneObject(nameof(AdOverlay));
         runtime.Scenes.KeepAcrossLoads(obj);
         return obj.AddComponent<AdOverlay>();
@@ -62,9 +65,7 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         for (var i = 0; i < _seconds.Length; i++)
             _seconds[i] = i.ToString(CultureInfo.InvariantCulture);
-        // Painted on workers now, so the first show of each creative does not stall a frame.
-        foreach (var creative in TestCreative.Catalogue)
-            _paintings[creative] = Task.Run(() => AdCreativePainter.Paint(creative));
+        _painted = CreativePictures.For(Runtime.Current);
         Build();
         _network = AdNetwork.For(Runtime.Current);
         _network.PresentationStarted += Show;
@@ -114,15 +115,8 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         _shown = presentation;
         var creative = presentation.Creative;
-        if (!_pictures.TryGetValue(creative, out var picture))
-        {
-            var image = _paintings.TryGetValue(creative, out var painting) ? painting.Result : AdCreativePainter.Paint(creative);
-            var texture = image.ToTexture("Ads/" + creative.Brand);
-            picture = new Sprite(texture.Name, texture);
-            _pictures[creative] = picture;
-        }
-
-        _picture.Sprite = picture;
+        _picture.Sprite = _painted.Sprite(creative);
+        _picture.Color = _picture.Sprite == null ? creative.Primary : Color.White;
         _brand.Text = presentation.Format == AdFormat.AppOpen ? creative.Brand + "  •  Welcome back" : creative.Brand;
         _headline.Text = creative.Headline;
         _body.Text = creative.Body;

@@ -59,8 +59,14 @@ public sealed partial class Runtime
     public Pointer Pointer { get; } = new();
 
     /// <summary>
-    /// The run's own logging switch (the framework configuration's debug flag): while false, info and
-    /// warning lines written on this runtime's thread are dropped; errors still pass.
+    /// Random draws of this run's game code (a bird's flight, an idle animation's period). Tools
+    /// that replay a play set a seeded one, so the play comes out the same every time.
+    /// </summary>
+    public Random Random { get; set; } = new();
+
+    /// <summary>
+    /// The run's own logging switch (the framework configuration's debug flag): while false, info
+    /// lines written on this runtime's thread are dropped; warnings and errors still pass.
     /// </summary>
     public bool LogsEnabled { get; set; } = true;
 
@@ -100,10 +106,13 @@ public sealed partial class Runtime
     /// first frame. The leftover of the old scene's frames would otherwise shift every fixed step of
     /// the new one against its frames (at 60 frames a second and 50 steps, by one of five phases), so
     /// the same taps would land on other steps and a level would play differently depending on what
-    /// ran before it. (Jitter's own ids only order bodies and contacts relative to each other, and in
-    /// the deterministic solve mode a reused world replays like a fresh one.)
+    /// ran before it. The physics world starts afresh when nothing of the old scene is left in it.
     /// </summary>
-    internal void OnSceneCleared() => _fixedAccumulator = 0;
+    internal void OnSceneCleared()
+    {
+        _fixedAccumulator = 0;
+        _physics?.RenewIfEmpty();
+    }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)

@@ -24,7 +24,7 @@ public sealed class Transform
     internal Transform(SceneObject owner)
     {
         Owner = owner;
-        Version = ++_versionCounter;
+        Version = Interlocked.Increment(ref _versionCounter);
     }
 
     public SceneObject Owner { get; }
@@ -279,7 +279,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         _dirty = true;
-        Version = ++_versionCounter;
+        Version = Interlocked.Increment(ref _versionCounter);
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

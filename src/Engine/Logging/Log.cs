@@ -3,9 +3,10 @@ using Screwbound.Engine.Core;
 namespace Screwbound.Engine.Logging;
 
 /// <summary>
-/// The one logger of the program. Info and warning lines can be switched off as a whole
-/// (<see cref="Enabled"/>, driven by the framework configuration); errors always reach stderr
-/// and every attached sink. Sinks see every line that passes the switch, in order.
+/// The one logger of the program. A running game switches its info (debug) lines off with
+/// <see cref="Runtime.LogsEnabled"/> (driven by the framework configuration); the program's
+/// <see cref="Enabled"/> switches info and warning lines off everywhere. Errors always reach stderr
+/// and every attached sink. Sinks see every line that passes the switches, in order.
 /// </summary>
 public static class Log
 {
@@ -32,7 +33,8 @@ public static class Log
 
     public static void Write(LogLevel level, string text)
     {
-        if (level != LogLevel.Error && !IsEnabledHere)
+        // A game's debug switch silences its info lines only: warnings tell of a problem.
+        if (level == LogLevel.Info ? !IsEnabledHere : level == LogLevel.Warning && !Enabled)
             return;
         if (level == LogLevel.Error)
             Console.Error.WriteLine(text);

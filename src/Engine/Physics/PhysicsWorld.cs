@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     public const int DefaultSubsteps = 4;
 
     private readonly Runtime _runtime;
-    private readonly World _world;
+    private World _world;
     private readonly List<BodyHost> _bodies = new();
     private readonly List<BodyHost> _statics = new();
     private readonly List<Collider> _dirtyShapes = new();
@@ -41,14 +41,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world = new World
-        {
-            SolveMode = SolveMode.Deterministic,
-            AllowDeactivation = false,
-            SubstepCount = DefaultSubsteps,
-            BroadPhaseFilter = new ContactFilter(),
-            NarrowPhaseFilter = new PlanarContactFilter(),
-        };
+        _world = NewJitterWorld();
+        _world.SubstepCount = DefaultSubsteps;
         _rayPre = RayPre;
         _rayPost = RayPost;
         _world.PreSubStep += ApplySubstepForces;
@@ -111,6 +105,50 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         WritePosesBack();
         DetectTriggers();
         DeliverEvents();
+    }
+
+    private static World NewJitterWorld()
+    {
+        var world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = false,
+            BroadPhaseFilter = new ContactFilter(),
+            NarrowPhaseFilter = new PlanarContactFilter(),
+        };
+
+        // Jitter's incremental tree upkeep pays off for thousands of shapes; a board has a few dozen,
+        // and the deterministic solve mode gives the same poses either way.
+        world.DynamicTree.EnableAutomaticOptimization = false;
+        return world;
+    }
+
+    /// <summary>
+    /// Swaps in a fresh Jitter world when a scene switch left nothing in this one. Jitter keeps its
+    /// tree, pair cache and pools at the largest size they reached, and walks them on every step:
+    /// after a few hundred plays of levels in one process (the level lab) a step cost several
+    /// times what it did at first. Gravity, substeps and iterations carry over.
+    /// </summary>
+    internal void RenewIfEmpty()
+    {
+        if (_disposed || _bodies.Count > 0 || _statics.Count > 0 || _joints.Count > 0)
+            return;
+        var old = _world;
+        _world = NewJitterWorld();
+        _world.Gravity = old.Gravity;
+        _world.SubstepCount = old.SubstepCount;
+        _world.SolverIterations = old.SolverIterations;
+        old.Dispose();
+        _triggers.Clear();
+        _pairs.Clear();
+        _pairKeys.Clear();
+        _nextPairs.Clear();
+        _nextPairKeys.Clear();
+        _triggerEvents.Clear();
+        _contactEvents.Clear();
+        _dirtyShapes.Clear();
+        _rehome.Clear();
+        _jointsPending = false;
     }
 
     /// <summary>Frees Jitter's memory. Components keep working as if out of the world: nothing reaches the freed bodies.</summary>

@@ -13,7 +13,7 @@ namespace Screwbound.Engine.Physics;
 /// replaced by the direction between the two shapes' centres) and the contact points and depth are
 /// taken again from the shapes' support points along the new normal.
 /// </summary>
-internal sealed class PlanarContactFilter : INarrowPhaseFilter
+public sealed class PlanarContactFilter : INarrowPhaseFilter
 {
     private const float MostlyPlanar = 0.7f;
 

@@ -39,6 +39,12 @@ public sealed class UiSystem
     /// <summary>The screen pass of the last frame: window pixels, Y down, to be drawn in list order after the world.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>
+    /// Whether each frame ends with a layout pass and a fresh <see cref="DrawList"/>. Tools that
+    /// never show a picture (the level lab) turn it off; input still lays the screens out first.
+    /// </summary>
+    public bool DrawsEachFrame { get; set; } = true;
+
     public int WindowWidth { get; private set; }
 
     public int WindowHeight { get; private set; }
@@ -173,6 +179,8 @@ public sealed class UiSystem
 
     private void OnAfterFrame()
     {
+        if (!DrawsEachFrame)
+            return;
         UiLayoutPass.Run(this);
         UiDrawPass.Run(this, DrawList);
     }

@@ -53,7 +53,7 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         set => adConfigData = value;
     }
 
-    /// <summary>Whether the gate is open (read by tests and the QA view; the spec's gate is write-only).</summary>
+    /// <summary>Whether the gate is open now (the QA view and tests read it; callers change it through <see cref="CanShowAppOpen"/>).</summary>
     public bool IsAppOpenGateOpen => _canShowAppOpen;
 
     /// <summary>Closes the gate at once, or opens it 0.25 s (real time) later; a pending opening is cancelled either way.</summary>

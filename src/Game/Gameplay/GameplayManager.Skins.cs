@@ -23,6 +23,4 @@ public sealed partial class GameplayManager
         AudioManager.Instance?.PlaySfx("Click", 1f, true);
         SocialManager.Instance.ShareNative(ShareAppId, true);
     }
-
-    partial void ShowUnlockScrewOffer() => _unlockScrew?.Show();
 }

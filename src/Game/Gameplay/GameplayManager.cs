@@ -269,7 +269,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
             QelCoreManager.Instance?.ShowInAppReview();
         var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
         if (interval != 0 && level % interval == 0)
-            ShowUnlockScrewOffer();
+            _unlockScrew?.Show();
         EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
         EventsManager.Instance.LogEvent("level_complete", new Dictionary<string, string>
         {
@@ -281,8 +281,6 @@ public sealed partial class GameplayManager : Component, IUpdatable
         AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         LevelResults.Of(Runtime.Current).Announce(level, true);
     }
-
-    partial void ShowUnlockScrewOffer();
 
     public void OnNextLevel() => Navigate(_onNextLevel);
 

@@ -86,8 +86,8 @@ public sealed class BirdController : Component
         }
 
         _birdSkeleton.Play(0, FlyAnimation, true);
-        var sideways = SidewaysMin + (float)Random.Shared.NextDouble() * (SidewaysMax - SidewaysMin);
-        var upwards = UpwardsMin + (float)Random.Shared.NextDouble() * (UpwardsMax - UpwardsMin);
+        var sideways = SidewaysMin + (float)Runtime.Current.Random.NextDouble() * (SidewaysMax - SidewaysMin);
+        var upwards = UpwardsMin + (float)Runtime.Current.Random.NextDouble() * (UpwardsMax - UpwardsMin);
         var bird = _birdSkeleton.Transform;
         if (bird.LocalScale.X < 0f)
             sideways = -sideways;

@@ -55,7 +55,7 @@ public sealed class Lock : Component
             _anim.Refresh();
         }
 
-        IdlePeriod = IdleMinSeconds + (float)Random.Shared.NextDouble() * (IdleMaxSeconds - IdleMinSeconds);
+        IdlePeriod = IdleMinSeconds + (float)Runtime.Current.Random.NextDouble() * (IdleMaxSeconds - IdleMinSeconds);
         if (_anim?.Skeleton != null)
         {
             _playIdle = () => _anim.Play(0, IdleAnimation, false);

@@ -19,6 +19,7 @@ public sealed class AdNetwork
     private readonly Random _random;
     private readonly List<Pending> _pending = new();
     private readonly List<Pending> _due = new();
+    private readonly List<BannerView> _banners = new();
     private long _sequence;
     private int _responses;
     private int _creatives;
@@ -45,6 +46,12 @@ public sealed class AdNetwork
     public event Action<AdPresentation>? PresentationStarted;
 
     public event Action<AdPresentation>? PresentationEnded;
+
+    /// <summary>Raised when a banner view is made, loads, shows, hides or is destroyed.</summary>
+    public event Action<BannerView>? BannerUpdated;
+
+    /// <summary>The banner views alive, in the order they were made.</summary>
+    public IReadOnlyList<BannerView> Banners => _banners;
 
     /// <summary>The network of <paramref name="runtime"/>, with the default settings unless a host set one first.</summary>
     public static AdNetwork For(Runtime runtime) => runtime.Services.GetOrAdd(() => Create(runtime, new AdNetworkSettings()));
@@ -88,6 +95,41 @@ public sealed class AdNetwork
 
     public void LoadAppOpen(string adUnitId, int orientation, AdRequest request, Action<AppOpenAd?, AdError?> onLoaded) =>
         Load(AdFormat.AppOpen, adUnitId, request, response => new AppOpenAd(this, adUnitId, response, orientation), onLoaded);
+
+    /// <summary>A banner view for an ad unit, size and position code; it is shown (empty) until a load fills it.</summary>
+    public BannerView CreateBanner(string adUnitId, BannerSize size, int position)
+    {
+        var creative = TestCreative.Catalogue[(_creatives++ + size.Width) % TestCreative.Catalogue.Count];
+        var view = new BannerView(this, adUnitId ?? "", size, position, creative);
+        _banners.Add(view);
+        BannerUpdated?.Invoke(view);
+        return view;
+    }
+
+    internal void LoadBanner(BannerView view, AdRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        LoadStarted?.Invoke(AdFormat.Banner, view.AdUnitId);
+        var error = UnitError(view.AdUnitId, AdFormat.Banner);
+        Schedule(Settings.LoadLatency, () =>
+        {
+            if (view.IsDestroyed)
+                return;
+            if (error != null)
+                view.LoadFailed(error);
+            else
+                view.Loaded();
+        });
+    }
+
+    internal void BannerChanged(BannerView view)
+    {
+        if (view.IsDestroyed)
+            _banners.Remove(view);
+        BannerUpdated?.Invoke(view);
+    }
+
+    internal AdValue ImpressionValue() => new(AdPrecision.Estimated, Settings.RevenueMicros, Settings.Currency);
 
     /// <summary>Runs what has come due: load completions, notifications, the countdown of the ad on screen.</summary>
     public void Tick()
@@ -139,7 +181,7 @@ public sealed class AdNetwork
                 return;
             ad.RaiseOpened();
             ad.RaiseImpression();
-            ad.RaisePaid(new AdValue(AdPrecision.Estimated, Settings.RevenueMicros, Settings.Currency));
+            ad.RaisePaid(ImpressionValue());
         });
     }
 
@@ -190,13 +232,7 @@ public sealed class AdNetwork
     {
         ArgumentNullException.ThrowIfNull(request);
         LoadStarted?.Invoke(format, adUnitId ?? "");
-        AdError? error = null;
-        if (!AdTestUnits.TryGetFormat(adUnitId, out var unitFormat))
-            error = new AdError(AdError.NoFill, "No fill: the ad unit is not one of the network's test units.");
-        else if (unitFormat != format)
-            error = new AdError(AdError.InvalidRequest, $"Invalid request: the ad unit serves {unitFormat}, not {format}.");
-        else if (_random.NextDouble() >= Settings.Fill(format))
-            error = new AdError(AdError.NoFill, "No fill.");
+        var error = UnitError(adUnitId, format);
 
         Schedule(Settings.LoadLatency, () =>
         {
@@ -208,6 +244,16 @@ public sealed class AdNetwork
     }
 
     private static readonly Comparison<Pending> DueOrder = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
+
+    /// <summary>Why a load of <paramref name="format"/> for this unit fails, or null when it fills.</summary>
+    private AdError? UnitError(string? adUnitId, AdFormat format)
+    {
+        if (!AdTestUnits.TryGetFormat(adUnitId, out var unitFormat))
+            return new AdError(AdError.NoFill, "No fill: the ad unit is not one of the network's test units.");
+        if (unitFormat != format)
+            return new AdError(AdError.InvalidRequest, $"Invalid request: the ad unit serves {unitFormat}, not {format}.");
+        return _random.NextDouble() >= Settings.Fill(format) ? new AdError(AdError.NoFill, "No fill.") : null;
+    }
 
     private void Schedule(double delay, Action action) => _pending.Add(new Pending(_now() + delay, ++_sequence, action));
 
@@ -227,6 +273,7 @@ public sealed class AdNetwork
     private void Reset()
     {
         _pending.Clear();
+        _banners.Clear();
         if (Showing is { } shown)
             End(shown);
     }

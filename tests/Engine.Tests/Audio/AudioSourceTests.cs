@@ -29,6 +29,20 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void The_audio_system_announces_every_clip_and_one_shot_a_source_starts_muted_or_not()
+    {
+        var heard = new List<(string Clip, bool OneShot, bool Muted, string Source)>();
+        _f.Host.Runtime.Audio.Played += p => heard.Add((p.Clip.Name, p.OneShot, p.Muted, p.SourceName));
+        var s = _f.AddSource("sfx", AudioFixture.Clip("music", 1f));
+        s.Play();
+        s.Mute = true;
+        s.PlayOneShot(AudioFixture.Clip("click", 0.1f));
+
+        Assert.Equal([("music", false, false, "sfx"), ("click", true, true, "sfx")], heard);
+        Assert.Equal(2, _f.Backend.Plays.Count);
+    }
+
+    [Fact]
     public void Looping_clip_wraps_its_position_and_keeps_one_voice()
     {
         var s = _f.AddSource(clip: AudioFixture.Clip("wind", 0.25f), loop: true);

@@ -7,7 +7,7 @@ namespace Screwbound.Engine.Tests.Logging;
 public sealed class LogFileTests
 {
     [Fact]
-    public void ErrorsReachStderrAndTheFileEvenWhenTheGameSwitchesItsLoggingOff()
+    public void WarningsAndErrorsReachTheFileAndErrorsStderrEvenWhenTheGameSwitchesItsDebugLinesOff()
     {
         using var folder = new TempFolder();
         using var stderr = new StringWriter();
@@ -34,7 +34,8 @@ public sealed class LogFileTests
 
         var file = File.ReadAllText(sink.Path);
         Assert.Contains("INFO info while on", file);
-        Assert.DoesNotContain("while off", file.Replace("ERROR error while off", ""));
+        Assert.DoesNotContain("info while off", file);
+        Assert.Contains("WARN warning while off", file);
         Assert.Contains("ERROR error while off", file);
         Assert.Contains("error while off", stderr.ToString());
     }

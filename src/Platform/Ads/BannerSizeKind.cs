@@ -1,0 +1,9 @@
+namespace Screwbound.Platform.Ads;
+
+public enum BannerSizeKind
+{
+    Standard,
+    MediumRectangle,
+    Smart,
+    AnchoredAdaptive,
+}

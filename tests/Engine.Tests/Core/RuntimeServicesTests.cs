@@ -1,0 +1,65 @@
+using Screwbound.Engine.Core;
+
+namespace Screwbound.Engine.Tests.Core;
+
+public sealed class RuntimeServicesTests
+{
+    private sealed class Counter
+    {
+        public int Value;
+    }
+
+    [Fact]
+    public void A_service_is_made_once_per_runtime_and_runtimes_never_share_one()
+    {
+        var first = new Runtime();
+        var second = new Runtime();
+        var made = 0;
+        Counter Make()
+        {
+            made++;
+            return new Counter();
+        }
+
+        var a = first.Services.GetOrAdd(Make);
+        Assert.Same(a, first.Services.GetOrAdd(Make));
+        Assert.NotSame(a, second.Services.GetOrAdd(Make));
+        Assert.Equal(2, made);
+        Assert.Same(a, first.Services.Find<Counter>());
+    }
+
+    [Fact]
+    public void Set_replaces_and_removes_and_remove_if_leaves_a_newer_one()
+    {
+        var services = new Runtime().Services;
+        var old = new Counter();
+        var newer = new Counter();
+        services.Set(old);
+        services.Set(newer);
+        Assert.False(services.RemoveIf(old));
+        Assert.Same(newer, services.Find<Counter>());
+        Assert.True(services.RemoveIf(newer));
+        Assert.Null(services.Find<Counter>());
+        services.Set(old);
+        services.Set<Counter>(null);
+        Assert.Null(services.Find<Counter>());
+    }
+
+    [Fact]
+    public void Class_level_event_lists_and_instance_slots_belong_to_their_runtime()
+    {
+        var first = new Runtime();
+        var heardFirst = 0;
+        ClassEvents.Here.Add("Test.OnThing", new Action(() => heardFirst++));
+        InstanceSlot<Counter>.Here!.Value = new Counter { Value = 1 };
+
+        _ = new Runtime(); // a second game, now bound to this thread
+        Assert.Null(ClassEvents.Here.Get<Action>("Test.OnThing"));
+        Assert.Null(InstanceSlot<Counter>.Here!.Value);
+
+        first.MakeCurrent();
+        ClassEvents.Here.Get<Action>("Test.OnThing")!.Invoke();
+        Assert.Equal(1, heardFirst);
+        Assert.Equal(1, InstanceSlot<Counter>.Here!.Value!.Value);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Screwbound.LevelLab;
+
+/// <summary>
+/// What <see cref="ValidateCommand"/> needs of one level's validation: its printed line, whether it
+/// passed, the simulated seconds and the win delay. A worker process writes one as a JSON line per
+/// level; the parent reads them back.
+/// </summary>
+internal sealed record LevelOutcome(int Level, string Line, bool Passed, double SimulatedSeconds, double? WinDelay)
+{
+    /// <summary>Lines of worker output that carry an outcome start with this.</summary>
+    public const string Prefix = "outcome ";
+
+    public static LevelOutcome Of(LevelReport report) =>
+        new(report.Level, report.Line(), report.Passed, report.SimulatedSeconds, report.WinDelay);
+
+    public string ToLine() => Prefix + JsonSerializer.Serialize(this);
+
+    public static LevelOutcome? Parse(string line)
+    {
+        if (!line.StartsWith(Prefix, StringComparison.Ordinal))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<LevelOutcome>(line.AsSpan(Prefix.Length));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A worker's last line: the processor seconds it used.</summary>
+    public static string CpuLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"cpu {seconds:R}");
+
+    public static double? ParseCpu(string line) =>
+        line.StartsWith("cpu ", StringComparison.Ordinal) &&
+        double.TryParse(line.AsSpan(4), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
+            ? s
+            : null;
+}
