@@ -14,7 +14,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void WritesTaggedLinesToLogsFolderAndAppendsOnReopen()
+    public void Writes_tagged_lines_to_logs_folder_and_appends_on_reopen()
     {
         using (var sink = FileLogSink.InDataFolder(_folder.Path))
         {
@@ -31,7 +31,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void RotatesOnceWhenTheCapIsReached()
+    public void Rotates_once_when_the_cap_is_reached()
     {
         const long cap = 400;
         using var sink = FileLogSink.InDataFolder(_folder.Path, cap);
@@ -49,7 +49,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void ConcurrentWritersNeverInterleaveLines()
+    public void Concurrent_writers_never_interleave_lines()
     {
         using var sink = FileLogSink.InDataFolder(_folder.Path);
 
@@ -66,7 +66,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableLocationIsSkippedWithoutThrowing()
+    public void Unwritable_location_is_skipped_without_throwing()
     {
         var blocker = _folder.Combine("logs");
         File.WriteAllText(blocker, "a file where the folder should be");
