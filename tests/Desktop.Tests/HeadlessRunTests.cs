@@ -73,7 +73,7 @@ public sealed class HeadlessRunTests : IDisposable
             "HandleBtnFacebook_Click", "HandleBtnRate_Click", "HandleBtnBack_Click", "HandleSettingBtn_Click", "HandleBtnHome_Click",
         };
         var script = "[" + string.Join(", ", presses.Select((p, i) => FormattableString.Invariant($"{{\"at\": {0.4 + (i * 0.3):0.0}, \"press\": \"{p}\"}}"))) + "]";
-        var trace = Run(script, "--seconds", "3.5", "--offline");
+        var trace = Run(script, "--scene", "Menu", "--seconds", "3.5", "--offline");
 
         var popup = Kind(trace, "ui")
             .Select(e => e.TryGetProperty("show", out var s) ? "show " + s.GetString() : "hide " + e.GetProperty("hide").GetString())
