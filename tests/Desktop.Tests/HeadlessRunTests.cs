@@ -110,9 +110,31 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Menu_play_now_starts_the_current_level()
     {
-        var trace = Run("""[{"at": 0.5, "press": "HandlePlayNowBtn_Click"}]""", "--seconds", "1.5");
+        var trace = Run("""[{"at": 0.5, "press": "HandlePlayNowBtn_Click"}]""", "--scene", "Menu", "--seconds", "1.5");
         var loads = Kind(trace, "scene").Select(e => e.GetProperty("load").GetString()).ToList();
         Assert.Equal(new[] { "Menu", "Gameplay" }, loads);
         Assert.Contains(Kind(trace, "music"), e => e.GetProperty("name").GetString() == "Music");
+    }
+
+    [Theory]
+    [InlineData("{}", true)]
+    [InlineData("""{"fill": 0}""", false)]
+    public void The_app_starts_in_the_startup_scene_answers_consent_and_reaches_the_menu_on_time(string network, bool appOpenShown)
+    {
+        var networkPath = Path.Combine(_dir, "network.json");
+        File.WriteAllText(networkPath, network);
+        var trace = Run("[]", "--ad-network", networkPath, "--seconds", "5");
+
+        var scenes = Kind(trace, "scene").Select(e => (e.GetProperty("load").GetString(), e.GetProperty("t").GetDouble())).ToList();
+        Assert.Equal(new[] { "Startup", "Menu" }, scenes.Select(s => s.Item1));
+        // Consent answers after 0.5 s, the loading bar runs 1 s.
+        Assert.InRange(scenes[1].Item2, 1.5, 1.56);
+        var logs = Kind(trace, "log").Select(e => e.GetProperty("text").GetString()).ToList();
+        var consent = new[] { "QelCoreManager StartATT", "QelCoreManager StartATT 2", "SplashScreenManager QelCoreManager_OnATTCompleted success:False" };
+        Assert.Equal(consent, logs.Where(consent.Contains));
+        var shown = Kind(trace, "ad").Where(e => e.GetProperty("format").GetString() == "AppOpen" && e.GetProperty("outcome").GetString() == "shown").ToList();
+        Assert.Equal(appOpenShown, shown.Count == 1);
+        if (appOpenShown)
+            Assert.InRange(shown[0].GetProperty("t").GetDouble(), 1.45, scenes[1].Item2);
     }
 }

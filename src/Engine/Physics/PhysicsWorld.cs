@@ -134,8 +134,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (_disposed || _bodies.Count > 0 || _statics.Count > 0 || _joints.Count > 0)
             return;
         var old = _world;
-        _world = NewJitterWorld();
-        _world.PreSubStep += ApplySubstepForces;
+        _world = NewJitterWorld(); // hooks its substep forces itself
         _world.Gravity = old.Gravity;
         _world.SubstepCount = old.SubstepCount;
         _world.SolverIterations = old.SolverIterations;

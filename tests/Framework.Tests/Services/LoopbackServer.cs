@@ -13,6 +13,9 @@ internal sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly ConcurrentDictionary<string, (int Status, string? Body)> _routes = new();
+    private readonly ConcurrentDictionary<string, Queue<(int Status, string Body)>> _sequences = new();
+    private readonly ConcurrentDictionary<string, byte[]> _files = new();
+    private readonly ConcurrentQueue<string> _paths = new();
     private readonly ConcurrentBag<TcpClient> _held = new();
     private readonly CancellationTokenSource _stop = new();
     private int _requests;
@@ -33,6 +36,25 @@ internal sealed class LoopbackServer : IDisposable
     public LoopbackServer Reply(string path, int status, string body)
     {
         _routes[path] = (status, body);
+        return this;
+    }
+
+    /// <summary>The path answers 200 with these bytes (a picture).</summary>
+    public LoopbackServer ReplyBytes(string path, byte[] body)
+    {
+        _files[path] = body;
+        _routes[path] = (200, "");
+        return this;
+    }
+
+    /// <summary>The request targets (path and query) in the order they arrived.</summary>
+    public IReadOnlyList<string> Paths => _paths.ToArray();
+
+    /// <summary>The path's requests take these replies in turn; the last one answers every request after it.</summary>
+    public LoopbackServer ReplyInTurn(string path, params (int Status, string Body)[] replies)
+    {
+        _sequences[path] = new Queue<(int, string)>(replies);
+        _routes[path] = replies[^1];
         return this;
     }
 
@@ -74,14 +96,23 @@ internal sealed class LoopbackServer : IDisposable
         {
             var stream = client.GetStream();
             var path = await ReadRequestPathAsync(stream);
+            _paths.Enqueue(path);
             Interlocked.Increment(ref _requests);
             var (status, body) = _routes.TryGetValue(path, out var route) ? route : (404, "not found");
+            if (_sequences.TryGetValue(path, out var turns))
+            {
+                lock (turns)
+                {
+                    if (turns.Count > 0)
+                        (status, body) = turns.Dequeue();
+                }
+            }
             if (body == null)
             {
                 _held.Add(client);
                 return;
             }
-            var payload = Encoding.UTF8.GetBytes(body);
+            var payload = _files.TryGetValue(path, out var file) ? file : Encoding.UTF8.GetBytes(body);
             var head = "HTTP/1.1 " + status + " " + (status < 400 ? "OK" : "Error") + "\r\n"
                 + "Content-Type: application/json; charset=utf-8\r\n"
                 + "Content-Length: " + payload.Length + "\r\n"
