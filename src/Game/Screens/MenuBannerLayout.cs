@@ -13,7 +13,7 @@ namespace Screwbound.Game.Screens;
 public sealed class MenuBannerLayout : BannerAwareLayout
 {
     /// <summary>Scale of the title block when tight: the ribbon then fits between the round buttons.</summary>
-    public const float TightTitleScale = 0.74f;
+    public const float TightTitleScale = 0.7f;
 
     /// <summary>Top of the title ribbon when tight, below any top banner.</summary>
     public const float TightTitleTop = 36f;
