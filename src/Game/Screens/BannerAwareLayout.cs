@@ -35,7 +35,8 @@ public abstract class BannerAwareLayout : Component
         _network = null;
     }
 
-    private void Relayout()
+    /// <summary>Arranges the boxes for the banners on screen now (nothing while inactive).</summary>
+    protected void Relayout()
     {
         if (_network == null)
             return;

@@ -28,6 +28,7 @@ public sealed class BannerFit : BannerAwareLayout
     {
         Overhang = overhang;
         KeepLow = keepLow;
+        Relayout();
         return this;
     }
 

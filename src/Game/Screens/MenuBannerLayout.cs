@@ -45,6 +45,7 @@ public sealed class MenuBannerLayout : BannerAwareLayout
         var all = new List<UiRect> { title, subtitle, listCard, playNow };
         all.AddRange(topButtons);
         _boxes = all.Select(r => new Box(r, r.AnchoredPosition, r.SizeDelta)).ToArray();
+        Relayout();
     }
 
     /// <summary>True while the menu is in its tight form.</summary>
