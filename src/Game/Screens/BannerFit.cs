@@ -1,3 +1,4 @@
+using Screwbound.Engine.Rendering.Imaging;
 using System.Numerics;
 using Screwbound.Engine.UI;
 

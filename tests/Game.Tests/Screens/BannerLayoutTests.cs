@@ -1,3 +1,4 @@
+using RectF = Screwbound.Engine.Rendering.Imaging.RectF;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
