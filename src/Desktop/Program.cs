@@ -85,12 +85,17 @@ public static class Program
         // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
         // game says what matters in its own lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The preparation (the store, the boot, the first scene) is what the first frame most often
+        // waits on, so it starts before everything else; the sounds reach it once the audio starts.
+        var staging = new TextureStaging();
+        var audioStarted = new TaskCompletionSource<DesktopAudio>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var sounds = audioStarted.Task.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
+        var preparing = Task.Run(() => Prepare(options, data, sounds, staging));
         var audio = DesktopAudio.Start(data);
+        audioStarted.SetResult(audio);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
-        var staging = new TextureStaging();
-        var preparing = Task.Run(() => Prepare(options, data, audio, staging));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
@@ -157,12 +162,12 @@ public static class Program
     }
 
     /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
-    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging)
     {
         var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
         var scene = options.Scene ?? GameApp.FirstScene;
-        GameApp.Boot(runtime, online: !options.Offline, audio.Clips, scene);
+        GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime, pictures: true);
         BannerOverlay.Install(runtime);
