@@ -38,6 +38,9 @@ public sealed class AdConfigData
     public NoxMopubConfigComponent? mopubConfigComponent;
     public NoxIronSourceComponent? ironSourceComp;
 
+    /// <summary>AppLovin MAX identifiers; its slot loads nothing in this build.</summary>
+    public NoxAppLovinAdComponent? applovinComponent;
+
     /// <summary>Only every n-th show request that finds an interstitial ready shows one.</summary>
     public int counterIntervalShowInterstitial = 1;
 

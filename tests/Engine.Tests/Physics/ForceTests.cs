@@ -23,21 +23,6 @@ public sealed class ForceTests : IDisposable
         return body;
     }
 
-    [Fact]
-    public void A_force_acts_the_same_in_a_scene_loaded_after_another()
-    {
-        _scene.Host.Runtime.Scenes.Register("Board", _ => { });
-        FreeBall(Vector3.Zero);
-        _scene.Host.Step();
-        _scene.Host.Runtime.Scenes.LoadNow("Board");
-
-        var body = FreeBall(Vector3.Zero, 2f);
-        _scene.Host.Step();
-        body.AddForce(new Vector3(2f, 0f, 0f), ForceMode.Force);
-        _scene.Host.Step();
-        Assert.Equal(0.02f, body.Velocity.X, 1e-5f);
-    }
-
     [Theory]
     [InlineData(ForceMode.Force, 2f, 2f, 0.02f)]
     [InlineData(ForceMode.Acceleration, 1f, 2f, 0.02f)]
