@@ -214,6 +214,8 @@ public static class SkinScreens
         decline.Owner.GetComponentInChildren<UiText>(includeInactive: true)!.Color = UiStyle.Muted;
         decline.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(420f, 90f), new Vector2(0.5f, 1f));
         BoundButton.Bind(decline, nameof(UIUnlockScrew.HandleNoThankBtn_Click), offer.HandleNoThankBtn_Click);
+        // The back key declines, as on every popup: it must not fall through to the play screen and leave the level.
+        root.AddComponent<UiBackHandler>().OnBack.AddListener(offer.HandleNoThankBtn_Click);
         root.SetActive(false);
         return offer;
     }
