@@ -194,13 +194,15 @@ public static class SkinScreens
 
         var glow = UiFactory.CreateImage(panel.Transform, "Glow", Color.White, Art("UI/Glow"));
         glow.RaycastTarget = false;
-        glow.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(420f, 420f));
+        glow.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(380f, 380f));
         var icon = UiFactory.CreateImage(panel.Transform, "Icon", Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(270f, 270f));
-        var line = UiFactory.CreateText(panel.Transform, "Line", "Watch a video to unlock this screw.", 46f, UiStyle.Muted);
-        line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(760f, 70f));
+        icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(260f, 260f));
+        // Two lines inside the card's margins, clear of the glow round the screw.
+        var line = UiFactory.CreateText(panel.Transform, "Line", "Watch a video to unlock this screw.", 48f, UiStyle.Muted);
+        line.Wrap = true;
+        line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(620f, 130f));
 
         var offer = root.AddComponent<UIUnlockScrew>();
         offer.Configure(icon);
