@@ -17,6 +17,9 @@ public static class SkinScreens
     /// <summary>Above the screens they open from, below toasts.</summary>
     public const int PopupSortingOrder = 100;
 
+    /// <summary>The shop's visible part, announced as a panel when it shows and hides.</summary>
+    public const string ShopPanelName = "SkinShop";
+
     private static readonly Vector2 ShopPanel = new(980f, 1640f);
     private static readonly Vector2 Tile = new(280f, 372f);
     private static readonly Color TileInk = Palette.Ink;
@@ -32,7 +35,7 @@ public static class SkinScreens
         var root = new SceneObject("UISkinPopup");
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
-        var popup = UiFactory.CreateRect(root.Transform, "Popup");
+        var popup = UiFactory.CreateRect(root.Transform, ShopPanelName);
         popup.Stretch();
         UiFactory.CreateBackdrop(popup.Transform);
         var panel = UiFactory.CreateImage(popup.Transform, "Panel", Color.White, Art("UI/Panel/980x1640"));
@@ -57,7 +60,9 @@ public static class SkinScreens
         shop.Configure(popup.Owner,
             screwList.Content!.Transform, () => Item(screwList.Content!.Transform, ESkinType.Screw),
             themeList.Content!.Transform, () => Item(themeList.Content!.Transform, ESkinType.Theme));
+        // Announced as a panel only once hidden, so building it reports no show and hide.
         popup.Owner.SetActive(false);
+        popup.Owner.AddComponent<UiPanel>();
         return shop;
     }
 
@@ -127,6 +132,7 @@ public static class SkinScreens
     public static UIPopupSkin BuildBoardPopup(Transform parent)
     {
         var root = new SceneObject("PopupSkin", parent);
+        root.SetActive(false);
         root.AddComponent<UiRect>().Stretch();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
         root.AddComponent<UiPanel>();
@@ -140,7 +146,7 @@ public static class SkinScreens
 
         var popup = root.AddComponent<UIPopupSkin>();
         var grid = UiFactory.CreateRect(panel.Transform, "Boards");
-        grid.Stretch(left: 40f, top: 170f, right: 40f, bottom: 230f);
+        grid.Stretch(left: 40f, top: 150f, right: 40f, bottom: 230f);
         var layout = grid.Owner.AddComponent<UiGridLayout>();
         layout.CellSize = new Vector2(260f, 400f);
         layout.Spacing = new Vector2(26f, 26f);
@@ -170,10 +176,10 @@ public static class SkinScreens
 
         popup.Configure(items);
         var confirm = UiFactory.CreateButton(panel.Transform, "BtnConfirm", Color.White, "Use Board", UiStyle.ButtonSize, Art("UI/Button/Green"));
-        confirm.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(520f, 170f), new Vector2(0.5f, 1f));
+        // Inside the card's painted edge (the picture keeps a shadow margin round it).
+        confirm.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 160f), new Vector2(0.5f, 1f));
         BoundButton.Bind(confirm, nameof(UIPopupSkin.OnComfirmSkin), popup.OnComfirmSkin);
         root.AddComponent<UiBackHandler>().OnBack.AddListener(popup.OnComfirmSkin);
-        root.SetActive(false);
         return popup;
     }
 
@@ -181,6 +187,7 @@ public static class SkinScreens
     public static UIUnlockScrew BuildUnlockOffer()
     {
         var root = new SceneObject("UIUnlockScrew");
+        root.SetActive(false);
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder + 10;
         root.AddComponent<UiPanel>();
@@ -218,7 +225,6 @@ public static class SkinScreens
         BoundButton.Bind(decline, nameof(UIUnlockScrew.HandleNoThankBtn_Click), offer.HandleNoThankBtn_Click);
         // The back key declines, as on every popup: it must not fall through to the play screen and leave the level.
         root.AddComponent<UiBackHandler>().OnBack.AddListener(offer.HandleNoThankBtn_Click);
-        root.SetActive(false);
         return offer;
     }
 
