@@ -48,13 +48,13 @@ internal static class HeadlessRun
             opens.Requested += url => writer.Write("open", j => j.WriteString("url", url));
         using var trace = writer == null ? null : new GameTrace(writer, runtime);
 
-        GameApp.Boot(runtime, online: false);
+        var scene = options.Scene ?? GameApp.FirstScene;
+        GameApp.Boot(runtime, online: false, firstScene: scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime, pictures: false);
+        BannerOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);
-        var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");

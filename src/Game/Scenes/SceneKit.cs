@@ -14,6 +14,9 @@ public static class SceneKit
     /// <summary>Half the visible height in world units: the 6.4 × 10 board with room for the HUD.</summary>
     public const float CameraSize = 6.9f;
 
+    /// <summary>How far a popup's title ribbon reaches above its card.</summary>
+    public const float RibbonOverhang = 70f;
+
     public static (Camera Camera, Animator Rig) CameraRig(Color background)
     {
         var rig = new SceneObject("CameraRig");
@@ -75,6 +78,16 @@ public static class SceneKit
         return label;
     }
 
+    /// <summary>A label showing <paramref name="term"/> in the current language (<paramref name="text"/> when it has none), in that language's font.</summary>
+    public static UiText LocalizedLabel(Transform parent, string name, string term, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var label = Label(parent, name, text, size, color, anchor, position, box);
+        var localized = label.Owner.AddComponent<com.Qel.MobileThird.UILocalizedText>();
+        localized.Term = term;
+        localized.Refresh();
+        return label;
+    }
+
     /// <summary>A pill button drawn with the art kit's picture of that colour ("Green", "Orange", "Blue", ...).</summary>
     public static UiButton PillButton(Transform parent, string name, string caption, string colour, Vector2 anchor, Vector2 position, Vector2 size, string handler, Action action)
     {
@@ -105,13 +118,17 @@ public static class SceneKit
         return image;
     }
 
-    /// <summary>A hidden popup: its own canvas above the play, a dimming backdrop and a rounded card.</summary>
-    public static (SceneObject Root, UiImage Card) Popup(string name, int sortingOrder, Vector2 cardSize)
+    /// <summary>
+    /// A hidden popup: its own canvas above the play, a dimming backdrop and a rounded card that
+    /// keeps clear of the banners (<paramref name="overhang"/>: how far its title ribbon reaches above it).
+    /// </summary>
+    public static (SceneObject Root, UiImage Card) Popup(string name, int sortingOrder, Vector2 cardSize, float overhang = RibbonOverhang)
     {
         var canvas = UiFactory.CreateCanvas(name, sortingOrder);
         UiFactory.CreateBackdrop(canvas.Transform);
         var card = UiFactory.CreateImage(canvas.Transform, "Card", Color.White, Sprite("UI/Panel"));
         card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
+        card.Owner.AddComponent<BannerFit>().Configure(overhang);
         canvas.Owner.SetActive(false);
         canvas.Owner.AddComponent<UiPanel>();
         return (canvas.Owner, card);

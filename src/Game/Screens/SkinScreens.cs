@@ -40,6 +40,7 @@ public static class SkinScreens
         UiFactory.CreateBackdrop(popup.Transform);
         var panel = UiFactory.CreateImage(popup.Transform, "Panel", Color.White, Art("UI/Panel/980x1640"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), ShopPanel);
+        panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
         var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
         ribbon.RaycastTarget = false;
         ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(700f, 180f), new Vector2(0.5f, 0f));
@@ -139,6 +140,7 @@ public static class SkinScreens
         UiFactory.CreateBackdrop(root.Transform);
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/940x1280"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1280f));
+        panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
         var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
         ribbon.RaycastTarget = false;
         ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(700f, 180f), new Vector2(0.5f, 0f));
@@ -194,6 +196,7 @@ public static class SkinScreens
         UiFactory.CreateBackdrop(root.Transform);
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/860x1060"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1060f));
+        panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
         var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
         ribbon.RaycastTarget = false;
         ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(760f, 180f), new Vector2(0.5f, 0f));
