@@ -69,12 +69,15 @@ internal sealed class DesktopHost : IDisposable
         return true;
     }
 
+    /// <summary>Hands the renderer a font its first frames draw with, rasterised on a worker meanwhile.</summary>
+    public void ExpectFont(string name, Task<FontRaster?> raster) => _renderer!.Fonts.Expect(name, raster);
+
     /// <summary>Runs the runtime, its first scene already loaded, until the window closes; answers the process exit code.</summary>
     public int Run(Runtime runtime, DesktopAudio audio)
     {
         _runtime = runtime;
         runtime.MakeCurrent();
-        runtime.UI.TextMeasurer = _renderer!.Font;
+        runtime.UI.TextMeasurer = _renderer!.Fonts;
         runtime.Capture.IsAvailable = true;
         _audio = audio.Backend.GetAwaiter().GetResult();
         runtime.Audio.SetBackend(_audio);

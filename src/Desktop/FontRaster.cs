@@ -42,8 +42,17 @@ internal sealed unsafe class FontRaster
 
     public int Levels { get; }
 
+    /// <summary>What the game's own texts use: ASCII, Latin-1 and a few signs (the first frame waits for these).</summary>
+    public static readonly int[] AppCodepoints = Codepoints();
+
+    /// <summary>Those and the letters of Latin-script languages beyond Latin-1, Vietnamese's included.</summary>
+    public static readonly int[] ExtendedCodepoints = ExtendedLatin();
+
     /// <summary>The font at <paramref name="path"/> (relative to the program's folder), or null with a log line.</summary>
-    public static FontRaster? Make(string path)
+    public static FontRaster? Make(string path) => Make(path, AppCodepoints);
+
+    /// <summary>The font at <paramref name="path"/> with the glyphs of <paramref name="codepoints"/>, or null with a log line.</summary>
+    public static FontRaster? Make(string path, int[] codepoints)
     {
         var full = Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
         byte[] bytes;
@@ -57,7 +66,6 @@ internal sealed unsafe class FontRaster
             return null;
         }
 
-        var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* cp = codepoints)
@@ -88,6 +96,21 @@ internal sealed unsafe class FontRaster
         for (var c = 160; c <= 255; c++)
             list.Add(c);
         list.AddRange([0x152, 0x153, 0x178, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x00D7]);
+        return list.ToArray();
+    }
+
+    /// <summary>Latin Extended-A, the horned Vietnamese vowels and Latin Extended Additional (the stacked Vietnamese tone marks).</summary>
+    private static int[] ExtendedLatin()
+    {
+        var list = new List<int>(Codepoints());
+        for (var c = 0x100; c <= 0x17F; c++)
+        {
+            if (!list.Contains(c))
+                list.Add(c);
+        }
+        list.AddRange([0x1A0, 0x1A1, 0x1AF, 0x1B0]);
+        for (var c = 0x1EA0; c <= 0x1EF9; c++)
+            list.Add(c);
         return list.ToArray();
     }
 }

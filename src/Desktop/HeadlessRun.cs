@@ -15,7 +15,7 @@ internal static class HeadlessRun
 {
     public const float DefaultSeconds = 10f;
 
-    public static int Run(DesktopOptions options, Runtime runtime, HeadlessUrlLauncher opens)
+    public static int Run(DesktopOptions options, Runtime runtime, Screwbound.Engine.Device.DeviceInfo device, HeadlessUrlLauncher opens)
     {
         ScenarioScript script;
         try
@@ -48,13 +48,13 @@ internal static class HeadlessRun
             opens.Requested += url => writer.Write("open", j => j.WriteString("url", url));
         using var trace = writer == null ? null : new GameTrace(writer, runtime);
 
-        GameApp.Boot(runtime, online: false);
+        var scene = options.Scene ?? GameApp.FirstScene;
+        GameApp.Boot(runtime, online: false, firstScene: scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        BannerOverlay.Install(runtime);
         AdOverlay.Install(runtime, pictures: false);
+        BannerOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);
-        var scene = options.Scene ?? GameApp.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"No scene named '{scene}'.");
@@ -63,7 +63,8 @@ internal static class HeadlessRun
 
         runtime.Scenes.LoadNow(scene);
         var runner = new ScenarioRunner(runtime, script);
-        runner.Run(host, options.Frames is int frames ? frames * host.FrameTime : options.Seconds ?? DefaultSeconds);
+        // The game's own quit (the settings popup's button) ends the run early, as it closes the window.
+        runner.Run(host, options.Frames is int frames ? frames * host.FrameTime : options.Seconds ?? DefaultSeconds, () => device.IsQuitRequested);
         runtime.Shutdown();
         foreach (var problem in runner.Problems)
             Console.Error.WriteLine(problem);

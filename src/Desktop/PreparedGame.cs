@@ -25,6 +25,9 @@ internal sealed class PreparedGame : IDisposable
 
     public DeviceInfo Device { get; }
 
+    /// <summary>The current language's font, when it has its own, rasterising on a worker for the first frame.</summary>
+    public (string Name, Task<FontRaster?> Raster)? LanguageFont { get; set; }
+
     /// <summary>The ad waterfall view of a windowed run (F9), made with the game.</summary>
     public Ads.AdQaPanel? AdQa { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using com.Qel.MobileThird;
 using Raylib_cs;
 using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Logging;
@@ -47,7 +48,7 @@ public static class Program
         {
             var headlessOpens = new HeadlessUrlLauncher();
             using var game = PreparedGame.Create(options, data, headlessOpens);
-            return HeadlessRun.Run(options, game.Runtime, headlessOpens);
+            return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
         if (!DisplayCheck.HasDisplay())
@@ -113,6 +114,8 @@ public static class Program
                 return 2;
             }
 
+            if (game.LanguageFont is { } languageFont)
+                host.ExpectFont(languageFont.Name, languageFont.Raster);
             game.Device.QuitRequested += host.RequestQuit;
             host.AdQa = game.AdQa;
             host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
@@ -158,17 +161,19 @@ public static class Program
     {
         var game = PreparedGame.Create(options, data, opens: null);
         var runtime = game.Runtime;
-        GameApp.Boot(runtime, online: !options.Offline, audio.Clips);
-        ReadOnlyNotice.ShowIfNeeded(runtime);
-        BannerOverlay.Install(runtime);
-        AdOverlay.Install(runtime, pictures: true);
-        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         var scene = options.Scene ?? GameApp.FirstScene;
+        GameApp.Boot(runtime, online: !options.Offline, audio.Clips, scene);
+        ReadOnlyNotice.ShowIfNeeded(runtime);
+        AdOverlay.Install(runtime, pictures: true);
+        BannerOverlay.Install(runtime);
+        game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         if (runtime.Scenes.IsRegistered(scene))
         {
             runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);
             runtime.UI.SetScreen(options.WindowWidth, options.WindowHeight);
             runtime.Scenes.LoadNow(scene);
+            if (QelCoreManager.CurrentLanguage?.FontLanguage is { Length: > 0 } languageFont)
+                game.LanguageFont = (languageFont, Task.Run(() => RaylibFontSet.Rasterize(languageFont)));
             // The scene's pictures are made ready for upload on workers while the window still opens.
             var pictures = new List<Texture>();
             new ScenePictures().Collect(runtime.Scenes.ActiveScene, pictures);

@@ -23,7 +23,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly ScenePictures _scenePictures = new();
     private readonly List<Texture> _preload = new();
     private readonly List<Rectangle> _clips = new();
-    private readonly RaylibFont _font;
+    private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
     private int _framebufferHeight;
     private Rectangle _baseClip;
@@ -39,11 +39,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public RaylibRenderer(FontRaster? font, TextureStaging? staging)
     {
         _textures = new RaylibTextureCache(staging);
-        _font = new RaylibFont(font);
+        _fonts = new RaylibFontSet(new RaylibFont(font));
         _shader = new SpriteShader();
     }
 
-    public RaylibFont Font => _font;
+    /// <summary>The app's font and the fonts texts name; also the UI's text measurer.</summary>
+    public RaylibFontSet Fonts => _fonts;
 
     /// <summary>
     /// Uploads every picture <paramref name="scene"/> can show, hidden popups included, and keeps them
@@ -120,7 +121,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         _textures.Dispose();
         _shader.Dispose();
-        _font.Dispose();
+        _fonts.Dispose();
     }
 
     /// <summary>Saves the back buffer exactly as drawn so far (before the swap).</summary>
@@ -272,7 +273,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || fontSize < 1f)
             return;
-        var measured = _font.Measure(text, fontSize);
+        var font = _fonts.For(c.Font);
+        var measured = font.Measure(text, fontSize);
         var (offset, originX) = c.Align switch
         {
             TextAlign.Left => (-box.X * 0.5f, 0f),
@@ -281,7 +283,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         };
         var (sin, cos) = MathF.SinCos(degrees / Rad2Deg);
         var anchor = center + new Vector2(offset * cos, offset * sin);
-        _font.Draw(text, anchor, new Vector2(originX, measured.Y * 0.5f), degrees, fontSize, c.Color.ToRaylib());
+        font.Draw(text, anchor, new Vector2(originX, measured.Y * 0.5f), degrees, fontSize, c.Color.ToRaylib());
     }
 
     /// <summary>Loads the shader's holes with the masks of this draw that touch it; false when none do.</summary>

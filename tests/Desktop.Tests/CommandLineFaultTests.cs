@@ -88,7 +88,7 @@ public sealed class CommandLineFaultTests : IDisposable
              {"at": 1.5, "press": "HandleBtnFacebook_Click"},
              {"at": 2.5, "press": "HandleBtnRate_Click"}]
             """);
-        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir.Path, "data"), "--seconds", "3.5", "--script", script, "--trace", trace);
+        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir.Path, "data"), "--scene", "Menu", "--seconds", "3.5", "--script", script, "--trace", trace);
         Assert.Equal(0, code);
         var opens = File.ReadLines(trace)
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)

@@ -39,7 +39,7 @@ public sealed class HeadlessAdTests : IDisposable
         var trace = Run(
             """[{"at": 2, "press": "HandlePlayNowBtn_Click"}, {"at": 3, "press": "CloseAd"}, {"at": 6, "press": "CloseAd"}]""",
             "{}",
-            "--level", "2", "--seconds", "7");
+            "--level", "2", "--scene", "Menu", "--seconds", "7");
 
         var shown = FirstTime(trace, e => Ad(e, "Interstitial", "shown"));
         var closed = FirstTime(trace, e => Ad(e, "Interstitial", "closed"));
@@ -59,7 +59,7 @@ public sealed class HeadlessAdTests : IDisposable
     [Fact]
     public void With_nothing_filling_every_navigation_happens_at_once_and_loads_retry()
     {
-        var trace = Run("""[{"at": 2, "press": "HandlePlayNowBtn_Click"}]""", """{"fill": 0}""", "--level", "2", "--seconds", "33");
+        var trace = Run("""[{"at": 2, "press": "HandlePlayNowBtn_Click"}]""", """{"fill": 0}""", "--level", "2", "--scene", "Menu", "--seconds", "33");
 
         var play = FirstTime(trace, e => Is(e, "scene", "load", "Gameplay"));
         Assert.InRange(play, 2.0, 2.1);

@@ -73,7 +73,7 @@ public sealed class HeadlessRunTests : IDisposable
             "HandleBtnFacebook_Click", "HandleBtnRate_Click", "HandleBtnBack_Click", "HandleSettingBtn_Click", "HandleBtnHome_Click",
         };
         var script = "[" + string.Join(", ", presses.Select((p, i) => FormattableString.Invariant($"{{\"at\": {0.4 + (i * 0.3):0.0}, \"press\": \"{p}\"}}"))) + "]";
-        var trace = Run(script, "--seconds", "3.5", "--offline");
+        var trace = Run(script, "--scene", "Menu", "--seconds", "3.5", "--offline");
 
         var popup = Kind(trace, "ui")
             .Select(e => e.TryGetProperty("show", out var s) ? "show " + s.GetString() : "hide " + e.GetProperty("hide").GetString())
@@ -86,6 +86,8 @@ public sealed class HeadlessRunTests : IDisposable
         // The sound switch turned the effects off: the clicks after it are muted.
         Assert.Contains(Kind(trace, "sfx"), e => e.GetProperty("name").GetString() == "Click" && e.TryGetProperty("muted", out var m) && m.GetBoolean());
         Assert.DoesNotContain(Kind(trace, "log"), e => e.GetProperty("text").GetString()!.StartsWith("Scenario:", StringComparison.Ordinal));
+        // Home quits the game: the run ends there (at 2.8 s), not at the end of its 3.5 s.
+        Assert.InRange(trace.Max(e => e.GetProperty("t").GetDouble()), 2.7, 3.0);
     }
 
     [Fact]
@@ -108,9 +110,31 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Menu_play_now_starts_the_current_level()
     {
-        var trace = Run("""[{"at": 0.5, "press": "HandlePlayNowBtn_Click"}]""", "--seconds", "1.5");
+        var trace = Run("""[{"at": 0.5, "press": "HandlePlayNowBtn_Click"}]""", "--scene", "Menu", "--seconds", "1.5");
         var loads = Kind(trace, "scene").Select(e => e.GetProperty("load").GetString()).ToList();
         Assert.Equal(new[] { "Menu", "Gameplay" }, loads);
         Assert.Contains(Kind(trace, "music"), e => e.GetProperty("name").GetString() == "Music");
+    }
+
+    [Theory]
+    [InlineData("{}", true)]
+    [InlineData("""{"fill": 0}""", false)]
+    public void The_app_starts_in_the_startup_scene_answers_consent_and_reaches_the_menu_on_time(string network, bool appOpenShown)
+    {
+        var networkPath = Path.Combine(_dir.Path, "network.json");
+        File.WriteAllText(networkPath, network);
+        var trace = Run("[]", "--ad-network", networkPath, "--seconds", "5");
+
+        var scenes = Kind(trace, "scene").Select(e => (e.GetProperty("load").GetString(), e.GetProperty("t").GetDouble())).ToList();
+        Assert.Equal(new[] { "Startup", "Menu" }, scenes.Select(s => s.Item1));
+        // Consent answers after 0.5 s, the loading bar runs 1 s.
+        Assert.InRange(scenes[1].Item2, 1.5, 1.56);
+        var logs = Kind(trace, "log").Select(e => e.GetProperty("text").GetString()).ToList();
+        var consent = new[] { "QelCoreManager StartATT", "QelCoreManager StartATT 2", "SplashScreenManager QelCoreManager_OnATTCompleted success:False" };
+        Assert.Equal(consent, logs.Where(consent.Contains));
+        var shown = Kind(trace, "ad").Where(e => e.GetProperty("format").GetString() == "AppOpen" && e.GetProperty("outcome").GetString() == "shown").ToList();
+        Assert.Equal(appOpenShown, shown.Count == 1);
+        if (appOpenShown)
+            Assert.InRange(shown[0].GetProperty("t").GetDouble(), 1.45, scenes[1].Item2);
     }
 }

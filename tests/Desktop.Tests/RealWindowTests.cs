@@ -197,14 +197,20 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void A_bar_whose_screw_is_out_shows_the_board_through_the_empty_hole()
     {
-        // Level 1: the right screw out, the blue bar hangs from the left one; its empty hole is 2.4 below.
+        // Level 1: its tip put away, the right screw of the top bar out, the bar hangs from the left one
+        // with its empty hole one hole spacing below. Where that is comes from the level's description.
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Level 1.desc.json")));
+        var screws = level.RootElement.GetProperty("Screws").EnumerateArray().ToDictionary(e => e.GetProperty("Name").GetString()!);
+        float Of(string screw, string axis) => screws[screw].GetProperty(axis).GetSingle();
+        var pivot = new Vector2(Of("Screw 1", "X"), Of("Screw 1", "Y"));
+        var spacing = Of("Screw 2", "X") - pivot.X;
         var script = Path.Combine(_dir.Path, "play.json");
-        File.WriteAllText(script, """[{"at": 0.5, "tap": "Screw 2"}]""");
+        File.WriteAllText(script, """[{"at": 0.3, "press": "NextStep"}, {"at": 0.5, "tap": "Screw 2"}]""");
         var image = Screenshot(out _, Scene, "Gameplay", "--level", "1", "--script", script, "--frames", "150");
 
-        var hole = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.2f, 1.0f)), 2);
-        var bar = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.2f, 1.8f)), 2);
-        var board = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.7f, 1.0f)), 2);
+        var hole = Pixels.MeanAround(image, Pixels.OfPlayWorld(pivot - new Vector2(0f, spacing)), 2);
+        var bar = Pixels.MeanAround(image, Pixels.OfPlayWorld(pivot - new Vector2(0f, spacing * 0.6f)), 2);
+        var board = Pixels.MeanAround(image, Pixels.OfPlayWorld(pivot - new Vector2(0.5f, spacing)), 2);
         Assert.True(Pixels.Distance(bar, board) > 60, $"bar {bar.ToHex()} and board {board.ToHex()} look alike: the check would prove nothing");
         // The board seen through the hole lies in the bar's shadow, so it is a little darker than beside the bar.
         Assert.True(Pixels.Distance(hole, bar) > 80, $"the empty hole shows {hole.ToHex()}, the bar's own colour {bar.ToHex()}");

@@ -20,6 +20,8 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _held = [];
     private readonly List<string> _methods = [];
+    private readonly ConcurrentQueue<string> _paths = new();
+    private readonly ConcurrentDictionary<string, Queue<CannedResponse>> _turns = new();
     private int _requests;
 
     public LoopbackHttpServer(Func<string, string, CannedResponse?>? respond = null)
@@ -45,13 +47,33 @@ public sealed class LoopbackHttpServer : IDisposable
         }
     }
 
+    /// <summary>The request targets (path and query) in the order they arrived.</summary>
+    public IReadOnlyList<string> Paths => _paths.ToArray();
+
     public string Url(string path) => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + path;
 
     /// <summary>The path answers a JSON body with the status.</summary>
     public LoopbackHttpServer Reply(string path, int status, string body)
     {
-        _routes[path] = new CannedResponse(status, status < 400 ? "OK" : "Error", Encoding.UTF8.GetBytes(body),
-            ("Content-Type", "application/json; charset=utf-8"));
+        _routes[path] = Json(status, body);
+        return this;
+    }
+
+    /// <summary>The path answers 200 with these bytes (a picture).</summary>
+    public LoopbackHttpServer ReplyBytes(string path, byte[] body)
+    {
+        _routes[path] = new CannedResponse(200, "OK", body, ("Content-Type", "application/octet-stream"));
+        return this;
+    }
+
+    /// <summary>The path's requests take these JSON replies in turn; the last one answers every request after it.</summary>
+    public LoopbackHttpServer ReplyInTurn(string path, params (int Status, string Body)[] replies)
+    {
+        var turns = new Queue<CannedResponse>();
+        foreach (var (status, body) in replies)
+            turns.Enqueue(Json(status, body));
+        _turns[path] = turns;
+        _routes[path] = Json(replies[^1].Status, replies[^1].Body);
         return this;
     }
 
@@ -84,6 +106,9 @@ public sealed class LoopbackHttpServer : IDisposable
         _stop.Dispose();
     }
 
+    private static CannedResponse Json(int status, string body) =>
+        new(status, status < 400 ? "OK" : "Error", Encoding.UTF8.GetBytes(body), ("Content-Type", "application/json; charset=utf-8"));
+
     private static CannedResponse NotFound(string method, string path) =>
         new(404, "Not Found", Encoding.UTF8.GetBytes("not found"));
 
@@ -113,8 +138,17 @@ public sealed class LoopbackHttpServer : IDisposable
             var path = requestLine.Length >= 2 ? requestLine[1] : "/";
             lock (_methods)
                 _methods.Add(method);
+            _paths.Enqueue(path);
             Interlocked.Increment(ref _requests);
             var response = _routes.TryGetValue(path, out var route) ? route : _respond(method, path);
+            if (_turns.TryGetValue(path, out var turns))
+            {
+                lock (turns)
+                {
+                    if (turns.Count > 0)
+                        response = turns.Dequeue();
+                }
+            }
             if (response == null)
             {
                 lock (_held)

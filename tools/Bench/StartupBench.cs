@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Screwbound.Bench;
 
 /// <summary>
-/// Time from process start to the first frame on screen: the game's menu against a bare Raylib-cs
+/// Time from process start to the first frame on screen: the game's startup screen against a bare Raylib-cs
 /// window, in rounds under one private Xvfb with the order rotated every round. The game is timed
 /// as it ships (published, ReadyToRun) and as built beside the bench; each keeps its own data folder
 /// for all its runs (as a player's does), and one warm-up run of each is not counted.
@@ -21,7 +21,7 @@ public sealed class StartupBench : IBenchmark
 
     public string Name => "startup";
 
-    public string Description => "first menu frame against a bare Raylib window's first frame (median of rounds, Xvfb)";
+    public string Description => "first frame (the startup screen) against a bare Raylib window's first frame (median of rounds, Xvfb)";
 
     public void Run(TextWriter output)
     {

@@ -15,10 +15,11 @@ internal static class ValidateCommand
     public const string WorkerFlag = "--worker";
 
     /// <summary>
-    /// A worker pays one to three seconds of processor time to start (runtime, compiling, the game's
-    /// pictures), so by default each gets at least this many levels.
+    /// A worker pays one to two seconds of processor time to start (runtime, compiling, painting the
+    /// game's pictures) against about 0.15 s per level, so by default each gets this many levels:
+    /// more workers would cost more processor time than they save in wall time.
     /// </summary>
-    public const int LevelsPerWorker = 16;
+    public const int LevelsPerWorker = 40;
 
     /// <summary>Every core, but no more workers than have enough levels to pay their start.</summary>
     public static int DefaultJobs(int levels) => Math.Clamp(levels / LevelsPerWorker, 1, Environment.ProcessorCount);

@@ -47,6 +47,8 @@ internal sealed class MonkeyCase
             var args = new List<string> { "--headless", "--data-dir", data, "--seconds", seconds.ToString("0.##", CultureInfo.InvariantCulture), "--script", script.Save(Path.Combine(data, "script.json")), "--trace", trace };
             if (level is int n)
                 args.AddRange(["--scene", "Gameplay", "--level", n.ToString(CultureInfo.InvariantCulture)]);
+            else
+                args.AddRange(["--scene", "Menu"]);
             using var game = GameRun.Start(args);
             var code = game.WaitForExit(TimeSpan.FromSeconds(120 + seconds));
             var exceptions = Trace.Exceptions(trace).Select(Trace.Head).Distinct().ToList();

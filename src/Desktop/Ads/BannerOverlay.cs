@@ -16,17 +16,15 @@ internal sealed class BannerOverlay : Component
 {
     public const int SortingOrder = AdOverlay.SortingOrder - 100;
 
-    /// <summary>Canvas units per density-independent pixel: the 1080-unit reference width is a 411 dp phone screen.</summary>
-    public const float UnitsPerDp = 1080f / 411f;
-
-    /// <summary>The reference screen's width in density-independent pixels (an adaptive banner's width).</summary>
-    public const int ScreenWidthDp = 411;
+    /// <summary>Canvas units per density-independent pixel: the 1080-unit reference width is the network's phone screen.</summary>
+    public const float UnitsPerDp = 1080f / AdNetwork.ScreenWidthDp;
 
     private static readonly Color BadgeColor = Color.FromHex("#FACC15");
     private static readonly Color Ink = Color.FromHex("#1F2937");
     private static readonly Color Muted = Color.FromHex("#6B7280");
 
     private readonly Dictionary<BannerView, UiImage> _views = new();
+    private readonly Dictionary<BannerView, UiImage> _unpainted = new();
     private AdNetwork _network = null!;
     private Transform _root = null!;
     private CreativePictures _pictures = null!;
@@ -61,6 +59,7 @@ internal sealed class BannerOverlay : Component
         {
             if (_views.Remove(view, out var gone))
                 SceneObject.Destroy(gone.Owner);
+            _unpainted.Remove(view);
             return;
         }
 
@@ -71,7 +70,10 @@ internal sealed class BannerOverlay : Component
         }
 
         // Before its first load a banner view shows nothing, as on a phone.
-        box.Owner.SetActive(view.IsVisible && view.IsLoaded);
+        var shown = view.IsVisible && view.IsLoaded;
+        box.Owner.SetActive(shown);
+        if (shown && _unpainted.Remove(view, out var picture))
+            SetPicture(picture, view.Creative);
     }
 
     private UiImage Build(BannerView view)
@@ -85,7 +87,7 @@ internal sealed class BannerOverlay : Component
         button.OnClick.AddListener(view.Click);
         var creative = view.Creative;
         if (view.Size.Kind == BannerSizeKind.MediumRectangle)
-            FillRectangle(box.Transform, size, creative);
+            _unpainted[view] = FillRectangle(box.Transform, size, creative);
         else
             FillStrip(box.Transform, size, creative);
 
@@ -122,11 +124,16 @@ internal sealed class BannerOverlay : Component
         Text(cta.Transform, "Text", creative.CallToAction, h * 0.22f, Color.White, TextAlign.Center).Rect.Stretch();
     }
 
-    private void FillRectangle(Transform box, Vector2 size, TestCreative creative)
+    /// <summary>The illustration's band of the full-screen picture, at the rectangle's 2:1 picture shape (set when first shown).</summary>
+    private void SetPicture(UiImage picture, TestCreative creative)
     {
-        // The illustration's band of the full-screen picture, at the rectangle's 2:1 picture shape.
-        var sprite = _pictures.Sprite(creative, new RectI(0, 281, AdCreativePainter.Width, 360));
-        var picture = UiFactory.CreateImage(box, "Picture", sprite == null ? creative.Primary : Color.White, sprite);
+        picture.Sprite = _pictures.Sprite(creative, new RectI(0, 281, AdCreativePainter.Width, 360));
+        picture.Color = picture.Sprite == null ? creative.Primary : Color.White;
+    }
+
+    private UiImage FillRectangle(Transform box, Vector2 size, TestCreative creative)
+    {
+        var picture = UiFactory.CreateImage(box, "Picture", creative.Primary);
         picture.RaycastTarget = false;
         picture.Rect.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.X, size.X * 0.5f), new Vector2(0.5f, 0f));
         var textTop = size.X * 0.5f;
@@ -141,6 +148,7 @@ internal sealed class BannerOverlay : Component
         cta.CornerRadius = rest * 0.15f;
         cta.Rect.Place(new Vector2(1f, 1f), new Vector2(-28f, -rest * 0.22f), new Vector2(size.X * 0.32f, rest * 0.3f), new Vector2(1f, 1f));
         Text(cta.Transform, "Text", creative.CallToAction, rest * 0.13f, Color.White, TextAlign.Center).Rect.Stretch();
+        return picture;
     }
 
     /// <summary>The canvas anchor (and pivot) of a position code.</summary>

@@ -137,6 +137,8 @@ public sealed class AudioSource : Component
     /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
+        if (_playing && _clip != null)
+            _system?.ReportStopped(_clip, Name);
         StopMain();
         var backend = Backend;
         for (var i = 0; i < _oneShots.Count; i++)

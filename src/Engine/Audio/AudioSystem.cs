@@ -18,6 +18,9 @@ public sealed class AudioSystem
     /// <summary>Raised for every clip or one-shot a source starts, before the backend plays it (traces, tests).</summary>
     public event Action<AudioPlayRequest>? Played;
 
+    /// <summary>Raised when a source is told to stop a clip it was playing, with the clip and the source's name (traces, tests).</summary>
+    public event Action<AudioClip, string>? Stopped;
+
     /// <summary>Switches to another backend; whatever was playing stops first.</summary>
     public void SetBackend(IAudioBackend backend)
     {
@@ -49,6 +52,8 @@ public sealed class AudioSystem
         Played?.Invoke(request);
         return Backend.Play(request);
     }
+
+    internal void ReportStopped(AudioClip clip, string sourceName) => Stopped?.Invoke(clip, sourceName);
 
     internal void Add(AudioSource source) => _sources.Add(source);
 

@@ -35,7 +35,10 @@ public static class Log
     {
         // A game's debug switch silences its info lines only: warnings tell of a problem.
         if (level == LogLevel.Info ? !IsEnabledHere : level == LogLevel.Warning && !Enabled)
+        {
+            WriteToRecorders(level, text);
             return;
+        }
         if (level == LogLevel.Error)
             Console.Error.WriteLine(text);
         else if (EchoToConsole)
@@ -43,6 +46,25 @@ public static class Log
         var sinks = _sinks;
         for (var i = 0; i < sinks.Length; i++)
         {
+            try
+            {
+                sinks[i].Write(level, text);
+            }
+            catch (Exception ex)
+            {
+                Console.Error.WriteLine("log sink failed: " + ex.Message);
+            }
+        }
+    }
+
+    /// <summary>A switched-off line still reaches the sinks that record a run.</summary>
+    private static void WriteToRecorders(LogLevel level, string text)
+    {
+        var sinks = _sinks;
+        for (var i = 0; i < sinks.Length; i++)
+        {
+            if (!sinks[i].SeesSwitchedOff)
+                continue;
             try
             {
                 sinks[i].Write(level, text);

@@ -45,7 +45,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         _world.SubstepCount = DefaultSubsteps;
         _rayPre = RayPre;
         _rayPost = RayPost;
-        _world.PreSubStep += ApplySubstepForces;
     }
 
     /// <summary>Continuous forces act in every substep, as gravity does.</summary>
@@ -107,7 +106,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         DeliverEvents();
     }
 
-    private static World NewJitterWorld()
+    private World NewJitterWorld()
     {
         var world = new World
         {
@@ -120,6 +119,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         // Jitter's incremental tree upkeep pays off for thousands of shapes; a board has a few dozen,
         // and the deterministic solve mode gives the same poses either way.
         world.DynamicTree.EnableAutomaticOptimization = false;
+        world.PreSubStep += ApplySubstepForces;
         return world;
     }
 
@@ -134,10 +134,11 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (_disposed || _bodies.Count > 0 || _statics.Count > 0 || _joints.Count > 0)
             return;
         var old = _world;
-        _world = NewJitterWorld();
+        _world = NewJitterWorld(); // hooks its substep forces itself
         _world.Gravity = old.Gravity;
         _world.SubstepCount = old.SubstepCount;
         _world.SolverIterations = old.SolverIterations;
+        old.PreSubStep -= ApplySubstepForces;
         old.Dispose();
         _triggers.Clear();
         _pairs.Clear();

@@ -33,6 +33,9 @@ public struct DrawCommand
     public float Thickness;
     public string? Text;
     public float FontSize;
+
+    /// <summary>Resource name of the text's font; null for the app's own.</summary>
+    public string? Font;
     public TextAlign Align;
     public int MaskStart;
     public int MaskCount;

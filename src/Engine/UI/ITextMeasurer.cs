@@ -7,4 +7,7 @@ namespace Screwbound.Engine.UI;
 public interface ITextMeasurer
 {
     float MeasureWidth(ReadOnlySpan<char> text, float fontSize);
+
+    /// <summary>The width in the named font (<see cref="UiText.Font"/>); empty or null is the app's own font.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, string? font) => MeasureWidth(text, fontSize);
 }

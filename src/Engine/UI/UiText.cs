@@ -14,6 +14,7 @@ public sealed class UiText : UiGraphic
     private readonly UiTextLines _lines = new();
     private string _text = string.Empty;
     private float _fontSize = 40f;
+    private string _font = string.Empty;
 
     public string Text
     {
@@ -29,6 +30,16 @@ public sealed class UiText : UiGraphic
     }
 
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>
+    /// The font by resource name ("Fonts/Comfortaa-Bold"): the backend draws the text with that font,
+    /// covering the letters of every language it is set for. Empty uses the app's own font.
+    /// </summary>
+    public string Font
+    {
+        get => _font;
+        set => _font = value ?? string.Empty;
+    }
 
     public UiVerticalAlign VerticalAlign { get; set; } = UiVerticalAlign.Middle;
 
@@ -85,6 +96,7 @@ public sealed class UiText : UiGraphic
             cmd.Kind = DrawKind.Text;
             cmd.Text = _lines[i];
             cmd.FontSize = _fontSize * pixelScale;
+            cmd.Font = _font.Length > 0 ? _font : null;
             cmd.Align = Align;
             cmd.Center = new Vector2(box.X + box.Width * 0.5f, top + lineHeight * (i + 0.5f));
             cmd.Size = new Vector2(box.Width, lineHeight);
@@ -96,6 +108,6 @@ public sealed class UiText : UiGraphic
     private void RefreshLines(ITextMeasurer? measurer = null)
     {
         measurer ??= Core.Runtime.HasCurrent ? Core.Runtime.Current.UI.TextMeasurer : EstimatedTextMeasurer.Instance;
-        _lines.Update(_text, _fontSize, Wrap ? Rect.Size.X : 0f, measurer);
+        _lines.Update(_text, _fontSize, Wrap ? Rect.Size.X : 0f, measurer, _font.Length > 0 ? _font : null);
     }
 }

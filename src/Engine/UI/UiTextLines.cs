@@ -12,6 +12,7 @@ internal sealed class UiTextLines
     private float _fontSize;
     private float _wrapWidth;
     private ITextMeasurer? _measurer;
+    private string? _font;
 
     public int Count => _lines.Count;
 
@@ -21,10 +22,12 @@ internal sealed class UiTextLines
     public float MaxWidth { get; private set; }
 
     /// <summary>Rebuilds when an input changed; <paramref name="wrapWidth"/> ≤ 0 means no wrapping.</summary>
-    public void Update(string text, float fontSize, float wrapWidth, ITextMeasurer measurer)
+    public void Update(string text, float fontSize, float wrapWidth, ITextMeasurer measurer, string? font = null)
     {
-        if (string.Equals(text, _text, StringComparison.Ordinal) && fontSize == _fontSize && wrapWidth == _wrapWidth && measurer == _measurer)
+        if (string.Equals(text, _text, StringComparison.Ordinal) && fontSize == _fontSize && wrapWidth == _wrapWidth && measurer == _measurer
+            && string.Equals(font, _font, StringComparison.Ordinal))
             return;
+        _font = font;
         _text = text;
         _fontSize = fontSize;
         _wrapWidth = wrapWidth;
@@ -106,12 +109,12 @@ internal sealed class UiTextLines
         return end;
     }
 
-    private float Measure(string text, int start, int length) => _measurer!.MeasureWidth(text.AsSpan(start, length), _fontSize);
+    private float Measure(string text, int start, int length) => _measurer!.MeasureWidth(text.AsSpan(start, length), _fontSize, _font);
 
     private void AddLine(string text, int start, int length)
     {
         var line = start == 0 && length == text.Length ? text : text.Substring(start, length);
         _lines.Add(line);
-        MaxWidth = MathF.Max(MaxWidth, _measurer!.MeasureWidth(line, _fontSize));
+        MaxWidth = MathF.Max(MaxWidth, _measurer!.MeasureWidth(line, _fontSize, _font));
     }
 }

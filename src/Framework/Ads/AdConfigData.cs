@@ -38,6 +38,9 @@ public sealed class AdConfigData
     public NoxMopubConfigComponent? mopubConfigComponent;
     public NoxIronSourceComponent? ironSourceComp;
 
+    /// <summary>AppLovin MAX identifiers; its slot loads nothing in this build.</summary>
+    public NoxAppLovinAdComponent? applovinComponent;
+
     /// <summary>Only every n-th show request that finds an interstitial ready shows one.</summary>
     public int counterIntervalShowInterstitial = 1;
 
@@ -115,11 +118,15 @@ public sealed class AdConfigData
     /// <summary>Reads an ad section; throws <see cref="System.Text.Json.JsonException"/> when the text is not one.</summary>
     public static AdConfigData FromJson(string json) => NoxJsonReader.Read<AdConfigData>(json);
 
-    /// <summary>The record the app ships with: test identifiers, every order, the defaults above.</summary>
+    /// <summary>
+    /// The record the app starts with: test identifiers, the default orders and pacing. Banners are
+    /// off (an empty banner order) until the screens leave room for them; a configuration that
+    /// orders AdMob for banners turns them on.
+    /// </summary>
     public static AdConfigData Packaged() => new()
     {
-        adOrderAndroid = new AdOrderData(),
-        adOrderIos = new AdOrderData(),
+        adOrderAndroid = new AdOrderData { bannerAdsOrder = [] },
+        adOrderIos = new AdOrderData { bannerAdsOrder = [] },
         admobConfig = new AdmobConfigData(),
     };
 }

@@ -67,6 +67,12 @@ public sealed partial class AdsManager
             });
             Network.Initialize(status => Log.Info("Qel AdsManager InitializationAdmob getAdapterStatusMap:" + status.Count));
             _adRequestAdmob = new AdRequest();
+            if (config.bannerAdsOrder.Contains(EBannerAdNetwork.AdMob))
+            {
+                RequestBannerAdmob();
+                RequestBannerMediumAdmob();
+            }
+
             if (config.interstitialAdsOrder.Contains(EInterstitialAdNetwork.AdMob))
                 RequestInterstitialAdmob();
             if (config.rewardAdOrder.Contains(ERewardedAdNetwork.AdMob))

@@ -146,6 +146,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         DestroyInterstitialAdmob();
         DestroyRewardAdmob();
         DestroyAppOpenAdmob();
+        _bannerViewAdmob?.Destroy();
+        _bannerMediumViewAdmob?.Destroy();
     }
 
     protected override void OnEnable()
@@ -258,6 +260,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
     /// <summary>The manager's own handlers, in the order the events are listed.</summary>
     private void SubscribeOwnHandlers()
     {
+        OnBannerAdLoad += AdsManager_OnBannerAdLoad;
+        OnBannerAdPaidEvent += AdsManager_OnBannerAdPaidEvent;
         OnInterstitialAdOpened += AdsManager_OnInterstitialAdOpened;
         OnInterstitialAdClosed += AdsManager_OnInterstitialAdClosed;
         OnInterstitialAdPaidEvent += AdsManager_OnInterstitialAdPaidEvent;
@@ -276,6 +280,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
 
     private void UnsubscribeOwnHandlers()
     {
+        OnBannerAdLoad -= AdsManager_OnBannerAdLoad;
+        OnBannerAdPaidEvent -= AdsManager_OnBannerAdPaidEvent;
         OnInterstitialAdOpened -= AdsManager_OnInterstitialAdOpened;
         OnInterstitialAdClosed -= AdsManager_OnInterstitialAdClosed;
         OnInterstitialAdPaidEvent -= AdsManager_OnInterstitialAdPaidEvent;

@@ -19,7 +19,10 @@ public sealed class NoxLocalization : Component
     public const string English = "English";
     public const string Vietnamese = "Vietnamese";
 
-    /// <summary>The font the app ships (content/Fonts); it has the Vietnamese letters too.</summary>
+    /// <summary>
+    /// The font the app ships (content/Fonts), named for the languages whose letters go beyond the
+    /// app's own glyph set: drawn under this name it carries Vietnamese's letters and tone marks too.
+    /// </summary>
     public const string ShippedFont = "Fonts/Comfortaa-Bold";
 
     private readonly Dictionary<string, Dictionary<string, string>> _terms = new(StringComparer.Ordinal);
@@ -45,7 +48,7 @@ public sealed class NoxLocalization : Component
 
     public static List<NoxLanguage> DefaultLanguages() =>
     [
-        new NoxLanguage { name = English, cultures = ["en"], displayText = "English", FontLanguage = ShippedFont },
+        new NoxLanguage { name = English, cultures = ["en"], displayText = "English" },
         new NoxLanguage { name = Vietnamese, cultures = ["vi"], displayText = "Tiếng Việt", FontLanguage = ShippedFont },
     ];
 

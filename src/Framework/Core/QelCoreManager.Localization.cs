@@ -27,13 +27,16 @@ public sealed partial class QelCoreManager
         }
     }
 
-    /// <summary>The entry of the service's current language; kept until the language changes.</summary>
+    /// <summary>
+    /// The entry of the service's current language; kept until the language changes (also for a
+    /// caller that hears of the change before this manager does).
+    /// </summary>
     public static NoxLanguage? CurrentLanguage
     {
         get
         {
             var state = LocalizationHere;
-            if (state.CurrentLanguage == null && Localization is { } service)
+            if (Localization is { } service && (state.CurrentLanguage == null || state.CurrentLanguage.name != service.CurrentLanguageName))
                 state.CurrentLanguage = service.FindLanguage(service.CurrentLanguageName);
             return state.CurrentLanguage;
         }

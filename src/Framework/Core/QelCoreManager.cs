@@ -71,8 +71,11 @@ public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreMan
             toastPopup!.SetActive(false);
         if (rateUsPanel.IsAlive())
             rateUsPanel!.HidePanel();
+        if (versionText.IsAlive() && BuildManager.Instance is { } build)
+            versionText!.Text = build.VersionText;
         SetActiveShapeBanner(false);
         SetSizeShapeBanner();
+        StartATT();
         SubscribeLocalization();
     }
 

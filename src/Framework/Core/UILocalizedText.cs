@@ -8,7 +8,8 @@ namespace com.Qel.MobileThird;
 /// <summary>
 /// A label in the current language. The text authored on its labels is the fallback for a
 /// missing translation; tokens of the localization service are replaced and, when format values
-/// are set, the result is formatted with them ("{0}" style).
+/// are set, the result is formatted with them ("{0}" style). The plain label takes the current
+/// language's font, so its letters are drawn.
 /// </summary>
 public sealed class UILocalizedText : Component
 {
@@ -41,6 +42,8 @@ public sealed class UILocalizedText : Component
             _localizeText!.Text = text;
         if (_localizeTextMesh.IsAlive())
             _localizeTextMesh!.Text = text;
+        if (QelCoreManager.CurrentLanguage is { FontLanguage.Length: > 0 } language && _localizeText.IsAlive())
+            _localizeText!.Font = language.FontLanguage;
     }
 
     /// <summary>Keeps the values and shows the text again with them.</summary>

@@ -40,7 +40,7 @@ public sealed class ArtLibrary
 {
     public const float PixelsPerUnit = 125f;
     public const float DetailPixelsPerUnit = 200f;
-    public const int BarThickness = 40;
+    public const int BarThickness = (int)(Gameplay.BoardPhysics.BarThickness * PixelsPerUnit + 0.5f);
     public const int BarShadowPadding = BarPainter.ShadowPadding;
     public const int ScrewSize = 96;
     public const int HoleSize = 64;

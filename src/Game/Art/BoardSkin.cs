@@ -8,11 +8,11 @@ public sealed record BoardSkin(string Name, BoardFinish Finish, Color Panel, Col
     /// <summary>The board skins in the order the board-skin popup lists them.</summary>
     public static IReadOnlyList<BoardSkin> All { get; } =
     [
-        new("Maple", BoardFinish.Wood, Color.FromHex("#F6D29A"), Color.FromHex("#DDA566"), Color.FromHex("#B8743F"), Color.FromHex("#8A5128")),
-        new("Walnut", BoardFinish.Wood, Color.FromHex("#B97A4C"), Color.FromHex("#84502F"), Color.FromHex("#5E3620"), Color.FromHex("#3F2314")),
-        new("Steel", BoardFinish.Metal, Color.FromHex("#D3DAE2"), Color.FromHex("#AAB4C0"), Color.FromHex("#8C97A4"), Color.FromHex("#5F6976")),
-        new("Felt", BoardFinish.Fabric, Color.FromHex("#46B07F"), Color.FromHex("#2F8A61"), Color.FromHex("#9A5C30"), Color.FromHex("#FFF3D6")),
-        new("Denim", BoardFinish.Fabric, Color.FromHex("#5A86C9"), Color.FromHex("#3E68A8"), Color.FromHex("#2E4D80"), Color.FromHex("#FFB347")),
-        new("Candy", BoardFinish.Plastic, Color.FromHex("#FFE6EE"), Color.FromHex("#FFD0DF"), Color.FromHex("#FF8FB3"), Color.FromHex("#FFB8CF")),
+        new("Maple", BoardFinish.Wood, Color.FromHex("#6E4A2A"), Color.FromHex("#553620"), Color.FromHex("#C8874E"), Color.FromHex("#3A2212")),
+        new("Walnut", BoardFinish.Wood, Color.FromHex("#52341F"), Color.FromHex("#3B2415"), Color.FromHex("#8A5A36"), Color.FromHex("#24140A")),
+        new("Steel", BoardFinish.Metal, Color.FromHex("#353D49"), Color.FromHex("#272D36"), Color.FromHex("#8C97A4"), Color.FromHex("#A9B3BF")),
+        new("Felt", BoardFinish.Fabric, Color.FromHex("#1D6446"), Color.FromHex("#154D35"), Color.FromHex("#9A5C30"), Color.FromHex("#FFF3D6")),
+        new("Denim", BoardFinish.Fabric, Color.FromHex("#28467A"), Color.FromHex("#1D3662"), Color.FromHex("#5A86C9"), Color.FromHex("#FFB347")),
+        new("Candy", BoardFinish.Plastic, Color.FromHex("#5F2343"), Color.FromHex("#471932"), Color.FromHex("#FF8FB3"), Color.FromHex("#FFB8CF")),
     ];
 }

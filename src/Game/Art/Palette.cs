@@ -23,15 +23,15 @@ public static class Palette
     /// <summary>Bar colours by name, in the order levels number them.</summary>
     public static readonly IReadOnlyList<(string Name, Color Color)> Bars =
     [
-        ("Red", Color.FromHex("#FF6B6B")),
+        ("Red", Color.FromHex("#FF7A7A")),
         ("Orange", Color.FromHex("#FFA94D")),
         ("Yellow", Color.FromHex("#FFD43B")),
         ("Green", Color.FromHex("#69DB7C")),
         ("Teal", Color.FromHex("#3BC9DB")),
-        ("Blue", Color.FromHex("#4DABF7")),
-        ("Purple", Color.FromHex("#B197FC")),
-        ("Pink", Color.FromHex("#F783AC")),
-        ("Wood", Color.FromHex("#DDA15E")),
+        ("Blue", Color.FromHex("#5CB6FA")),
+        ("Purple", Color.FromHex("#BAA3FD")),
+        ("Pink", Color.FromHex("#F98FB5")),
+        ("Wood", Color.FromHex("#E4AC6C")),
     ];
 
     /// <summary>Button colours by name: face colour and the darker lip under it.</summary>

@@ -22,7 +22,8 @@ public static class BoardPhysics
 {
     public const float Gravity = 4f * 9.81f;
 
-    public const float BarThickness = 0.32f;
+    /// <summary>How thick a bar is, in board units; its picture is drawn at this size (<see cref="Art.ArtLibrary.BarThickness"/>).</summary>
+    public const float BarThickness = 0.44f;
     public const float BarDepth = 0.2f;
 
     /// <summary>A bar's holes sit this far in from its ends.</summary>

@@ -11,6 +11,7 @@ public static partial class GameConstant
 {
     public const string SceneGamePlay = "Gameplay";
     public const string SceneMenu = "Menu";
+    public const string SceneStartup = "Startup";
     public const int TimeEachGamePlay = 120;
 
     private const string KeyCurrentLevel = "CurrentLevel";

@@ -17,7 +17,8 @@ public sealed class WindZone : Component, ITouchable, ITriggerHandler, IFixedUpd
     [Serialized] private float _strength = 1f;
     [Serialized] private Vector3 _direction = Vector3.UnitY;
 
-    private readonly List<Body> _bodys = new();
+    // Room for every bar of a board from the start, so bars moving in and out never grow it mid-play.
+    private readonly List<Body> _bodys = new(16);
 
     public float Strength => _strength;
 

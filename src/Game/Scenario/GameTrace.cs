@@ -72,6 +72,8 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         var audio = runtime.Audio;
         audio.Played += OnPlay;
         _unhook.Add(() => audio.Played -= OnPlay);
+        audio.Stopped += OnStop;
+        _unhook.Add(() => audio.Stopped -= OnStop);
 
         void OnHaptic(HapticKind kind) => _writer.Write("vibrate", j => j.WriteString("haptic", kind.ToString()));
         var haptics = AudioManager.HapticsOf(runtime);
@@ -97,7 +99,22 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         });
     }
 
+    // A looping effect that falls silent (a fan at the win) shows as its stop.
+    private void OnStop(AudioClip clip, string sourceName)
+    {
+        if (sourceName == AudioManager.MusicSourceName)
+            return;
+        _writer.Write("sfx", j =>
+        {
+            j.WriteString("name", clip.Name);
+            j.WriteBoolean("stopped", true);
+        });
+    }
+
     public void Write(string kind, Action<Utf8JsonWriter> fill) => _writer.Write(kind, fill);
+
+    /// <summary>A trace tells what the run did, also where the configuration keeps the log quiet.</summary>
+    bool ILogSink.SeesSwitchedOff => true;
 
     void ILogSink.Write(LogLevel level, string text)
     {

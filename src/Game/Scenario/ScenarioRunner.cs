@@ -34,11 +34,11 @@ public sealed class ScenarioRunner
 
     public double Elapsed => _elapsed;
 
-    /// <summary>Runs the host's frames until <paramref name="seconds"/> of loop time have passed.</summary>
-    public void Run(HeadlessHost host, float seconds)
+    /// <summary>Runs the host's frames until <paramref name="seconds"/> of loop time have passed, or until <paramref name="stopped"/> says so.</summary>
+    public void Run(HeadlessHost host, float seconds, Func<bool>? stopped = null)
     {
         var frames = (int)MathF.Ceiling(seconds / host.FrameTime - 1e-4f);
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && stopped?.Invoke() != true; i++)
         {
             BeforeFrame();
             host.Step();

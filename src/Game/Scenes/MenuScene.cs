@@ -20,7 +20,7 @@ public static class MenuScene
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 0);
         var ribbon = SceneKit.Picture(canvas.Transform, "TitleRibbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 230f));
         SceneKit.Label(ribbon.Transform, "Title", "Screwbound", UiStyle.TitleSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(800f, 130f));
-        SceneKit.Label(canvas.Transform, "Subtitle", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 410f), new Vector2(1000f, 80f));
+        SceneKit.LocalizedLabel(canvas.Transform, "Subtitle", "Tagline", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(1000f, 80f));
 
         var listCard = UiFactory.CreateImage(canvas.Transform, "ListCard", Color.White, SceneKit.Sprite("UI/Panel"));
         listCard.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(940f, 960f));

@@ -75,6 +75,16 @@ public static class SceneKit
         return label;
     }
 
+    /// <summary>A label showing <paramref name="term"/> in the current language (<paramref name="text"/> when it has none), in that language's font.</summary>
+    public static UiText LocalizedLabel(Transform parent, string name, string term, string text, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var label = Label(parent, name, text, size, color, anchor, position, box);
+        var localized = label.Owner.AddComponent<com.Qel.MobileThird.UILocalizedText>();
+        localized.Term = term;
+        localized.Refresh();
+        return label;
+    }
+
     /// <summary>A pill button drawn with the art kit's picture of that colour ("Green", "Orange", "Blue", ...).</summary>
     public static UiButton PillButton(Transform parent, string name, string caption, string colour, Vector2 anchor, Vector2 position, Vector2 size, string handler, Action action)
     {

@@ -15,6 +15,9 @@ public sealed class AdNetwork
 {
     public const string AdapterName = "SimulatedAdapter";
 
+    /// <summary>The simulated phone's screen width in density-independent pixels (the 1080-pixel reference).</summary>
+    public const int ScreenWidthDp = 411;
+
     private readonly Func<double> _now;
     private readonly Random _random;
     private readonly List<Pending> _pending = new();

@@ -5,6 +5,10 @@ namespace Screwbound.Desktop.Tests.Support;
 /// <summary>A private Xvfb server (1280×1024, 24-bit) on a free display number, stopped on dispose.</summary>
 public sealed class XvfbDisplay : IDisposable
 {
+    // Window test classes run side by side in one process: they pick display numbers one at a
+    // time, so two never start servers on the same number and take the survivor for their own.
+    private static readonly object StartGate = new();
+
     private readonly Process _server;
 
     private XvfbDisplay(Process server, int number)
@@ -18,6 +22,12 @@ public sealed class XvfbDisplay : IDisposable
     public string Name => ":" + Number;
 
     public static XvfbDisplay Start()
+    {
+        lock (StartGate)
+            return StartOnFreeNumber();
+    }
+
+    private static XvfbDisplay StartOnFreeNumber()
     {
         var xvfb = ExternalTools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         var errors = new List<string>();

@@ -29,6 +29,20 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void The_audio_system_announces_a_playing_clip_being_stopped_and_nothing_for_a_silent_source()
+    {
+        var stopped = new List<(string Clip, string Source)>();
+        _f.Host.Runtime.Audio.Stopped += (clip, source) => stopped.Add((clip.Name, source));
+        var s = _f.AddSource("wind", AudioFixture.Clip("wind", 1f), loop: true);
+        s.Stop();
+        Assert.Empty(stopped);
+        s.Play();
+        s.Stop();
+        s.Stop();
+        Assert.Equal([("wind", "wind")], stopped);
+    }
+
+    [Fact]
     public void The_audio_system_announces_every_clip_and_one_shot_a_source_starts_muted_or_not()
     {
         var heard = new List<(string Clip, bool OneShot, bool Muted, string Source)>();

@@ -108,6 +108,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void Shutdown_frees_the_physics_world_and_a_later_use_gets_a_fresh_one()
+    {
+        var ball = new SceneObject("ball");
+        ball.AddComponent<Screwbound.Engine.Physics.Body>();
+        ball.AddComponent<Screwbound.Engine.Physics.SphereCollider>();
+        var physics = _host.Runtime.Physics;
+        Assert.Equal(1, physics.BodyCount);
+
+        _host.Runtime.Shutdown();
+        Assert.Equal(0, physics.BodyCount);
+        var steps = physics.StepCount;
+        var fresh = _host.Runtime.Physics;
+        Assert.NotSame(physics, fresh);
+        _host.Step(3);
+        Assert.Equal(steps, physics.StepCount);
+        Assert.True(fresh.StepCount > 0, "the fresh world is not stepped");
+    }
+
+    [Fact]
     public void Unknown_scene_is_refused()
     {
         Assert.Throws<ArgumentException>(() => _host.Runtime.Scenes.Load("Nope"));

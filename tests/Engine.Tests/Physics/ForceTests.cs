@@ -40,6 +40,17 @@ public sealed class ForceTests : IDisposable
         Assert.Equal(expected, body.Velocity.X, 1e-5f);
     }
 
+    [Fact]
+    public void A_continuous_force_keeps_acting_after_the_world_is_renewed_for_a_new_scene()
+    {
+        _scene.Host.Runtime.Physics.RenewIfEmpty();
+        var body = FreeBall(Vector3.Zero, 2f);
+        _scene.Host.Step();
+        body.AddForce(new Vector3(2f, 0f, 0f));
+        _scene.Host.Step();
+        Assert.Equal(0.02f, body.Velocity.X, 1e-5f);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.8f)]
     [InlineData(1.5f, 0.4f)]

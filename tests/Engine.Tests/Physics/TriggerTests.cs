@@ -92,7 +92,7 @@ public sealed class TriggerTests : IDisposable
         var screw = _scene.Screw("Screw", 0f, 1.6f);
         var log = screw.AddComponent<PhysicsRecorder>();
         _scene.Run(1f);
-        Assert.InRange(bar.Transform.Position.Y, 1.6f + BoardScene.ScrewRadius + 0.14f, 1.6f + BoardScene.ScrewRadius + 0.18f);
+        Assert.InRange(bar.Transform.Position.Y, 1.6f + BoardScene.ScrewRadius + BoardScene.BarThickness / 2f - 0.02f, 1.6f + BoardScene.ScrewRadius + BoardScene.BarThickness / 2f + 0.02f);
         Assert.Contains("hit:Bar", log.Log);
         screw.GetComponent<Collider>()!.IsTrigger = true;
         _scene.Run(1f);

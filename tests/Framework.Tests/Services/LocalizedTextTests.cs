@@ -51,6 +51,23 @@ public sealed class LocalizedTextTests : ServicesTestBase
     }
 
     [Fact]
+    public void The_label_takes_the_font_of_a_language_that_has_one_and_keeps_it_for_one_without()
+    {
+        var label = NewLabel("Loading...", "Loading");
+        var text = label.GetComponent<UiText>()!;
+        Assert.Equal("", text.Font);
+
+        _service.SetLanguage(NoxLocalization.Vietnamese);
+        Assert.Equal(NoxLocalization.ShippedFont, text.Font);
+        Assert.Equal(NoxLocalization.Vietnamese, QelCoreManager.CurrentLanguage!.name);
+
+        // English is drawn by the app's own font, and the Vietnamese one has its letters too.
+        _service.SetLanguage(NoxLocalization.English);
+        Assert.Equal("Loading {0}%", text.Text);
+        Assert.Equal(NoxLocalization.ShippedFont, text.Font);
+    }
+
+    [Fact]
     public void Values_that_do_not_fit_the_text_leave_it_unformatted()
     {
         var label = NewLabel("Level {1}", "NoSuchTerm");

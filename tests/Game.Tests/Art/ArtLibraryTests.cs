@@ -52,10 +52,10 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     }
 
     [Theory]
-    [InlineData("Bars/Red/375", 375, 40)]
+    [InlineData("Bars/Red/375", 375, 55)]
     [InlineData("Bars/Wood/200x48", 200, 48)]
-    [InlineData("Bars/Ghost/150", 150, 40)]
-    [InlineData("Bars/Shadow/300", 324, 64)]
+    [InlineData("Bars/Ghost/150", 150, 55)]
+    [InlineData("Bars/Shadow/300", 324, 79)]
     [InlineData("Boards/Felt/300x500", 300, 500)]
     [InlineData("UI/Panel/400x300", 400, 300)]
     [InlineData("SkinScrew/9", 96, 96)]

@@ -76,6 +76,24 @@ public sealed class PropTests
         Assert.True(balloon.IsDestroyed);
     }
 
+    [Fact]
+    public void A_flying_missile_bursts_a_balloon_it_passes()
+    {
+        var level = PropFixtures.Held(new PropSpecs
+        {
+            Balloons = { new BalloonSpec { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } },
+            Missiles = { new MissileSpec { Name = "Missile", X = -1.6f, Y = 1.12f, Angle = 0f, FirstLayer = 1, LastLayer = 1, Speed = 3f } },
+        });
+        using var game = PropFixtures.Start(level);
+        var balloon = game.Find("Balloon");
+        game.RunSeconds(0.5f);
+        Assert.False(balloon.IsDestroyed);
+        game.Tap("Missile");
+        game.RunSeconds(1.5f);
+        Assert.True(balloon.IsDestroyed);
+        Assert.False(game.Find("Missile").IsDestroyed);
+    }
+
     private static LevelDescription BombUnder(float barY)
     {
         var level = PropFixtures.Held(new PropSpecs { Bombs = { new BombSpec { Name = "Bomb", X = 0f, Y = -1.5f, Power = 600f } } }, y: barY);

@@ -168,4 +168,26 @@ public sealed class WindTests
         Assert.True(fan.Wind!.ActiveSelf);
         Assert.Single(game.Find("Fan").GetComponentInChildren<WindZone>()!.Bodies);
     }
+
+    [Fact]
+    public void Whole_frames_of_a_level_with_wind_blowing_and_a_balloon_lifting_allocate_nothing()
+    {
+        using var game = new GameHarness();
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(43));
+        game.Play();
+        // The wind floats one bar against its bolts while the balloon holds the other up.
+        game.Tap("Fan 2");
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 2");
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 1b");
+        // Settling first: new contacts form (and the physics engine allocates) until the bars rest.
+        game.RunSeconds(10f);
+        Assert.True(game.Find("Fan 2").GetComponent<WindController>()!.IsRunning);
+        Assert.NotEmpty(game.Find("Fan 2").GetComponentInChildren<WindZone>()!.Bodies);
+        Assert.False(game.Find("Balloon 1").IsDestroyed);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunSeconds(10f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -53,13 +53,14 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
         AdsManager.Instance.ShowRewardAds(completed, null, null);
     }
 
-    public bool ShowBannerAds() => AdsManager.Instance.ShowBannerAds();
+    // A scene that places the AppLovin slot takes the banner calls; otherwise the ad manager does.
+    public bool ShowBannerAds() => AppLovinManager.Instance is { } max ? max.ShowBannerAppLovin() : AdsManager.Instance.ShowBannerAds();
 
-    public bool HideBannerAds() => AdsManager.Instance.HideBannerAds();
+    public bool HideBannerAds() => AppLovinManager.Instance is { } max ? max.HideBannerAppLovin() : AdsManager.Instance.HideBannerAds();
 
-    public bool ShowBannerMediumAds() => AdsManager.Instance.ShowBannerMediumAds();
+    public bool ShowBannerMediumAds() => AppLovinManager.Instance is { } max ? max.ShowMRECAppLovin() : AdsManager.Instance.ShowBannerMediumAds();
 
-    public bool HideBannerMediumAds() => AdsManager.Instance.HideBannerMediumAds();
+    public bool HideBannerMediumAds() => AppLovinManager.Instance is { } max ? max.HideMRECAppLovin() : AdsManager.Instance.HideBannerMediumAds();
 
     public override void Initialization()
     {

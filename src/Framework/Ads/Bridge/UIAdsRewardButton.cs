@@ -4,7 +4,8 @@ namespace com.Qel.MobileThird;
 
 /// <summary>
 /// On a watch-video button: shows its loading marker for as long as no rewarded ad is ready,
-/// polled every <see cref="_timeCheckAd"/> seconds of real time (the poll starts no load).
+/// polled every <see cref="_timeCheckAd"/> seconds of real time (the poll starts no load). A scene
+/// with the AppLovin slot asks that slot instead.
 /// </summary>
 public sealed class UIAdsRewardButton : Component
 {
@@ -15,7 +16,7 @@ public sealed class UIAdsRewardButton : Component
 
     public void CheckLoading()
     {
-        var ready = AdsManager.Instance.IsRewardAdsReady(false);
+        var ready = AppLovinManager.Instance is { } max ? max.IsRewardAppLovinReady() : AdsManager.Instance.IsRewardAdsReady(false);
         if (_loadingGO.IsAlive())
             _loadingGO!.SetActive(!ready);
     }
