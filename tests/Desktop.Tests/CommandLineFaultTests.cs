@@ -5,9 +5,9 @@ namespace Screwbound.Desktop.Tests;
 /// <summary>Faults of the command line and the data folder end in one clear line and a failing exit code.</summary>
 public sealed class CommandLineFaultTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("screwbound-cli-").FullName;
+    private readonly TempFolder _dir = new("screwbound-cli-");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _dir.Dispose();
 
     private static (int? Code, string Output) Run(params string[] args)
     {
@@ -19,28 +19,28 @@ public sealed class CommandLineFaultTests : IDisposable
     [Fact]
     public void A_second_game_on_the_same_data_folder_says_so_and_exits_1()
     {
-        using var first = GameProcess.Start("", "--headless", "--data-dir", _dir, "--seconds", "60");
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dir, "logs", "screwbound.log")), TimeSpan.FromSeconds(30)), first.Output);
+        using var first = GameProcess.Start("", "--headless", "--data-dir", _dir.Path, "--seconds", "60");
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dir.Path, "logs", "screwbound.log")), TimeSpan.FromSeconds(30)), first.Output);
 
-        var (code, output) = Run("--headless", "--data-dir", _dir, "--seconds", "1");
+        var (code, output) = Run("--headless", "--data-dir", _dir.Path, "--seconds", "1");
         first.Kill();
 
         Assert.Equal(1, code);
         var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("already running", line);
-        Assert.Contains(_dir, line);
+        Assert.Contains(_dir.Path, line);
     }
 
     [Fact]
     public void A_killed_game_leaves_its_data_folder_free()
     {
-        using (var first = GameProcess.Start("", "--headless", "--data-dir", _dir, "--seconds", "60"))
+        using (var first = GameProcess.Start("", "--headless", "--data-dir", _dir.Path, "--seconds", "60"))
         {
-            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dir, "logs", "screwbound.log")), TimeSpan.FromSeconds(30)), first.Output);
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(_dir.Path, "logs", "screwbound.log")), TimeSpan.FromSeconds(30)), first.Output);
             first.Kill();
         }
 
-        Assert.Equal(0, Run("--headless", "--data-dir", _dir, "--frames", "2").Code);
+        Assert.Equal(0, Run("--headless", "--data-dir", _dir.Path, "--frames", "2").Code);
     }
 
     [Theory]
@@ -49,13 +49,13 @@ public sealed class CommandLineFaultTests : IDisposable
     [InlineData("seconds and frames")]
     public void An_unusable_option_is_refused_with_one_line_and_exit_2(string fault)
     {
-        var file = Path.Combine(_dir, "a-file");
+        var file = Path.Combine(_dir.Path, "a-file");
         File.WriteAllText(file, "");
-        var data = Path.Combine(_dir, "data");
+        var data = Path.Combine(_dir.Path, "data");
         string[] args = fault switch
         {
             "data-dir is a file" => ["--headless", "--data-dir", file, "--seconds", "1"],
-            "trace is a folder" => ["--headless", "--data-dir", data, "--trace", _dir, "--seconds", "1"],
+            "trace is a folder" => ["--headless", "--data-dir", data, "--trace", _dir.Path, "--seconds", "1"],
             _ => ["--headless", "--data-dir", data, "--seconds", "1", "--frames", "3"],
         };
         var (code, output) = Run(args);
@@ -67,10 +67,10 @@ public sealed class CommandLineFaultTests : IDisposable
     [Fact]
     public void Frames_set_the_length_of_a_headless_run()
     {
-        var trace = Path.Combine(_dir, "trace.jsonl");
-        var script = Path.Combine(_dir, "script.json");
+        var trace = Path.Combine(_dir.Path, "trace.jsonl");
+        var script = Path.Combine(_dir.Path, "script.json");
         File.WriteAllText(script, """[{"at": 1.0, "press": "HandleSettingBtn_Click"}]""");
-        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir, "data"), "--frames", "30", "--script", script, "--trace", trace);
+        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir.Path, "data"), "--frames", "30", "--script", script, "--trace", trace);
         Assert.Equal(0, code);
         // Half a second of frames ends before the press at one second is due.
         Assert.DoesNotContain(File.ReadLines(trace), l => l.Contains("\"show\"", StringComparison.Ordinal));
@@ -81,14 +81,14 @@ public sealed class CommandLineFaultTests : IDisposable
     [Fact]
     public void Headless_like_and_rate_open_nothing_and_the_trace_records_the_addresses()
     {
-        var trace = Path.Combine(_dir, "trace.jsonl");
-        var script = Path.Combine(_dir, "script.json");
+        var trace = Path.Combine(_dir.Path, "trace.jsonl");
+        var script = Path.Combine(_dir.Path, "script.json");
         File.WriteAllText(script, """
             [{"at": 0.5, "press": "HandleSettingBtn_Click"},
              {"at": 1.5, "press": "HandleBtnFacebook_Click"},
              {"at": 2.5, "press": "HandleBtnRate_Click"}]
             """);
-        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir, "data"), "--seconds", "3.5", "--script", script, "--trace", trace);
+        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir.Path, "data"), "--scene", "Menu", "--seconds", "3.5", "--script", script, "--trace", trace);
         Assert.Equal(0, code);
         var opens = File.ReadLines(trace)
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)

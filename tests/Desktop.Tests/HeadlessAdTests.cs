@@ -6,18 +6,18 @@ namespace Screwbound.Desktop.Tests;
 /// <summary>Ads in the shipped program without a window: the interstitial before a level, and a network that never fills.</summary>
 public sealed class HeadlessAdTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("screwbound-headless-ads-").FullName;
+    private readonly TempFolder _dir = new("screwbound-headless-ads-");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _dir.Dispose();
 
     private List<JsonElement> Run(string script, string network, params string[] args)
     {
-        var scriptPath = Path.Combine(_dir, "script.json");
-        var networkPath = Path.Combine(_dir, "network.json");
-        var tracePath = Path.Combine(_dir, "trace.jsonl");
+        var scriptPath = Path.Combine(_dir.Path, "script.json");
+        var networkPath = Path.Combine(_dir.Path, "network.json");
+        var tracePath = Path.Combine(_dir.Path, "trace.jsonl");
         File.WriteAllText(scriptPath, script);
         File.WriteAllText(networkPath, network);
-        var all = new List<string> { "--headless", "--data-dir", _dir, "--script", scriptPath, "--trace", tracePath, "--ad-network", networkPath };
+        var all = new List<string> { "--headless", "--data-dir", _dir.Path, "--script", scriptPath, "--trace", tracePath, "--ad-network", networkPath };
         all.AddRange(args);
         using var game = GameProcess.Start("", all.ToArray());
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
@@ -49,7 +49,7 @@ public sealed class HeadlessAdTests : IDisposable
         Assert.True(play >= closed, $"the level loaded at {play} s, before the ad closed at {closed} s");
         // The close pressed at 3 s fell in the countdown, when there is no close button yet.
 
-        var events = File.ReadLines(Path.Combine(_dir, "analytics", "events.jsonl"))
+        var events = File.ReadLines(Path.Combine(_dir.Path, "analytics", "events.jsonl"))
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())
             .ToList();
         Assert.Contains("ad_inter_show", events);

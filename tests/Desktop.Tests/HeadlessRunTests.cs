@@ -8,16 +8,16 @@ namespace Screwbound.Desktop.Tests;
 /// <summary>The headless scenario runner, run as the shipped program: script in, trace and analytics file out.</summary>
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("screwbound-headless-").FullName;
+    private readonly TempFolder _dir = new("screwbound-headless-");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _dir.Dispose();
 
     private List<JsonElement> Run(string script, params string[] args)
     {
-        var scriptPath = Path.Combine(_dir, "script.json");
-        var tracePath = Path.Combine(_dir, "trace.jsonl");
+        var scriptPath = Path.Combine(_dir.Path, "script.json");
+        var tracePath = Path.Combine(_dir.Path, "trace.jsonl");
         File.WriteAllText(scriptPath, script);
-        var all = new List<string> { "--headless", "--data-dir", _dir, "--script", scriptPath, "--trace", tracePath };
+        var all = new List<string> { "--headless", "--data-dir", _dir.Path, "--script", scriptPath, "--trace", tracePath };
         all.AddRange(args);
         using var game = GameProcess.Start("", all.ToArray());
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
@@ -41,7 +41,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(Kind(trace, "level"), e => e.TryGetProperty("won", out var won) && won.GetInt32() == 1);
         Assert.Contains(Kind(trace, "ui"), e => e.TryGetProperty("show", out var shown) && shown.GetString() == "PopupWin");
 
-        var start = File.ReadLines(Path.Combine(_dir, "analytics", "events.jsonl"))
+        var start = File.ReadLines(Path.Combine(_dir.Path, "analytics", "events.jsonl"))
             .Select(l => JsonDocument.Parse(l).RootElement)
             .First(e => e.GetProperty("name").GetString() == "level_start");
         var keys = start.GetProperty("params").EnumerateObject().Select(p => p.Name).ToArray();
@@ -52,7 +52,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void With_effects_switched_off_the_sound_is_asked_for_on_a_muted_source()
     {
-        using (var prefs = SqlitePrefsStore.InFolder(_dir))
+        using (var prefs = SqlitePrefsStore.InFolder(_dir.Path))
         {
             // A game on the same data folder switches the effects off, as a player would.
             _ = new Screwbound.Engine.Core.Runtime { Prefs = prefs };
@@ -73,7 +73,7 @@ public sealed class HeadlessRunTests : IDisposable
             "HandleBtnFacebook_Click", "HandleBtnRate_Click", "HandleBtnBack_Click", "HandleSettingBtn_Click", "HandleBtnHome_Click",
         };
         var script = "[" + string.Join(", ", presses.Select((p, i) => FormattableString.Invariant($"{{\"at\": {0.4 + (i * 0.3):0.0}, \"press\": \"{p}\"}}"))) + "]";
-        var trace = Run(script, "--seconds", "3.5", "--offline");
+        var trace = Run(script, "--scene", "Menu", "--seconds", "3.5", "--offline");
 
         var popup = Kind(trace, "ui")
             .Select(e => e.TryGetProperty("show", out var s) ? "show " + s.GetString() : "hide " + e.GetProperty("hide").GetString())
@@ -121,7 +121,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("""{"fill": 0}""", false)]
     public void The_app_starts_in_the_startup_scene_answers_consent_and_reaches_the_menu_on_time(string network, bool appOpenShown)
     {
-        var networkPath = Path.Combine(_dir, "network.json");
+        var networkPath = Path.Combine(_dir.Path, "network.json");
         File.WriteAllText(networkPath, network);
         var trace = Run("[]", "--ad-network", networkPath, "--seconds", "5");
 

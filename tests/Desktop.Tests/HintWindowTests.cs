@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Game.Art;
 using Screwbound.Game.Hints;
 using Screwbound.Game.Scenes;
@@ -15,34 +17,23 @@ public sealed class HintWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "screwbound-hint-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("screwbound-hint-window-");
 
     public HintWindowTests(DisplayFixture display, ITestOutputHelper output)
     {
         _display = display;
         _out = output;
-        Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [RealWindowFact]
     public void Hint_button_plays_a_video_then_shows_the_copy_with_its_golden_numbered_markers()
     {
         // The simulated viewer closes the video after 1.5 s; the six markers of level 12 have grown by frame 420.
-        var network = Path.Combine(_dir, "ads.json");
+        var network = Path.Combine(_dir.Path, "ads.json");
         File.WriteAllText(network, """{"countdown": 1, "closeAfter": 1.5}""");
-        var script = Path.Combine(_dir, "hint.json");
+        var script = Path.Combine(_dir.Path, "hint.json");
         File.WriteAllText(script, """[{"at": 1.0, "press": "SpawnHint"}]""");
         var image = Screenshot("--level", "12", "--scene", "Gameplay", "--ad-network", network, "--script", script, "--frames", "420");
 
@@ -74,13 +65,13 @@ public sealed class HintWindowTests : IClassFixture<DisplayFixture>, IDisposable
         return ((int)p.X, (int)p.Y);
     }
 
-    private PngImage Screenshot(params string[] args)
+    private Image Screenshot(params string[] args)
     {
-        var shot = Path.Combine(_dir, "shot.png");
-        using var game = GameProcess.Start(_display.Display, [.. args, "--offline", "--data-dir", _dir, "--screenshot", shot]);
+        var shot = Path.Combine(_dir.Path, "shot.png");
+        using var game = GameProcess.Start(_display.Display, [.. args, "--offline", "--data-dir", _dir.Path, "--screenshot", shot]);
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{game.Output}");
-        return PngImage.Load(shot);
+        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
+        return Pixels.Load(shot);
     }
 }

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.RenderTest;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Xunit.Abstractions;
 
 namespace Screwbound.Desktop.Tests;
@@ -17,32 +19,21 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "screwbound-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("screwbound-window-");
 
     public RealWindowTests(DisplayFixture display, ITestOutputHelper output)
     {
         _display = display;
         _out = output;
-        Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [RealWindowFact]
     public void Screenshot_shows_the_render_test_scene_with_holes_cut_and_the_hint_view_upright()
     {
         // The ad network answers its first loads (a one-off burst of ad events) before the warm-up ends.
-        var network = Path.Combine(_dir, "ad-network.json");
+        var network = Path.Combine(_dir.Path, "ad-network.json");
         File.WriteAllText(network, """{"loadLatency": 0.1}""");
         var image = Screenshot(out var output, "--frames", "90", "--ad-network", network);
 
@@ -66,7 +57,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         {
             for (var x = screw.X - 10; x < screw.X + 10; x++)
             {
-                var p = image[x, y];
+                var p = Pixels.At(image, x, y);
                 if (Math.Abs(p.R - p.B) < 25 && Math.Abs(p.R - p.G) < 25 && p.R > 90)
                     grey++;
             }
@@ -105,9 +96,9 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     public void Click_reaches_the_world_where_it_was_made_and_its_sound_plays_on_a_real_device()
     {
         // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
-        File.WriteAllText(Path.Combine(_dir, ".asoundrc"), "pcm.!default { type null }\n");
-        var shot = Path.Combine(_dir, "click.png");
-        using var game = GameProcess.StartWithHome(_display.Display, _dir, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot, "--frames", "240");
+        File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), "pcm.!default { type null }\n");
+        var shot = Path.Combine(_dir.Path, "click.png");
+        using var game = GameProcess.StartWithHome(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "240");
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         // Raylib reads input once per frame: a press before the loop runs would be lost.
@@ -121,7 +112,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal(0, code);
         Assert.Contains("Audio: device ready.", game.Output);
         Assert.Contains(TapMarker.LogLine, game.Output);
-        var image = PngImage.Load(shot);
+        var image = Pixels.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
     }
@@ -129,8 +120,8 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Click_on_a_button_changes_it_on_screen_and_does_not_reach_the_world_under_it()
     {
-        var shot = Path.Combine(_dir, "button.png");
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir, "--screenshot", shot, "--frames", "200");
+        var shot = Path.Combine(_dir.Path, "button.png");
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "200");
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
@@ -139,7 +130,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         xdo.Click(window, button.Item1, button.Item2);
 
         Assert.Equal(0, game.WaitForExit(Patience));
-        var image = PngImage.Load(shot);
+        var image = Pixels.Load(shot);
         Pixels.AssertNear(image, (button.Item1 - 80, button.Item2 - 20), RenderTestScene.ButtonPressedColor, 20, "pressed button");
         Assert.DoesNotContain(TapMarker.LogLine, game.Output);
     }
@@ -147,11 +138,11 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void F12_saves_screenshots_a_resized_window_letterboxes_and_a_terminate_request_closes_cleanly()
     {
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir);
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
-        var folder = Path.Combine(_dir, "screenshots");
+        var folder = Path.Combine(_dir.Path, "screenshots");
 
         var portrait = PressF12UntilSaved(xdo, window, folder, 1);
         xdo.Resize(window, 800, 600);
@@ -169,7 +160,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
-    private static PngImage PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<PngImage, bool>? accept = null)
+    private static Image PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<Image, bool>? accept = null)
     {
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (DateTime.UtcNow < deadline)
@@ -179,7 +170,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
             var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Order().ToArray() : [];
             if (files.Length < count)
                 continue;
-            var newest = PngImage.Load(files[^1]);
+            var newest = Pixels.Load(files[^1]);
             if (accept == null || accept(newest))
                 return newest;
             count = files.Length + 1;
@@ -206,29 +197,35 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void A_bar_whose_screw_is_out_shows_the_board_through_the_empty_hole()
     {
-        // Level 1: the right screw out, the blue bar hangs from the left one; its empty hole is 2.4 below.
-        var script = Path.Combine(_dir, "play.json");
-        File.WriteAllText(script, """[{"at": 0.5, "tap": "Screw 2"}]""");
+        // Level 1: its tip put away, the right screw of the top bar out, the bar hangs from the left one
+        // with its empty hole one hole spacing below. Where that is comes from the level's description.
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "Level 1.desc.json")));
+        var screws = level.RootElement.GetProperty("Screws").EnumerateArray().ToDictionary(e => e.GetProperty("Name").GetString()!);
+        float Of(string screw, string axis) => screws[screw].GetProperty(axis).GetSingle();
+        var pivot = new Vector2(Of("Screw 1", "X"), Of("Screw 1", "Y"));
+        var spacing = Of("Screw 2", "X") - pivot.X;
+        var script = Path.Combine(_dir.Path, "play.json");
+        File.WriteAllText(script, """[{"at": 0.3, "press": "NextStep"}, {"at": 0.5, "tap": "Screw 2"}]""");
         var image = Screenshot(out _, Scene, "Gameplay", "--level", "1", "--script", script, "--frames", "150");
 
-        var hole = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.2f, 1.0f)), 2);
-        var bar = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.2f, 1.8f)), 2);
-        var board = Pixels.MeanAround(image, Pixels.OfPlayWorld(new Vector2(-1.7f, 1.0f)), 2);
+        var hole = Pixels.MeanAround(image, Pixels.OfPlayWorld(pivot - new Vector2(0f, spacing)), 2);
+        var bar = Pixels.MeanAround(image, Pixels.OfPlayWorld(pivot - new Vector2(0f, spacing * 0.6f)), 2);
+        var board = Pixels.MeanAround(image, Pixels.OfPlayWorld(pivot - new Vector2(0.5f, spacing)), 2);
         Assert.True(Pixels.Distance(bar, board) > 60, $"bar {bar.ToHex()} and board {board.ToHex()} look alike: the check would prove nothing");
         // The board seen through the hole lies in the bar's shadow, so it is a little darker than beside the bar.
         Assert.True(Pixels.Distance(hole, bar) > 80, $"the empty hole shows {hole.ToHex()}, the bar's own colour {bar.ToHex()}");
         Assert.True(Pixels.Distance(hole, board) <= 60, $"the empty hole shows {hole.ToHex()}, the board beside the bar is {board.ToHex()}");
     }
 
-    private PngImage Screenshot(out string output, params string[] args)
+    private Image Screenshot(out string output, params string[] args)
     {
-        var shot = Path.Combine(_dir, "shot.png");
+        var shot = Path.Combine(_dir.Path, "shot.png");
         string[] scene = args.Contains(Scene) ? [] : [Scene, RenderTestScene.Name];
-        using var game = GameProcess.Start(_display.Display, [.. args, .. scene, "--data-dir", _dir, "--screenshot", shot]);
+        using var game = GameProcess.Start(_display.Display, [.. args, .. scene, "--data-dir", _dir.Path, "--screenshot", shot]);
         var code = game.WaitForExit(Patience);
         output = game.Output;
         _out.WriteLine(output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{output}");
-        return PngImage.Load(shot);
+        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{output}");
+        return Pixels.Load(shot);
     }
 }

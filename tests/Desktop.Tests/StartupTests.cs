@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Game.Art.Sounds;
 using Xunit.Abstractions;
@@ -10,7 +11,7 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
 
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
-    private readonly string _dir = Directory.CreateTempSubdirectory("screwbound-startup-").FullName;
+    private readonly TempFolder _dir = new("screwbound-startup-");
 
     public StartupTests(DisplayFixture display, ITestOutputHelper output)
     {
@@ -18,12 +19,12 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
         _out = output;
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
-        using var game = GameProcess.Start("", "--data-dir", _dir);
+        using var game = GameProcess.Start("", "--data-dir", _dir.Path);
 
         Assert.Equal(1, game.WaitForExit(Patience));
         Assert.Equal(DisplayCheck.NoDisplayLine, game.Output.Trim());
@@ -32,28 +33,28 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Sounds_are_made_once_with_a_sound_device_and_never_without_one_and_ALSA_stays_quiet()
     {
-        var cache = Path.Combine(_dir, DesktopAudio.CacheFolder);
-        var silent = Run(home: _dir);
+        var cache = Path.Combine(_dir.Path, DesktopAudio.CacheFolder);
+        var silent = Run(home: _dir.Path);
         Assert.Contains("Audio: no audio device; the game runs silent.", silent);
         Assert.DoesNotContain("ALSA lib", silent);
         Assert.DoesNotContain("WARNING: AUDIO", silent);
         Assert.False(Directory.Exists(cache) && Directory.EnumerateFiles(cache, SoundCache.FilePrefix + "*").Any(), "sounds were made without a device");
 
         // A silent ALSA device is a device: the sounds are made and kept, then read back.
-        File.WriteAllText(Path.Combine(_dir, ".asoundrc"), "pcm.!default { type null }\n");
-        Run(home: _dir);
+        File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), "pcm.!default { type null }\n");
+        Run(home: _dir.Path);
         var file = Assert.Single(Directory.EnumerateFiles(cache, SoundCache.FilePrefix + "*"));
         var written = File.GetLastWriteTimeUtc(file);
-        Run(home: _dir);
+        Run(home: _dir.Path);
         Assert.Equal(written, File.GetLastWriteTimeUtc(file));
     }
 
     private string Run(string home)
     {
-        using var game = GameProcess.StartWithHome(_display.Display, home, "--data-dir", _dir, "--frames", "60");
+        using var game = GameProcess.StartWithHome(_display.Display, home, "--data-dir", _dir.Path, "--frames", "60");
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString() ?? "a timeout"}:\n{game.Output}");
+        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
         return game.Output;
     }
 }

@@ -9,21 +9,21 @@ public sealed class GameAppTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly LogCollector _log = new();
-    private readonly string _data = Directory.CreateTempSubdirectory("screwbound-boot-").FullName;
+    private readonly TempFolder _data = new("screwbound-boot-");
 
     public GameAppTests()
     {
         _log.Only = _host.Runtime;
         Screwbound.Engine.Logging.Log.AddSink(_log);
-        NoxPlatform.Of(_host.Runtime).DataFolderPath = _data;
-        NoxPlatform.Of(_host.Runtime).Analytics = new Screwbound.Platform.Analytics.AnalyticsService(_data);
+        NoxPlatform.Of(_host.Runtime).DataFolderPath = _data.Path;
+        NoxPlatform.Of(_host.Runtime).Analytics = new Screwbound.Platform.Analytics.AnalyticsService(_data.Path);
     }
 
     public void Dispose()
     {
         _host.Runtime.Shutdown();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
-        Directory.Delete(_data, true);
+        _data.Dispose();
     }
 
     [Fact]

@@ -35,8 +35,9 @@ public sealed class IdleSceneBench : IBenchmark
 
     private sealed class Ticker : Component, IUpdatable
     {
-        private float _t;
+        /// <summary>The work each tick does: a little arithmetic, as a typical idle component.</summary>
+        public float Elapsed { get; private set; }
 
-        public void Update() => _t += GameTime.DeltaTime;
+        public void Update() => Elapsed += GameTime.DeltaTime;
     }
 }

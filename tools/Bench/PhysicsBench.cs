@@ -98,29 +98,32 @@ public sealed class PhysicsBench : IBenchmark
 
     private static double BytesPerStep(bool engine, int from)
     {
-        const int steps = 500;
-        Action step;
-        Action dispose;
         if (engine)
         {
             var physics = BuildEngine().Runtime.Physics;
-            step = () => physics.Step(Dt);
-            dispose = physics.Dispose;
-        }
-        else
-        {
-            var world = BuildRaw();
-            step = () => world.Step(Dt, false);
-            dispose = world.Dispose;
+            try
+            {
+                return BytesPerStep(() => physics.Step(Dt), from);
+            }
+            finally
+            {
+                physics.Dispose();
+            }
         }
 
+        using var world = BuildRaw();
+        return BytesPerStep(() => world.Step(Dt, false), from);
+    }
+
+    private static double BytesPerStep(Action step, int from)
+    {
+        const int steps = 500;
         for (var i = 0; i < from; i++)
             step();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < steps; i++)
             step();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        dispose();
         return (double)bytes / steps;
     }
 

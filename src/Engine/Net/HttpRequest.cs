@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
@@ -9,6 +10,7 @@ namespace Screwbound.Engine.Net;
 /// empty; from then on they are fixed. Nothing is ever called back on a worker thread. Every request
 /// ends: on its response, on failure, or when its time-out passes.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "The token source has no timer or wait handle to release, and Abort must keep working after the request ends.")]
 public sealed class HttpRequest : IYieldCondition
 {
     private static readonly TimeSpan MaxTimeout = TimeSpan.FromDays(1);

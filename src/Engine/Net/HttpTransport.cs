@@ -49,12 +49,15 @@ internal static class HttpTransport
 
     private static HttpClient CreateClient()
     {
+        // The client owns the handler (it disposes it) and lives as long as the process.
+#pragma warning disable CA2000
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.All,
             // Re-resolve DNS now and then on long runs.
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
+#pragma warning restore CA2000
         var client = new HttpClient(handler)
         {
             // Each request carries its own time-out.

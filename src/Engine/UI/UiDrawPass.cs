@@ -1,4 +1,5 @@
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 
 namespace Screwbound.Engine.UI;
 

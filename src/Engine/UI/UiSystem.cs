@@ -1,6 +1,7 @@
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 
 namespace Screwbound.Engine.UI;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Engine.Logging;
 
 namespace com.Qel.MobileThird;
@@ -28,7 +29,7 @@ public sealed class EventsManager : SingletonMono<EventsManager>
     {
         try
         {
-            Log.Info(string.Format("Qel EventsManager LogEvent nameEvent:{0}, isAddInfoCountry:{1}", nameEvent, isAddInfoCountry));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel EventsManager LogEvent nameEvent:{0}, isAddInfoCountry:{1}", nameEvent, isAddInfoCountry));
             events ??= new OrderedDictionary<string, string>();
             if (isAddInfoCountry)
                 AddInfoCountry(events);

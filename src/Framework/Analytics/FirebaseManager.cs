@@ -67,7 +67,7 @@ public sealed partial class FirebaseManager : SingletonMono<FirebaseManager>
 
     public void SetUserProperty(string propertyName, string property)
     {
-        Log.Info(string.Format("Qel FirebaseManager SetUserProperty propertyName: {0}, property:{1}", propertyName, property));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel FirebaseManager SetUserProperty propertyName: {0}, property:{1}", propertyName, property));
         NoxPlatform.Current.Analytics.SetUserProperty(propertyName, property);
     }
 

@@ -5,9 +5,9 @@ namespace com.Qel.MobileThird;
 /// <summary>Number texts, in the current culture (thousands separators, decimal point).</summary>
 public static partial class NoxMobileUtils
 {
-    public static string FormatNumber(double value) => string.Format("{0:N0}", value);
+    public static string FormatNumber(double value) => string.Format(CultureInfo.CurrentCulture, "{0:N0}", value);
 
-    public static string FormatSeparate(double value) => string.Format("{0:N0}", value);
+    public static string FormatSeparate(double value) => string.Format(CultureInfo.CurrentCulture, "{0:N0}", value);
 
     /// <summary>The integer left after removing every "," and "."; 0 for anything unreadable.</summary>
     public static long ParseCoin(string? value)
@@ -25,11 +25,11 @@ public static partial class NoxMobileUtils
     public static string ConvertBigNumber(int n)
     {
         if (n >= 1_000_000_001)
-            return string.Format("{0}B", RoundSingle(n / 1e9f));
+            return string.Format(CultureInfo.CurrentCulture, "{0}B", RoundSingle(n / 1e9f));
         if (n >= 1_000_001)
-            return string.Format("{0}M", RoundSingle(n / 1e6f));
+            return string.Format(CultureInfo.CurrentCulture, "{0}M", RoundSingle(n / 1e6f));
         if (n >= 1_001)
-            return string.Format("{0}K", RoundSingle(n / 1e3f));
+            return string.Format(CultureInfo.CurrentCulture, "{0}K", RoundSingle(n / 1e3f));
         return n.ToString(CultureInfo.CurrentCulture);
     }
 
@@ -37,12 +37,12 @@ public static partial class NoxMobileUtils
     public static string ConvertBigNumber(double v)
     {
         if (v > 1e9)
-            return string.Format("{0}B", Math.Round(v / 1e9, 2, MidpointRounding.ToEven));
+            return string.Format(CultureInfo.CurrentCulture, "{0}B", Math.Round(v / 1e9, 2, MidpointRounding.ToEven));
         if (v > 1e6)
-            return string.Format("{0}M", Math.Round(v / 1e6, 2, MidpointRounding.ToEven));
+            return string.Format(CultureInfo.CurrentCulture, "{0}M", Math.Round(v / 1e6, 2, MidpointRounding.ToEven));
         if (v > 1e3)
-            return string.Format("{0}K", Math.Round(v / 1e3, 2, MidpointRounding.ToEven));
-        return string.Format("{0}", Math.Round(v, 2, MidpointRounding.ToEven));
+            return string.Format(CultureInfo.CurrentCulture, "{0}K", Math.Round(v / 1e3, 2, MidpointRounding.ToEven));
+        return string.Format(CultureInfo.CurrentCulture, "{0}", Math.Round(v, 2, MidpointRounding.ToEven));
     }
 
     private static float RoundSingle(float quotient) => MathF.Round(quotient, 2, MidpointRounding.ToEven);

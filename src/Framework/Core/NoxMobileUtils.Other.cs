@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.NetworkInformation;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Device;
@@ -71,7 +72,7 @@ public static partial class NoxMobileUtils
 
     /// <summary>Rich-text colour markup around the message, channels as (int)(c × 255).</summary>
     public static string Color(string message, Color color) =>
-        string.Format("<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", Channel(color.R), Channel(color.G), Channel(color.B), message);
+        string.Format(CultureInfo.InvariantCulture, "<color=#{0:X2}{1:X2}{2:X2}>{3}</color>", Channel(color.R), Channel(color.G), Channel(color.B), message);
 
     /// <summary>The first run of characters that are neither digits nor "^" ("$" of "$1.99").</summary>
     public static string GetSymbolCurrency(string str)

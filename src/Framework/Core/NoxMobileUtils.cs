@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Screwbound.Engine.Core;
@@ -29,8 +30,8 @@ public static partial class NoxMobileUtils
         var minutes = rest / 60;
         var seconds = rest % 60;
         return hours != 0 || showHourWhenZero
-            ? string.Format("{0:00}:{1:00}:{2:00}", hours, minutes, seconds)
-            : string.Format("{0:00}:{1:00}", minutes, seconds);
+            ? string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds)
+            : string.Format(CultureInfo.CurrentCulture, "{0:00}:{1:00}", minutes, seconds);
     }
 
     /// <summary>Truncates toward zero first, so 59.9 s still reads 00:59.</summary>

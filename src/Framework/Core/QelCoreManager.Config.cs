@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
@@ -60,7 +61,7 @@ public sealed partial class QelCoreManager
             return;
         }
 
-        Log.Info(string.Format("Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:{0}", RealtimeSinceStartup));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:{0}", RealtimeSinceStartup));
         QelConfigData parsed;
         try
         {

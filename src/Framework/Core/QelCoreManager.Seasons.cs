@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Engine.Logging;
 
 namespace com.Qel.MobileThird;
@@ -14,7 +15,7 @@ public sealed partial class QelCoreManager
         try
         {
             var now = NoxPlatform.Current.LocalNow;
-            Log.Info(string.Format("Qel QelCoreManager GetEventSeasonGame now:{0}", now));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel QelCoreManager GetEventSeasonGame now:{0}", now));
             var today = now.Date;
             var dH = (today - new DateTime(today.Year, 10, 30)).Days;
             Log.Info("day day day: " + Math.Abs(dH));
@@ -23,7 +24,7 @@ public sealed partial class QelCoreManager
                 season = EEventSeasonGame.Noel;
             if (Math.Abs((today - new DateTime(today.Year + 1, 1, 1)).Days) <= 2)
                 season = EEventSeasonGame.HappyNewYear;
-            Log.Info(string.Format("Qel QelCoreManager GetEventSeasonGame eventSeason:{0}", season));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel QelCoreManager GetEventSeasonGame eventSeason:{0}", season));
             return season;
         }
         catch (Exception ex)

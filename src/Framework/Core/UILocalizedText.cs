@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.UI;
@@ -89,7 +90,7 @@ public sealed class UILocalizedText : Component
     {
         try
         {
-            return string.Format(text, _formatValues);
+            return string.Format(CultureInfo.CurrentCulture, text, _formatValues);
         }
         catch (FormatException ex)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.Rendering.Imaging;
@@ -67,12 +68,12 @@ internal static class MechanicsPainter
         {
             if (parts[2] == "Bird")
                 return () => Key(Color.FromHex("#FF8FB8"), Color.FromHex("#C2336B"), bird: true);
-            if (int.TryParse(parts[2], out var k) && k >= 1 && k <= KeySkinCount && parts[2] == k.ToString())
+            if (int.TryParse(parts[2], out var k) && k >= 1 && k <= KeySkinCount && parts[2] == k.ToString(CultureInfo.InvariantCulture))
                 return () => Key(KeyMetals[k - 1].Face, KeyMetals[k - 1].Deep, bird: false);
             return null;
         }
 
-        if (parts.Length == 4 && parts[1] == "Padlock" && int.TryParse(parts[2], out var p) && p >= 1 && p <= PadlockSkinCount && parts[2] == p.ToString())
+        if (parts.Length == 4 && parts[1] == "Padlock" && int.TryParse(parts[2], out var p) && p >= 1 && p <= PadlockSkinCount && parts[2] == p.ToString(CultureInfo.InvariantCulture))
         {
             var (face, deep) = PadlockBodies[p - 1];
             return parts[3] switch

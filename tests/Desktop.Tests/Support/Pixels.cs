@@ -1,6 +1,7 @@
 using System.Numerics;
 using Screwbound.Desktop.RenderTest;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Game.Art;
 
 namespace Screwbound.Desktop.Tests.Support;
@@ -8,6 +9,17 @@ namespace Screwbound.Desktop.Tests.Support;
 /// <summary>Where things of the RenderTest scene land in a window, and colour checks with readable failures.</summary>
 public static class Pixels
 {
+    /// <summary>A screenshot, read by the engine's own PNG reader (a broken file fails the test with the reader's message).</summary>
+    public static Image Load(string path) => PngReader.Decode(File.ReadAllBytes(path));
+
+    /// <summary>The RGBA bytes of one pixel.</summary>
+    public static (byte R, byte G, byte B, byte A) At(Image image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 4;
+        var p = image.Pixels;
+        return (p[i], p[i + 1], p[i + 2], p[i + 3]);
+    }
+
     /// <summary>The window pixel of a world point seen by the scene's main camera (at the origin).</summary>
     public static (int X, int Y) OfWorld(Vector2 world, int windowWidth = 540, int windowHeight = 960)
     {
@@ -25,7 +37,7 @@ public static class Pixels
     }
 
     /// <summary>The mean colour of the (2r+1)² pixels around a point.</summary>
-    public static Color MeanAround(PngImage image, (int X, int Y) at, int r)
+    public static Color MeanAround(Image image, (int X, int Y) at, int r)
     {
         float red = 0f, green = 0f, blue = 0f;
         var n = 0;
@@ -33,7 +45,7 @@ public static class Pixels
         {
             for (var x = at.X - r; x <= at.X + r; x++)
             {
-                var p = image[x, y];
+                var p = At(image, x, y);
                 red += p.R;
                 green += p.G;
                 blue += p.B;
@@ -71,23 +83,23 @@ public static class Pixels
         return Math.Max(Math.Abs(actual.R - e.R), Math.Max(Math.Abs(actual.G - e.G), Math.Abs(actual.B - e.B)));
     }
 
-    public static void AssertNear(PngImage image, (int X, int Y) at, Color expected, int tolerance, string what)
+    public static void AssertNear(Image image, (int X, int Y) at, Color expected, int tolerance, string what)
     {
-        var actual = image[at.X, at.Y];
+        var actual = At(image, at.X, at.Y);
         var d = Distance(actual, expected);
         Assert.True(d <= tolerance,
             $"{what} at ({at.X},{at.Y}): expected about {expected.ToHex()}, got #{actual.R:X2}{actual.G:X2}{actual.B:X2} (off by {d}, allowed {tolerance}).");
     }
 
     /// <summary>How many pixels of a rectangle are within <paramref name="tolerance"/> of a colour.</summary>
-    public static int Count(PngImage image, int x0, int y0, int x1, int y1, Color color, int tolerance)
+    public static int Count(Image image, int x0, int y0, int x1, int y1, Color color, int tolerance)
     {
         var n = 0;
         for (var y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
         {
             for (var x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
             {
-                if (Distance(image[x, y], color) <= tolerance)
+                if (Distance(At(image, x, y), color) <= tolerance)
                     n++;
             }
         }
@@ -95,11 +107,11 @@ public static class Pixels
         return n;
     }
 
-    public static int DistinctColours(PngImage image)
+    public static int DistinctColours(Image image)
     {
         var set = new HashSet<int>();
-        for (var i = 0; i < image.Rgba.Length; i += 4)
-            set.Add((image.Rgba[i] >> 3) << 10 | (image.Rgba[i + 1] >> 3) << 5 | image.Rgba[i + 2] >> 3);
+        for (var i = 0; i < image.Pixels.Length; i += 4)
+            set.Add((image.Pixels[i] >> 3) << 10 | (image.Pixels[i + 1] >> 3) << 5 | image.Pixels[i + 2] >> 3);
         return set.Count;
     }
 

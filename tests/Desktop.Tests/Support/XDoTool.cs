@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Screwbound.Desktop.Tests.Support;
 
@@ -33,7 +34,7 @@ public sealed class XDoTool
     /// <summary>Presses and releases button 1 at a point of the window, holding it long enough for a frame to see it.</summary>
     public void Click(string window, int x, int y)
     {
-        Check(Run("mousemove", "--window", window, x.ToString(), y.ToString()));
+        Check(Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
         Thread.Sleep(100);
         Check(Run("mousedown", "1"));
         Thread.Sleep(150);
@@ -41,7 +42,7 @@ public sealed class XDoTool
     }
 
     public void Resize(string window, int width, int height) =>
-        Check(Run("windowsize", "--sync", window, width.ToString(), height.ToString()));
+        Check(Run("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
 
     public void Key(string window, string key)
     {

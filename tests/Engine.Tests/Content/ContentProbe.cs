@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
@@ -39,7 +40,7 @@ public sealed class ContentProbe : Component
     protected override void OnCreate()
     {
         Created.Add($"{Name}:{Order}");
-        SeenAtCreate = $"order={Order} orderBar={_orderBar} partner={_partner?.Name ?? "-"} partnerOrder={_partner?.Order.ToString() ?? "-"} "
+        SeenAtCreate = $"order={Order} orderBar={_orderBar} partner={_partner?.Name ?? "-"} partnerOrder={_partner?.Order.ToString(CultureInfo.InvariantCulture) ?? "-"} "
             + $"partnerInTree={(_partner != null && _partner.Transform.Root == Transform.Root)} x={Transform.Position.X}";
     }
 

@@ -37,7 +37,10 @@ public class RoutineTests
     [InlineData(true, 0f, 1f, true)] // real-time wait while paused: done after 1 s
     public void Waits_on_scaled_or_real_seconds(bool realTime, float timeScale, float run, bool done)
     {
+        // The routine below sets it; the analyzer does not follow the iterator and calls this first value unused.
+#pragma warning disable IDE0059
         var finished = false;
+#pragma warning restore IDE0059
         _host.Runtime.Clock.TimeScale = timeScale;
         Owner().StartRoutine(Body());
         _host.RunSeconds(run - 0.15f);

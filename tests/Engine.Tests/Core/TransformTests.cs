@@ -6,7 +6,8 @@ namespace Screwbound.Engine.Tests.Core;
 
 public class TransformTests
 {
-    private readonly HeadlessHost _host = new();
+    // A fresh runtime, current on the test thread, holds the objects each test makes.
+    public TransformTests() => _ = new HeadlessHost();
 
     [Fact]
     public void World_pose_composes_parent_rotation_scale_and_position()

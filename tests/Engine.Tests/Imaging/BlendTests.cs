@@ -13,7 +13,7 @@ public class BlendTests
     [InlineData(0x0000FF80u, 0xFF000080u, 1f, 0xAA0055C0u)]     // red over blue, both half: weighted 2:1
     [InlineData(0x123456FFu, 0xFFFFFFFFu, 0f, 0x123456FFu)]     // no coverage, no change
     [InlineData(0x123456FFu, 0xABCDEFFFu, 1f, 0xABCDEFFFu)]     // opaque replaces
-    public void BlendPixelComposesOver(uint dst, uint src, float coverage, uint expected)
+    public void Blend_pixel_composes_over(uint dst, uint src, float coverage, uint expected)
     {
         var image = new Image(1, 1);
         image.SetPixel(0, 0, Color.FromRgba32(dst));
@@ -25,7 +25,7 @@ public class BlendTests
     }
 
     [Fact]
-    public void DrawImageCompositesAndClipsAtTheBorder()
+    public void Draw_image_composites_and_clips_at_the_border()
     {
         var target = new Image(4, 4);
         target.Fill(Color.Black);
@@ -39,7 +39,7 @@ public class BlendTests
     }
 
     [Fact]
-    public void ResizedAveragesAreasAndKeepsColourOfTranslucentEdges()
+    public void Resized_averages_areas_and_keeps_colour_of_translucent_edges()
     {
         var image = new Image(4, 2);
         image.SetPixel(0, 0, Color.Red);
@@ -60,7 +60,7 @@ public class BlendTests
     }
 
     [Fact]
-    public void BlurSpreadsAPointAndKeepsItsMass()
+    public void Blur_spreads_a_point_and_keeps_its_mass()
     {
         var image = new Image(31, 31);
         image.SetPixel(15, 15, Color.White);
@@ -78,7 +78,7 @@ public class BlendTests
     }
 
     [Fact]
-    public void DropShadowFallsOutsideTheShapeOnTheOffsetSide()
+    public void Drop_shadow_falls_outside_the_shape_on_the_offset_side()
     {
         var image = new Image(64, 64);
         var canvas = new Canvas(image);
@@ -91,7 +91,7 @@ public class BlendTests
     }
 
     [Fact]
-    public void InnerShadowDarkensTheRimOppositeTheOffset()
+    public void Inner_shadow_darkens_the_rim_opposite_the_offset()
     {
         var image = new Image(64, 64);
         image.Fill(Color.White);
@@ -105,7 +105,7 @@ public class BlendTests
     }
 
     [Fact]
-    public void BevelLightsTheEdgeFacingTheLightAndShadesTheOther()
+    public void Bevel_lights_the_edge_facing_the_light_and_shades_the_other()
     {
         var image = new Image(64, 64);
         var canvas = new Canvas(image);

@@ -15,7 +15,7 @@ public class CanvasShapeTests
     [InlineData("polygon", 32, 40, 60, 2, 32, 52)]
     [InlineData("line", 32, 32, 1, 62, 32, 36)]
     [InlineData("ellipse", 32, 32, 2, 60, 52, 32)]
-    public void ShapeCoversInsideNotOutsideAndBlendsItsEdge(string kind, int insideX, int insideY, int outsideX, int outsideY, int edgeX, int edgeY)
+    public void Shape_covers_inside_not_outside_and_blends_its_edge(string kind, int insideX, int insideY, int outsideX, int outsideY, int edgeX, int edgeY)
     {
         var image = new Image(64, 64);
         var canvas = new Canvas(image);
@@ -49,7 +49,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void RingLeavesItsMiddleEmpty()
+    public void Ring_leaves_its_middle_empty()
     {
         var image = new Image(64, 64);
         new Canvas(image).FillRing(new Vector2(32.5f, 32.5f), 20f, 6f, Color.White);
@@ -60,7 +60,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void ConcavePolygonLeavesItsNotchEmpty()
+    public void Concave_polygon_leaves_its_notch_empty()
     {
         var image = new Image(64, 64);
         var star = PolygonShape.Regular(new Vector2(32.5f, 32.5f), 30f, 5, -MathF.PI / 2f, innerRadius: 12f);
@@ -72,7 +72,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void SoftnessWidensTheEdgeRamp()
+    public void Softness_widens_the_edge_ramp()
     {
         var sharp = new Image(64, 64);
         var soft = new Image(64, 64);
@@ -89,7 +89,7 @@ public class CanvasShapeTests
     [Theory]
     [InlineData(StrokeAlign.Inside, 49, 55)]
     [InlineData(StrokeAlign.Outside, 55, 49)]
-    public void StrokeAlignmentPutsTheBandOnTheRightSide(StrokeAlign align, int coveredX, int emptyX)
+    public void Stroke_alignment_puts_the_band_on_the_right_side(StrokeAlign align, int coveredX, int emptyX)
     {
         var image = new Image(64, 64);
         new Canvas(image).Stroke(new CircleShape(new Vector2(32.5f, 32.5f), 20f), 6f, Color.White, align);
@@ -99,7 +99,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void DashedOutlineAlternatesDashesAndGaps()
+    public void Dashed_outline_alternates_dashes_and_gaps()
     {
         var image = new Image(200, 60);
         var shape = new RoundedRectShape(new RectF(10, 10, 180, 40), 20f);
@@ -121,7 +121,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void LinearGradientRunsFromFirstToLastColour()
+    public void Linear_gradient_runs_from_first_to_last_colour()
     {
         var image = new Image(100, 10);
         var rect = new RectF(0, 0, 100, 10);
@@ -136,7 +136,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void RadialGradientIsCentreColourInTheMiddleAndOuterColourAtTheRim()
+    public void Radial_gradient_is_centre_colour_in_the_middle_and_outer_colour_at_the_rim()
     {
         var image = new Image(64, 64);
         var c = new Vector2(32f, 32f);
@@ -147,7 +147,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void SubtractCutsAHole()
+    public void Subtract_cuts_a_hole()
     {
         var image = new Image(64, 64);
         var c = new Vector2(32.5f, 32.5f);
@@ -158,7 +158,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void DrawImageRotatesAndScalesAboutTheCentre()
+    public void Draw_image_rotates_and_scales_about_the_centre()
     {
         var bar = new Image(20, 4);
         bar.Fill(Color.Red);
@@ -175,7 +175,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void CutErasesTheShape()
+    public void Cut_erases_the_shape()
     {
         var image = new Image(32, 32);
         image.Fill(Color.White);
@@ -186,7 +186,7 @@ public class CanvasShapeTests
     }
 
     [Fact]
-    public void FillVerticalReplacesThePictureRowByRow()
+    public void Fill_vertical_replaces_the_picture_row_by_row()
     {
         var image = new Image(8, 100);
         image.Fill(Color.White);

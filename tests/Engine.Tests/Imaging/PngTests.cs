@@ -9,13 +9,13 @@ namespace Screwbound.Engine.Tests.Imaging;
 public class PngTests
 {
     [Fact]
-    public void Crc32MatchesTheStandardCheckValue()
+    public void CRC32_matches_the_standard_check_value()
     {
         Assert.Equal(0xCBF43926u, Crc32.Compute("123456789"u8));
     }
 
     [Fact]
-    public void WriteThenReadGivesTheSamePixels()
+    public void Write_then_read_gives_the_same_pixels()
     {
         var image = new Image(37, 23);
         var random = new Random(5);
@@ -29,7 +29,7 @@ public class PngTests
     }
 
     [Fact]
-    public void EncodedFileHasSignatureHeaderAndValidChunkCrcs()
+    public void Encoded_file_has_signature_header_and_valid_chunk_CRCs()
     {
         var png = PngWriter.Encode(new Image(3, 2));
 
@@ -56,7 +56,7 @@ public class PngTests
     [Theory]
     [InlineData(2, 3)] // RGB
     [InlineData(0, 1)] // greyscale
-    public void ReadsOpaqueFormatsWithEveryFilter(byte colorType, int channels)
+    public void Reads_opaque_formats_with_every_filter(byte colorType, int channels)
     {
         const int width = 4;
         var rows = new byte[5][];
@@ -88,7 +88,7 @@ public class PngTests
     [InlineData("signature", "signature")]
     [InlineData("interlaced", "interlaced")]
     [InlineData("depth16", "bit depth")]
-    public void BrokenFilesAreRefusedWithAReason(string damage, string reason)
+    public void Broken_files_are_refused_with_a_reason(string damage, string reason)
     {
         var png = PngWriter.Encode(new Image(8, 8));
         switch (damage)
@@ -116,7 +116,7 @@ public class PngTests
     }
 
     [Fact]
-    public void MissingFileGivesNullAndAnErrorLine()
+    public void Missing_file_gives_null_and_an_error_line()
     {
         var sink = new CollectingSink();
         Screwbound.Engine.Logging.Log.AddSink(sink);

@@ -5,7 +5,7 @@ namespace Screwbound.Engine.Tests.Imaging;
 public class ValueNoiseTests
 {
     [Fact]
-    public void SameSeedRepeatsAndOtherSeedsDiffer()
+    public void Same_seed_repeats_and_other_seeds_differ()
     {
         var a = new ValueNoise(7);
         var b = new ValueNoise(7);
@@ -24,7 +24,7 @@ public class ValueNoiseTests
     }
 
     [Fact]
-    public void StaysInRangeAndIsContinuous()
+    public void Stays_in_range_and_is_continuous()
     {
         var noise = new ValueNoise(3);
         var min = 1f;

@@ -20,7 +20,7 @@ public static class CrashingChild
         if (string.IsNullOrEmpty(folder))
             return;
         Log.AddFileSink(folder);
-        _ = new UnhandledExceptionLog();
+        using var crashLog = new UnhandledExceptionLog();
         var thread = new Thread(() => throw new InvalidOperationException(Message));
         thread.Start();
         thread.Join();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Tests.Storage;
@@ -13,7 +14,7 @@ public sealed class FileLogSinkTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void WritesTaggedLinesToLogsFolderAndAppendsOnReopen()
+    public void Writes_tagged_lines_to_logs_folder_and_appends_on_reopen()
     {
         using (var sink = FileLogSink.InDataFolder(_folder.Path))
         {
@@ -30,25 +31,25 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void RotatesOnceWhenTheCapIsReached()
+    public void Rotates_once_when_the_cap_is_reached()
     {
         const long cap = 400;
         using var sink = FileLogSink.InDataFolder(_folder.Path, cap);
 
         for (var i = 0; i < 60; i++)
-            sink.Write(LogLevel.Info, "line " + i.ToString("D2"));
+            sink.Write(LogLevel.Info, "line " + i.ToString("D2", CultureInfo.InvariantCulture));
 
         var current = File.ReadAllLines(sink.Path);
         var rotated = File.ReadAllLines(sink.RotatedPath);
         Assert.InRange(new FileInfo(sink.Path).Length, 1, cap);
         Assert.InRange(new FileInfo(sink.RotatedPath).Length, 1, cap);
         Assert.Equal([sink.Path, sink.RotatedPath], Directory.GetFiles(_folder.Combine("logs")).Order());
-        var kept = rotated.Concat(current).Select(l => int.Parse(l[^2..])).ToArray();
+        var kept = rotated.Concat(current).Select(l => int.Parse(l[^2..], CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(Enumerable.Range(60 - kept.Length, kept.Length), kept);
     }
 
     [Fact]
-    public void ConcurrentWritersNeverInterleaveLines()
+    public void Concurrent_writers_never_interleave_lines()
     {
         using var sink = FileLogSink.InDataFolder(_folder.Path);
 
@@ -65,7 +66,7 @@ public sealed class FileLogSinkTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableLocationIsSkippedWithoutThrowing()
+    public void Unwritable_location_is_skipped_without_throwing()
     {
         var blocker = _folder.Combine("logs");
         File.WriteAllText(blocker, "a file where the folder should be");

@@ -7,10 +7,10 @@ namespace Screwbound.Engine.Tests.Logging;
 public sealed class LogFileTests
 {
     [Fact]
-    public void WarningsAndErrorsReachTheFileAndErrorsStderrEvenWhenTheGameSwitchesItsDebugLinesOff()
+    public void Warnings_and_errors_reach_the_file_and_errors_stderr_even_when_the_game_switches_its_debug_lines_off()
     {
         using var folder = new TempFolder();
-        var stderr = new StringWriter();
+        using var stderr = new StringWriter();
         var originalError = Console.Error;
         var runtime = new Runtime();
         var sink = Log.AddFileSink(folder.Path);

@@ -21,7 +21,7 @@ public sealed class HttpRequestTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
-    public void GetReturnsTextStatusAndHeaders()
+    public void Get_returns_text_status_and_headers()
     {
         var request = HttpRequest.Get(_server.Url("/text"));
 
@@ -36,7 +36,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void TextIsDecodedInTheDeclaredCharset()
+    public void Text_is_decoded_in_the_declared_charset()
     {
         var request = HttpRequest.Get(_server.Url("/latin1"));
 
@@ -46,7 +46,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void GetReturnsBinaryBodyUnchanged()
+    public void Get_returns_binary_body_unchanged()
     {
         var request = HttpRequest.Get(_server.Url("/bytes"));
 
@@ -57,7 +57,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void HeadReturnsStatusAndHeadersWithoutBody()
+    public void Head_returns_status_and_headers_without_body()
     {
         var request = HttpRequest.Head(_server.Url("/text"));
 
@@ -71,7 +71,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void ErrorStatusIsAnErrorNamingTheStatus()
+    public void Error_status_is_an_error_naming_the_status()
     {
         var request = HttpRequest.Get(_server.Url("/missing"));
 
@@ -83,7 +83,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void RefusedConnectionIsAnError()
+    public void Refused_connection_is_an_error()
     {
         var request = HttpRequest.Get("http://127.0.0.1:" + LoopbackHttpServer.ClosedPort() + "/");
 
@@ -94,7 +94,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void ServerThatNeverAnswersEndsInATimeout()
+    public void Server_that_never_answers_ends_in_a_timeout()
     {
         var clock = Stopwatch.StartNew();
         var request = HttpRequest.Get(_server.Url("/silent"), TimeSpan.FromSeconds(0.5));
@@ -109,7 +109,7 @@ public sealed class HttpRequestTests : IDisposable
     }
 
     [Fact]
-    public void AbortEndsARunningRequest()
+    public void Abort_ends_a_running_request()
     {
         var request = HttpRequest.Get(_server.Url("/silent"));
         Assert.True(request.KeepWaiting);
@@ -126,7 +126,7 @@ public sealed class HttpRequestTests : IDisposable
     [InlineData("javascript:alert(1)")]
     [InlineData("/relative/path")]
     [InlineData("")]
-    public void NonHttpAddressFailsAtOnce(string url)
+    public void Non_HTTP_address_fails_at_once(string url)
     {
         var request = HttpRequest.Get(url);
 
@@ -140,7 +140,7 @@ public sealed class HttpRequestTests : IDisposable
     [InlineData(0.0)]
     [InlineData(-1.0)]
     [InlineData(200000.0)]
-    public void TimeoutMustBePositiveAndBounded(double seconds)
+    public void Timeout_must_be_positive_and_bounded(double seconds)
     {
         var before = HttpRequest.DefaultTimeout;
 

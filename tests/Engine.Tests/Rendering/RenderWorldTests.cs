@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
@@ -39,7 +40,7 @@ public class RenderWorldTests
         var list = _f.Build();
         var names = new List<string>();
         foreach (var c in list.Commands)
-            names.Add(((int)(c.Depth * 10)).ToString() + "/" + c.SortingOrder);
+            names.Add(((int)(c.Depth * 10)).ToString(CultureInfo.InvariantCulture) + "/" + c.SortingOrder.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(new[] { "50/-3", "110/1", "100/1", "100/1", "90/1", "100/2" }, names);
         Assert.True(list.Commands[2].Sequence < list.Commands[3].Sequence);
     }

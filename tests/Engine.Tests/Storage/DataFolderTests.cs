@@ -16,7 +16,7 @@ public sealed class DataFolderTests
     [InlineData(null, null, "relative/xdg", DevicePlatform.Linux, Home + "/.local/share/screwbound")]
     [InlineData(null, null, "/xdg", DevicePlatform.OSX, Home + "/Library/Application Support/screwbound")]
     [InlineData(null, null, "/xdg", DevicePlatform.Windows, "/appdata/local/screwbound")]
-    public void ResolvesInOrderExplicitThenEnvironmentThenPlatform(
+    public void Resolves_in_order_explicit_then_environment_then_platform(
         string? explicitPath, string? envPath, string? xdgDataHome, DevicePlatform platform, string expected)
     {
         var variables = new Dictionary<string, string?>
@@ -37,11 +37,11 @@ public sealed class DataFolderTests
     [InlineData(new[] { "--fullscreen", "--data-dir=/c" }, "/c")]
     [InlineData(new[] { "--data-dir" }, null)]
     [InlineData(new[] { "--other" }, null)]
-    public void ReadsTheDataDirOption(string[] args, string? expected) =>
+    public void Reads_the_data_dir_option(string[] args, string? expected) =>
         Assert.Equal(expected, DataFolder.FindOption(args));
 
     [Fact]
-    public void CreatesTheFolderOrFallsBackWhenItCannotBeCreated()
+    public void Creates_the_folder_or_falls_back_when_it_cannot_be_created()
     {
         using var temp = new TempFolder();
         var wanted = temp.Combine("nested/data");

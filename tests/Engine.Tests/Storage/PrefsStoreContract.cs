@@ -8,7 +8,7 @@ public abstract class PrefsStoreContract
     protected abstract IPrefsStore Store { get; }
 
     [Fact]
-    public void StoresEachKindUnderItsKey()
+    public void Stores_each_kind_under_its_key()
     {
         Store.SetInt("level", 42);
         Store.SetFloat("volume", 0.75f);
@@ -21,7 +21,7 @@ public abstract class PrefsStoreContract
     }
 
     [Fact]
-    public void MissingKeyAnswersTheDefault()
+    public void Missing_key_answers_the_default()
     {
         Assert.False(Store.HasKey("missing"));
         Assert.Equal(5, Store.GetInt("missing", 5));
@@ -31,7 +31,7 @@ public abstract class PrefsStoreContract
     }
 
     [Fact]
-    public void KeyStoredWithAnotherKindAnswersTheDefault()
+    public void Key_stored_with_another_kind_answers_the_default()
     {
         Store.SetString("mixed", "12");
 
@@ -44,7 +44,7 @@ public abstract class PrefsStoreContract
     }
 
     [Fact]
-    public void DeleteKeyAndDeleteAllRemoveValues()
+    public void Delete_key_and_delete_all_remove_values()
     {
         Store.SetInt("a", 1);
         Store.SetInt("b", 2);
@@ -60,7 +60,7 @@ public abstract class PrefsStoreContract
     }
 
     [Fact]
-    public void ReadsDoNotAllocate()
+    public void Reads_do_not_allocate()
     {
         Store.SetInt("level", 3);
         Store.SetFloat("volume", 0.5f);

@@ -23,7 +23,8 @@ public static class PrefsWriterChild
         var path = Environment.GetEnvironmentVariable(PathVariable);
         if (string.IsNullOrEmpty(path))
             return;
-        var store = new SqlitePrefsStore(path);
+        // Killed while it sleeps: the store is never closed, which is what the test is about.
+        using var store = new SqlitePrefsStore(path);
         store.SetInt("level", Level);
         store.SetFloat("volume", Volume);
         store.SetString("name", Name);

@@ -57,7 +57,7 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveReopen()
+    public void Values_survive_reopen()
     {
         const string awkwardKey = "it's\"; DROP TABLE prefs; --";
         _store.SetInt("min", int.MinValue);
@@ -77,7 +77,7 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
-    public void DeleteAllSurvivesReopen()
+    public void Delete_all_survives_reopen()
     {
         _store.SetInt("a", 1);
         _store.DeleteAll();
@@ -89,7 +89,7 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
-    public void WritesSurviveTheWriterBeingKilled()
+    public void Writes_survive_the_writer_being_killed()
     {
         _store.SetInt("level", 1);
         _store.SetString("stale", "old");
@@ -110,7 +110,7 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     [InlineData("garbage")]
     [InlineData("header-then-garbage")]
     [InlineData("foreign-table")]
-    public void DamagedFileIsMovedAsideAndAnEmptyStoreUsed(string damage)
+    public void Damaged_file_is_moved_aside_and_an_empty_store_used(string damage)
     {
         _store.SetInt("level", 9);
         _store.Dispose();
@@ -132,7 +132,7 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
-    public void UnopenableLocationKeepsValuesInMemory()
+    public void Unopenable_location_keeps_values_in_memory()
     {
         var blocker = _folder.Combine("not-a-folder");
         File.WriteAllText(blocker, "a file where the folder should be");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
@@ -29,7 +30,7 @@ public class UiAllocationTests
         grid.Spacing = new Vector2(30, 30);
         grid.CenterHorizontally = true;
         for (var i = 1; i <= 40; i++)
-            UiFactory.CreateButton(list.Content.Transform, $"Level {i}", Color.White, i.ToString()).OnClick.AddListener(() => clicks++);
+            UiFactory.CreateButton(list.Content.Transform, $"Level {i}", Color.White, i.ToString(CultureInfo.InvariantCulture)).OnClick.AddListener(() => clicks++);
         var toast = scene.Ui.Toast;
         toast.Present("Welcome back", 1000f);
         scene.Step();

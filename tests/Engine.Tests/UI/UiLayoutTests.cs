@@ -1,5 +1,6 @@
 using System.Numerics;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.UI;

@@ -9,7 +9,7 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
 {
     private const string Section = """{"adOrderAndroid": {}, "admobConfig": {}, "timeIntervalInterstitial": 40}""";
 
-    private readonly LoopbackServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public override void Dispose()
     {

@@ -1,3 +1,4 @@
+using Screwbound.Tests.Support;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering.Imaging;
@@ -8,7 +9,7 @@ namespace Screwbound.Framework.Tests.Ads;
 /// <summary>The dormant cross-promotion: its request link, and the configuration, list and icon fetches against a loopback server.</summary>
 public sealed class WebViewTests : AdsTestBase
 {
-    private readonly LoopbackServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public override void Dispose()
     {

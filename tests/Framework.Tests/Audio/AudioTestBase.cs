@@ -29,6 +29,7 @@ public abstract class AudioTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Ends this game and starts another on the same preference store, as a relaunch does.</summary>

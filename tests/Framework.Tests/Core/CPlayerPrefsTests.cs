@@ -24,7 +24,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     [InlineData(-1)]
     [InlineData(int.MinValue)]
     [InlineData(int.MaxValue)]
-    public void IntRoundTrips(int value)
+    public void Int_round_trips(int value)
     {
         CPlayerPrefs.SetInt("k", value);
         Assert.Equal(value, CPlayerPrefs.GetInt("k", 12345));
@@ -35,7 +35,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     [InlineData(-3.5e-7f)]
     [InlineData(float.MaxValue)]
     [InlineData(float.NegativeInfinity)]
-    public void FloatRoundTripsExactly(float value)
+    public void Float_round_trips_exactly(float value)
     {
         CPlayerPrefs.SetFloat("k", value);
         Assert.Equal(value, CPlayerPrefs.GetFloat("k", 9f));
@@ -44,7 +44,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     [Theory]
     [InlineData(long.MinValue)]
     [InlineData(long.MaxValue)]
-    public void LongRoundTrips(long value)
+    public void Long_round_trips(long value)
     {
         CPlayerPrefs.SetLong("k", value);
         Assert.Equal(value, CPlayerPrefs.GetLong("k", 7L));
@@ -54,7 +54,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     [InlineData("plain")]
     [InlineData("")]
     [InlineData("\ud83d\ude00 lone surrogate \ud800 and \0 nul")]
-    public void StringRoundTrips(string value)
+    public void String_round_trips(string value)
     {
         CPlayerPrefs.SetString("k", value);
         Assert.Equal(value, CPlayerPrefs.GetString("k", "default"));
@@ -63,7 +63,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void BoolRoundTripsAgainstTheOppositeDefault(bool value, bool defaultValue)
+    public void Bool_round_trips_against_the_opposite_default(bool value, bool defaultValue)
     {
         CPlayerPrefs.SetBool("k", value);
         Assert.True(CPlayerPrefs.HasKey("k"));
@@ -71,14 +71,14 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void BoolOfAStoredTwoIsFalseNotTheDefault()
+    public void Bool_of_a_stored_two_is_false_not_the_default()
     {
         CPlayerPrefs.SetInt("KeySfx", 2);
         Assert.False(CPlayerPrefs.GetBool("KeySfx", true));
     }
 
     [Fact]
-    public void EmptyTextIsStoredAsOnePaddingBlock()
+    public void Empty_text_is_stored_as_one_padding_block()
     {
         CPlayerPrefs.SetString("RateUs", "");
         Assert.Equal(16, Convert.FromBase64String(_store.GetString("RateUs")).Length);
@@ -86,7 +86,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void MissingKeyAnswersTheDefaultWithoutDerivingACipher()
+    public void Missing_key_answers_the_default_without_deriving_a_cipher()
     {
         Assert.Equal(5, CPlayerPrefs.GetInt("absent", 5));
         Assert.True(CPlayerPrefs.GetBool("absent", true));
@@ -105,7 +105,7 @@ public sealed class CPlayerPrefsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void UndecipherableValueReadsAsAbsentAndLogsTheKeyOnly(string damage, Action<MemoryPrefsStore> write)
+    public void Undecipherable_value_reads_as_absent_and_logs_the_key_only(string damage, Action<MemoryPrefsStore> write)
     {
         write(_store);
         using var log = new LogCapture();
@@ -129,7 +129,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void EncipheredTextThatIsNoNumberReadsAsTheNumberDefault()
+    public void Enciphered_text_that_is_no_number_reads_as_the_number_default()
     {
         CPlayerPrefs.SetString("VERSION_ADS_CONFIG", "v12-secret");
         using var log = new LogCapture();
@@ -145,7 +145,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void DerivationRunsOncePerStorageKey()
+    public void Derivation_runs_once_per_storage_key()
     {
         CPlayerPrefs.SetInt("a", 1);
         CPlayerPrefs.GetInt("a");
@@ -160,7 +160,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void KeyDigestsAndXorOperandsAreCachedPerKey()
+    public void Key_digests_and_XOR_operands_are_cached_per_key()
     {
         CPlayerPrefs.useHashKey(true);
         CPlayerPrefs.useXor(true);
@@ -176,7 +176,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void XorMaskWithoutEncipheringStoresTheMaskedNativeValues()
+    public void XOR_mask_without_enciphering_stores_the_masked_native_values()
     {
         CPlayerPrefs.useRijndael(false);
         CPlayerPrefs.useXor(true);
@@ -190,7 +190,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void ChangingTheSaltDropsTheCachesAndChangesTheCipher()
+    public void Changing_the_salt_drops_the_caches_and_changes_the_cipher()
     {
         CPlayerPrefs.SetInt("a", 1);
         var before = _store.GetString("a");
@@ -204,7 +204,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void DoublesAreStoredPlainInRoundTripForm()
+    public void Doubles_are_stored_plain_in_round_trip_form()
     {
         CPlayerPrefs.SetDouble("d", 0.1);
         Assert.Equal("0.1", _store.GetString("d"));
@@ -218,7 +218,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void DoubleThatIsNoNumberReadsAsTheDefault()
+    public void Double_that_is_no_number_reads_as_the_default()
     {
         _store.SetString("d", "twelve");
         using var log = new LogCapture();
@@ -228,7 +228,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void KeyOperationsReachThePlainStore()
+    public void Key_operations_reach_the_plain_store()
     {
         CPlayerPrefs.SetInt("a", 1);
         CPlayerPrefs.SetInt("b", 2);

@@ -27,7 +27,7 @@ public sealed class CPlayerPrefsVectorTests : IDisposable
     public void Dispose() => _host.Runtime.Shutdown();
 
     [Fact]
-    public void PasswordIsTheMd5HexOfKeyAndSaltText()
+    public void Password_is_the_MD5_hex_of_key_and_salt_text()
     {
         Assert.Equal("a70eb726e320f1f1de03737b244ce0ad", CPlayerPrefs.getEncryptionPassword("KeySfx"));
         Assert.Equal("265a176b9e993c5bce2eabbf2c0b2bed", CPlayerPrefs.hashSum("KeySfx"));
@@ -36,7 +36,7 @@ public sealed class CPlayerPrefsVectorTests : IDisposable
     [Theory]
     [InlineData("AdsInfo.txt", "{\"ads\":[1,2]} é漢😀", "wuiAAMHQVCp9Pom+/9gOhZe0Qq0GRlBifHGAjzsyj/VobrkBOY34wqGUfnejr8l3")]
     [InlineData("RateUs", "", "MCuWgxyOuQUP224t3LSt1w==")]
-    public void StringIsStoredAsReferenceBase64AndReadBack(string key, string value, string expected)
+    public void String_is_stored_as_reference_base64_and_read_back(string key, string value, string expected)
     {
         CPlayerPrefs.SetString(key, value);
 
@@ -45,7 +45,7 @@ public sealed class CPlayerPrefsVectorTests : IDisposable
     }
 
     [Fact]
-    public void NumbersAndBooleansAreStoredAsReferenceBase64OfTheirInvariantText()
+    public void Numbers_and_booleans_are_stored_as_reference_base64_of_their_invariant_text()
     {
         // A comma-decimal culture must not leak into stored numbers.
         var previous = CultureInfo.CurrentCulture;
@@ -72,7 +72,7 @@ public sealed class CPlayerPrefsVectorTests : IDisposable
     }
 
     [Fact]
-    public void XorMaskAndHashedKeyFollowTheReference()
+    public void XOR_mask_and_hashed_key_follow_the_reference()
     {
         CPlayerPrefs.useXor(true);
         CPlayerPrefs.SetInt("KeyMusic", 1);

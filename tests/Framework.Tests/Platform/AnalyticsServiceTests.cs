@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Screwbound.Framework.Tests.Core;
 using Screwbound.Platform.Analytics;
@@ -8,9 +9,10 @@ public sealed class AnalyticsServiceTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
-    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
     private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 7, 6, 7, 89, TimeSpan.FromHours(2)));
+
+    // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
+    public AnalyticsServiceTests() => _ = new Screwbound.Engine.Core.Runtime();
 
     public void Dispose() => _folder.Dispose();
 
@@ -20,7 +22,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     private static string[] ReadLines(string path) => File.Exists(path) ? File.ReadAllLines(path) : [];
 
     [Fact]
-    public void EventIsOneJsonLineWithUtcTimeOrderedParamsAndUserId()
+    public void Event_is_one_JSON_line_with_UTC_time_ordered_params_and_user_ID()
     {
         var service = NewService();
         var announced = new List<(string Name, IReadOnlyList<KeyValuePair<string, string>> Params)>();
@@ -73,7 +75,7 @@ public sealed class AnalyticsServiceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EventCases))]
-    public void LimitsAreAppliedAndEachViolationLogged(string name, string[] parameters, string? recorded, string logFragment)
+    public void Limits_are_applied_and_each_violation_logged(string name, string[] parameters, string? recorded, string logFragment)
     {
         var service = NewService();
         string? announced = null;
@@ -98,7 +100,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     [InlineData("ga_theme", "ok", false, "reserved prefix ga_; ignored")]
     [InlineData("theme", "abcdefghijklmnopqrstuvwxyz0123456789", true, "")]
     [InlineData("theme", "abcdefghijklmnopqrstuvwxyz0123456789!", false, "is 37 characters, over 36; ignored")]
-    public void UserPropertyLimits(string name, string value, bool isSet, string logFragment)
+    public void User_property_limits(string name, string value, bool isSet, string logFragment)
     {
         var service = NewService();
         using var log = new LogCapture();
@@ -111,7 +113,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void NullUserPropertyValueRemovesIt()
+    public void Null_user_property_value_removes_it()
     {
         var service = NewService();
         service.SetUserProperty("theme", "dark");
@@ -120,7 +122,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void FileIsRotatedBeforeALineWouldPassTheCap()
+    public void File_is_rotated_before_a_line_would_pass_the_cap()
     {
         // Every line of this test is the same length: ~80 bytes, so a 200-byte cap holds two.
         var service = NewService(maxFileBytes: 200);
@@ -135,7 +137,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void FileLeftByAnEarlierRunCountsTowardsTheCap()
+    public void File_left_by_an_earlier_run_counts_towards_the_cap()
     {
         var first = NewService(maxFileBytes: 200);
         first.LogEvent("before");
@@ -149,7 +151,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task DependencyCheckAnswersAvailableWithTheContinuationOnAWorker()
+    public async Task Dependency_check_answers_available_with_the_continuation_on_a_worker()
     {
         var service = NewService();
         var seen = new TaskCompletionSource<(DependencyStatus Status, bool OnPool, int Thread)>();
@@ -175,7 +177,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task UnavailableDependenciesLeaveNoDefaultApp()
+    public async Task Unavailable_dependencies_leave_no_default_app()
     {
         var service = new AnalyticsService(_folder.Path, _clock, dependencyAnswer: DependencyStatus.Unavailable);
         Assert.Equal(DependencyStatus.Unavailable, await service.CheckAndFixDependenciesAsync());
@@ -183,7 +185,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsRecordedWhileCollectionIsOff()
+    public void Nothing_is_recorded_while_collection_is_off()
     {
         var service = NewService();
         var announced = 0;
@@ -199,11 +201,11 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void EventsFromSeveralThreadsAreWholeLines()
+    public void Events_from_several_threads_are_whole_lines()
     {
         var service = NewService();
         Parallel.For(0, 200, new ParallelOptions { MaxDegreeOfParallelism = 4 },
-            i => service.LogEvent("e" + i, [KeyValuePair.Create("i", i.ToString())]));
+            i => service.LogEvent("e" + i, [KeyValuePair.Create("i", i.ToString(CultureInfo.InvariantCulture))]));
 
         var names = ReadLines(service.EventFilePath).Select(NameOf).ToHashSet();
         Assert.Equal(200, names.Count);
@@ -211,7 +213,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void UnwritableFolderIsLoggedAndTheEventStillAnnounced()
+    public void Unwritable_folder_is_logged_and_the_event_still_announced()
     {
         File.WriteAllText(Path.Combine(_folder.Path, "analytics"), "a file where the folder should be");
         var service = NewService();
@@ -226,7 +228,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
-    public void SessionTimeoutDefaultsToThirtyMinutesAndRefusesNonPositive()
+    public void Session_timeout_defaults_to_thirty_minutes_and_refuses_non_positive()
     {
         var service = NewService();
         Assert.Equal(TimeSpan.FromMinutes(30), service.SessionTimeout);

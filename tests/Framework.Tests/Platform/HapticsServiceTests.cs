@@ -6,10 +6,10 @@ namespace Screwbound.Framework.Tests.Platform;
 public sealed class HapticsServiceTests
 {
     // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
-    private readonly Screwbound.Engine.Core.Runtime _runtime = new();
+    public HapticsServiceTests() => _ = new Screwbound.Engine.Core.Runtime();
 
     [Fact]
-    public void RequestsAreRecordedInOrderAndAnnounced()
+    public void Requests_are_recorded_in_order_and_announced()
     {
         var haptics = new HapticsService();
         var announced = new List<HapticKind>();
@@ -26,7 +26,7 @@ public sealed class HapticsServiceTests
     }
 
     [Fact]
-    public void OnlyTheLatestRequestsAreKept()
+    public void Only_the_latest_requests_are_kept()
     {
         var haptics = new HapticsService(capacity: 2);
         haptics.Play(HapticKind.Selection);
@@ -38,7 +38,7 @@ public sealed class HapticsServiceTests
     }
 
     [Fact]
-    public void UnknownKindIsLoggedAndIgnored()
+    public void Unknown_kind_is_logged_and_ignored()
     {
         var haptics = new HapticsService();
         var announced = 0;

@@ -9,7 +9,7 @@ public sealed class MessagingServiceTests
     [InlineData("news-1.2_~%", true)]
     [InlineData("", false)]
     [InlineData("has space", false)]
-    public void SubscriptionSucceedsOnlyForValidTopics(string topic, bool succeeds)
+    public void Subscription_succeeds_only_for_valid_topics(string topic, bool succeeds)
     {
         var messaging = new MessagingService();
 
@@ -21,7 +21,7 @@ public sealed class MessagingServiceTests
     }
 
     [Fact]
-    public void PermissionRequestCompletes()
+    public void Permission_request_completes()
     {
         var messaging = new MessagingService();
         Assert.True(messaging.RequestPermissionAsync().IsCompletedSuccessfully);
@@ -29,7 +29,7 @@ public sealed class MessagingServiceTests
     }
 
     [Fact]
-    public void DeliveredMessagesAndTokensReachTheHandlers()
+    public void Delivered_messages_and_tokens_reach_the_handlers()
     {
         var messaging = new MessagingService();
         PushMessage? received = null;

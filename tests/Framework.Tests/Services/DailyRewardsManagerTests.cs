@@ -1,3 +1,4 @@
+using Screwbound.Tests.Support;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 
@@ -8,7 +9,7 @@ public sealed class DailyRewardsManagerTests : ServicesTestBase
 {
     private const string Reply = """{"currentDateTime": "2025-03-04T10:20+02:00", "utcOffset": "+02:00", "dayOfTheWeek": "Tuesday", "timeZoneName": "E. Europe", "currentFileTime": 133855152000000000, "ordinalDate": "2025-63", "serviceResponse": null}""";
 
-    private readonly LoopbackServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly List<(bool Error, string Message)> _reports = new();
 
     public DailyRewardsManagerTests()

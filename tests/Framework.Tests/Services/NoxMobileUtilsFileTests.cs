@@ -39,7 +39,7 @@ public sealed class NoxMobileUtilsFileTests : ServicesTestBase
     [Fact]
     public void An_absolute_path_the_caller_names_is_honoured_outside_the_data_folder()
     {
-        using var elsewhere = new Screwbound.Framework.Tests.Platform.TempFolder();
+        using var elsewhere = new TempFolder();
         var path = Path.Combine(elsewhere.Path, "exports", "slot.txt");
 
         Assert.Equal(path, NoxMobileUtils.SaveFile("kept", path, isAbsolutePath: true));

@@ -5,7 +5,7 @@ namespace Screwbound.Framework.Tests.Services;
 
 public sealed class QelCoreManagerConfigTests : ServicesTestBase
 {
-    private readonly LoopbackServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
     private readonly List<(QelConfigData Config, bool Success)> _completed = new();
 
     public QelCoreManagerConfigTests()

@@ -4,7 +4,7 @@ namespace Screwbound.Framework.Tests.Services;
 
 public sealed class QelCoreManagerIpLookupTests : ServicesTestBase
 {
-    private readonly LoopbackServer _server = new();
+    private readonly LoopbackHttpServer _server = new();
 
     public override void Dispose()
     {

@@ -66,6 +66,7 @@ public abstract class ServicesTestBase : IDisposable
     {
         Logs.Dispose();
         Data.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     /// <summary>Runs frames with real pauses between them (HTTP completes on a worker) until the condition holds.</summary>

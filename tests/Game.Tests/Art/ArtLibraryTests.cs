@@ -1,3 +1,4 @@
+using System.Globalization;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Game.Art;
@@ -7,7 +8,7 @@ namespace Screwbound.Game.Tests.Art;
 public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibraryFixture>
 {
     [Fact]
-    public void EveryNamedPictureIsDrawnAndVisible()
+    public void Every_named_picture_is_drawn_and_visible()
     {
         var problems = new List<string>();
         foreach (var name in ArtLibrary.Names)
@@ -26,18 +27,18 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     [InlineData("SkinScrew/{0}")]
     [InlineData("SkinScrew/Icons/{0}")]
     [InlineData("Backgrounds/BG_{0}")]
-    public void TheTenSkinsAndThemesArePairwiseDifferent(string pattern)
+    public void The_ten_skins_and_themes_are_pairwise_different(string pattern)
     {
-        var pictures = Enumerable.Range(0, 10).Select(i => fixture.Library.Get(string.Format(pattern, i))).ToArray();
+        var pictures = Enumerable.Range(0, 10).Select(i => fixture.Library.Get(string.Format(CultureInfo.InvariantCulture, pattern, i))).ToArray();
         for (var a = 0; a < pictures.Length; a++)
         {
             for (var b = a + 1; b < pictures.Length; b++)
-                Assert.True(MeanDifference(pictures[a], pictures[b]) > 0.02, $"{string.Format(pattern, a)} and {string.Format(pattern, b)} look alike");
+                Assert.True(MeanDifference(pictures[a], pictures[b]) > 0.02, $"{string.Format(CultureInfo.InvariantCulture, pattern, a)} and {string.Format(CultureInfo.InvariantCulture, pattern, b)} look alike");
         }
     }
 
     [Fact]
-    public void TheStaticBoltIsDarkerThanEveryRemovableScrew()
+    public void The_static_bolt_is_darker_than_every_removable_screw()
     {
         var bolt = Luminance(fixture.Library.Get("Screws/Static"));
         for (var i = 0; i < ArtLibrary.ScrewSkinCount; i++)
@@ -60,7 +61,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     [InlineData("SkinScrew/9", 96, 96)]
     [InlineData("Backgrounds/BG_9", 540, 960)]
     [InlineData("AppIcon", 64, 64)]
-    public void NamesGiveThePicturesTheySay(string name, int width, int height)
+    public void Names_give_the_pictures_they_say(string name, int width, int height)
     {
         Assert.True(ArtLibrary.Exists(name));
         var image = fixture.Library.Get(name);
@@ -84,7 +85,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     [InlineData("UI/Icons/settings")]
     [InlineData("UI/Toggle/Music/Maybe")]
     [InlineData("Boards/Maple/10x99999")]
-    public void UnknownNamesGiveAPlaceholderAndOneErrorLine(string name)
+    public void Unknown_names_give_a_placeholder_and_one_error_line(string name)
     {
         var library = new ArtLibrary();
         var sink = new LineSink();
@@ -107,7 +108,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     }
 
     [Fact]
-    public void PicturesAreDrawnOnceAndKept()
+    public void Pictures_are_drawn_once_and_kept()
     {
         var library = new ArtLibrary();
         var first = library.Get("UI/Star");
@@ -118,7 +119,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     }
 
     [Fact]
-    public void BarsAreSolidWithRoundEnds()
+    public void Bars_are_solid_with_round_ends()
     {
         var bar = fixture.Library.Get("Bars/Blue/300");
         for (var x = 20; x < 280; x++)
@@ -128,7 +129,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     }
 
     [Fact]
-    public void TheGhostIsSeeThroughWithAnOpaqueDashedOutline()
+    public void The_ghost_is_see_through_with_an_opaque_dashed_outline()
     {
         var ghost = fixture.Library.Get("Bars/Ghost/300");
         var middle = ghost.GetPixel(150, 20).A;
@@ -146,7 +147,7 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     }
 
     [Fact]
-    public void ContactSheetShowsTheScreensAndEveryPicture()
+    public void Contact_sheet_shows_the_screens_and_every_picture()
     {
         var sheet = ContactSheet.Build(fixture.Library);
 

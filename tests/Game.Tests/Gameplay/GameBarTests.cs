@@ -7,7 +7,8 @@ namespace Screwbound.Game.Tests.Gameplay;
 
 public class GameBarTests
 {
-    private readonly HeadlessHost _host = new();
+    // A fresh runtime, current on the test thread, holds the objects each test makes.
+    public GameBarTests() => _ = new HeadlessHost();
 
     [Theory]
     [InlineData(0.05f, 4.99f, true)]

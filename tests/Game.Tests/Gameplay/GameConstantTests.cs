@@ -73,18 +73,11 @@ public sealed class GameConstantTests
     [InlineData("{ not json")]
     public void Missing_or_malformed_settings_asset_falls_back_to_defaults(string? text)
     {
-        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
-        try
-        {
-            if (text != null)
-                File.WriteAllText(Path.Combine(folder, "GameSettingScriptable.json"), text);
-            _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder);
-            Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
+        using var folder = new TempFolder("settings-");
+        if (text != null)
+            File.WriteAllText(folder.Combine("GameSettingScriptable.json"), text);
+        _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder.Path);
+        Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
     }
 
     [Theory]
@@ -94,11 +87,11 @@ public sealed class GameConstantTests
     {
         var log = new LogCollector();
         Screwbound.Engine.Logging.Log.AddSink(log);
-        var folder = Directory.CreateTempSubdirectory("settings-").FullName;
+        using var folder = new TempFolder("settings-");
         try
         {
-            File.WriteAllText(Path.Combine(folder, "GameSettingScriptable.json"), $$"""{ "MaxLevel": {{maxLevel}} }""");
-            _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder);
+            File.WriteAllText(folder.Combine("GameSettingScriptable.json"), $$"""{ "MaxLevel": {{maxLevel}} }""");
+            _host.Runtime.Resources = new Screwbound.Engine.Content.ResourceLibrary(folder.Path);
             Assert.Equal(80, GameSettingScriptable.Load().MaxLevel);
             Assert.Equal(80, GameSettingScriptable.Parse($$"""{ "MaxLevel": {{maxLevel}} }""").MaxLevel);
             Assert.Contains(log.Errors, e => e.Contains($"MaxLevel {maxLevel} is not a number of levels", StringComparison.Ordinal));
@@ -106,7 +99,6 @@ public sealed class GameConstantTests
         finally
         {
             Screwbound.Engine.Logging.Log.RemoveSink(log);
-            Directory.Delete(folder, true);
         }
     }
 

@@ -13,7 +13,7 @@ namespace Screwbound.Game.Tests.Gameplay;
 /// <summary>A headless game with levels built from descriptions in code; taps go through the real ray cast.</summary>
 internal sealed class GameHarness : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("screwbound-content-").FullName;
+    private readonly TempFolder _content = new("screwbound-content-");
 
     // One data folder for the whole test run: the analytics service of an ended game may still write
     // from a worker (its dependency check answers there), and must not find its folder gone.
@@ -37,7 +37,7 @@ internal sealed class GameHarness : IDisposable
             lock (_events)
                 _events.Add(name);
         };
-        Library = new ResourceLibrary(_content);
+        Library = new ResourceLibrary(_content.Path);
         Host.Runtime.Resources = Library;
         Screwbound.Game.Art.GameArt.Register(Library);
         for (var i = 0; i < levels.Length; i++)
@@ -53,7 +53,7 @@ internal sealed class GameHarness : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>The content folder this game reads templates from (empty unless a test writes one).</summary>
-    public string ContentFolder => _content;
+    public string ContentFolder => _content.Path;
 
     /// <summary>The template of a shipped level, read from the game's own content folder.</summary>
     public static Prefab ShippedLevel(int level)
@@ -109,6 +109,6 @@ internal sealed class GameHarness : IDisposable
     {
         Host.Runtime.Shutdown();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
-        Directory.Delete(_content, true);
+        _content.Dispose();
     }
 }

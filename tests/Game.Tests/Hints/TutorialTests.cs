@@ -45,7 +45,7 @@ public sealed class TutorialTests
             Assert.Equal(new[] { false, true, false }, Visible(groups));
             Assert.True(tutorial.NextTutorial(o[1]));
             Assert.Equal(new[] { false, false, true }, Visible(groups));
-            Assert.Equal(new[] { "objectCheck L", "objectCheck K", "objectCheck L" }, log.Lines.Where(l => l.StartsWith("objectCheck")));
+            Assert.Equal(new[] { "objectCheck L", "objectCheck K", "objectCheck L" }, log.Lines.Where(l => l.StartsWith("objectCheck", StringComparison.Ordinal)));
 
             Assert.True(tutorial.NextTutorial(new SceneObject("elsewhere")));
             Assert.Equal(new[] { false, false, false }, Visible(groups));

@@ -42,5 +42,6 @@ public abstract class ScreensTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
+        GC.SuppressFinalize(this);
     }
 }

@@ -7,23 +7,23 @@ namespace Screwbound.Game.Tests.Art.Sounds;
 public sealed class SoundCacheTests : IClassFixture<SoundLibraryFixture>, IDisposable
 {
     private readonly SoundLibrary _library;
-    private readonly string _folder = Directory.CreateTempSubdirectory("screwbound-sound-cache-").FullName;
+    private readonly TempFolder _folder = new("screwbound-sound-cache-");
 
     public SoundCacheTests(SoundLibraryFixture fixture)
     {
         _library = fixture.Library;
     }
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Saved_sounds_load_back_sample_for_sample_in_the_asked_order()
     {
         var clips = _library.SynthesizeAll();
-        Assert.True(new SoundCache(_folder, "k1").Save(clips));
+        Assert.True(new SoundCache(_folder.Path, "k1").Save(clips));
 
         var names = _library.Names.Reverse().ToList();
-        var loaded = new SoundCache(_folder, "k1").TryLoad(names);
+        var loaded = new SoundCache(_folder.Path, "k1").TryLoad(names);
 
         Assert.NotNull(loaded);
         Assert.Equal(names, loaded.Select(c => c.Name));
@@ -39,10 +39,10 @@ public sealed class SoundCacheTests : IClassFixture<SoundLibraryFixture>, IDispo
     public void Another_key_finds_nothing_and_saving_it_removes_the_old_file()
     {
         var clips = _library.SynthesizeAll();
-        var old = new SoundCache(_folder, "old");
+        var old = new SoundCache(_folder.Path, "old");
         old.Save(clips);
 
-        var changed = new SoundCache(_folder, "new");
+        var changed = new SoundCache(_folder.Path, "new");
         Assert.Null(changed.TryLoad(_library.Names));
         changed.Save(clips);
 
@@ -56,7 +56,7 @@ public sealed class SoundCacheTests : IClassFixture<SoundLibraryFixture>, IDispo
     [InlineData("not a cache")]
     public void A_damaged_file_is_made_again_by_the_loader(string damage)
     {
-        var cache = new SoundCache(_folder, "k");
+        var cache = new SoundCache(_folder.Path, "k");
         cache.Save(_library.SynthesizeAll());
         if (damage == "cut short")
         {

@@ -6,7 +6,7 @@ namespace Screwbound.Game.Tests.Art.Sounds;
 
 public sealed class SoundExporterTests : IClassFixture<SoundLibraryFixture>, IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "screwbound-sounds-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new("screwbound-sounds-");
     private readonly SoundLibrary _library;
 
     public SoundExporterTests(SoundLibraryFixture fixture)
@@ -17,12 +17,12 @@ public sealed class SoundExporterTests : IClassFixture<SoundLibraryFixture>, IDi
     [Fact]
     public void Writes_one_playable_wav_per_sound()
     {
-        var written = SoundExporter.ExportAll(_folder, _library);
+        var written = SoundExporter.ExportAll(Folder, _library);
 
         Assert.Equal(_library.Names.Count, written);
         foreach (var name in _library.Names)
         {
-            var bytes = File.ReadAllBytes(Path.Combine(_folder, name + ".wav"));
+            var bytes = File.ReadAllBytes(Path.Combine(Folder, name + ".wav"));
             Assert.Equal(_library.Get(name)!.Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
         }
     }
@@ -30,8 +30,8 @@ public sealed class SoundExporterTests : IClassFixture<SoundLibraryFixture>, IDi
     [Fact]
     public void An_unusable_folder_is_logged_and_nothing_is_written()
     {
-        Directory.CreateDirectory(_folder);
-        var blocker = Path.Combine(_folder, "not-a-folder");
+        Directory.CreateDirectory(Folder);
+        var blocker = Path.Combine(Folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
         using var sink = new RecordingLogSink();
 
@@ -41,9 +41,8 @@ public sealed class SoundExporterTests : IClassFixture<SoundLibraryFixture>, IDi
         Assert.Contains(sink.Lines, line => line.Level == LogLevel.Error && line.Text.Contains(blocker, StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _temp.Dispose();
+
+    // Not made yet: the exporter creates it.
+    private string Folder => _temp.Combine("sounds");
 }

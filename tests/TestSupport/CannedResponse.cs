@@ -1,4 +1,4 @@
-namespace Screwbound.Engine.Tests.Net;
+namespace Screwbound.Tests.Support;
 
 /// <summary>What <see cref="LoopbackHttpServer"/> answers to one request.</summary>
 public sealed record CannedResponse(int Status, string Reason, byte[] Body, params (string Name, string Value)[] Headers);
