@@ -1,7 +1,7 @@
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
-using Screwbound.Engine.UI;
+using Screwbound.Engine.Rendering.Imaging;
 
 namespace Screwbound.Platform.Ads;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Screwbound.Engine.UI;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Platform.Ads;
 
 namespace Screwbound.Framework.Tests.Ads;
