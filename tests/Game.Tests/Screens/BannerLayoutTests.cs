@@ -110,9 +110,9 @@ public sealed class BannerLayoutTests
     }
 
     [Theory]
-    [InlineData(BannerSizeKind.MediumRectangle)]
-    [InlineData(BannerSizeKind.AnchoredAdaptive)]
-    public void A_popup_card_taller_than_the_free_band_shrinks_into_it_and_grows_back(BannerSizeKind kind)
+    [InlineData(BannerSizeKind.MediumRectangle, true)] // the hint card is far taller than the band a medium rectangle leaves
+    [InlineData(BannerSizeKind.AnchoredAdaptive, false)]
+    public void A_popup_card_reaching_under_a_banner_moves_into_the_free_band_shrinking_when_it_must_and_goes_back(BannerSizeKind kind, bool mustShrink)
     {
         using var game = new GameHarness(LevelFixtures.SwingDown());
         game.Play();
@@ -124,7 +124,8 @@ public sealed class BannerLayoutTests
         var banner = Screen(game, view, HintView.OverlayName);
         var fitted = Screen(game, card);
         AssertClear(banner, fitted, "hint card");
-        Assert.True(fitted.Height < home.Height);
+        AssertInside(Screen(game, Find(game, HintView.OverlayName)), fitted, "hint card");
+        Assert.True(mustShrink ? fitted.Height < home.Height : fitted.Height <= home.Height, $"hint card {fitted}, at home {home}");
         Assert.Equal(fitted.Width / home.Width, fitted.Height / home.Height, 3);
 
         view.Destroy();
