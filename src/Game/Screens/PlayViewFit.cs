@@ -24,14 +24,18 @@ public sealed class PlayViewFit : BannerAwareLayout
     private float _boardHalfHeight;
     private float _homeSize;
     private Vector3 _homePosition;
+    private Func<bool>? _isOver;
 
     /// <summary>The camera's view half-height now (its orthographic size).</summary>
     public float ViewHalfHeight => _camera?.OrthographicSize ?? 0f;
 
     /// <param name="hud">The HUD canvas: its children anchored at the top edge form the top row.</param>
     /// <param name="boardHalfHeight">Half the board's height in world units, centred on the world origin.</param>
-    public void Configure(Transform hud, Camera camera, ViewBackground? background, float boardHalfHeight)
+    /// <param name="isOver">True once the level has ended: the win and lose screens swap the banner for
+    /// a medium rectangle, and the board under their popup keeps the framing it was played in.</param>
+    public void Configure(Transform hud, Camera camera, ViewBackground? background, float boardHalfHeight, Func<bool>? isOver = null)
     {
+        _isOver = isOver;
         _topRow.Clear();
         for (var i = 0; i < hud.ChildCount; i++)
         {
@@ -49,7 +53,7 @@ public sealed class PlayViewFit : BannerAwareLayout
 
     protected override void Arrange(RectF clear)
     {
-        if (_camera == null)
+        if (_camera == null || _isOver?.Invoke() == true)
             return;
         foreach (var (rect, home) in _topRow)
             rect.AnchoredPosition = home + new Vector2(0f, clear.Y);

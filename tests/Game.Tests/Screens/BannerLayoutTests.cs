@@ -193,4 +193,19 @@ public sealed class BannerLayoutTests
         Assert.Equal(homeBoard, Board());
         Assert.Equal(homeHud, Hud());
     }
+
+    [Fact]
+    public void The_board_under_an_end_popup_keeps_the_framing_it_was_played_in()
+    {
+        using var game = PlayInOneScreenSpace();
+        var camera = Camera.Main!;
+        var home = (camera.OrthographicSize, camera.Transform.Position);
+        game.Manager.SetTimePlay(0.05f);
+        game.Host.Step(5);
+        Assert.True(game.Manager.IsFinishGame);
+
+        ShowBanner(game, BannerSize.MediumRectangle);
+
+        Assert.Equal(home, (camera.OrthographicSize, camera.Transform.Position));
+    }
 }
