@@ -1,5 +1,6 @@
 using Screwbound.Engine.Rendering.Imaging;
 using System.Numerics;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 
 namespace Screwbound.Game.Screens;

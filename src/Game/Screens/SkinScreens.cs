@@ -29,6 +29,15 @@ public static class SkinScreens
 
     private static Sprite? Art(string name) => GameArt.Sprite(name);
 
+    /// <summary>The ribbon across the top of a popup's panel, with the popup's title on it.</summary>
+    private static void Ribbon(Transform panel, string title, float width, float fontSize)
+    {
+        var ribbon = UiFactory.CreateImage(panel, "Ribbon", Color.White, Art("UI/Ribbon"));
+        ribbon.RaycastTarget = false;
+        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(width, 180f), new Vector2(0.5f, 0f));
+        UiFactory.CreateText(ribbon.Transform, "Title", title, fontSize).Rect.Stretch(top: 10f, bottom: 50f);
+    }
+
     /// <summary>The skin shop, hidden; <see cref="UISkinPopup.Show"/> opens it.</summary>
     public static UISkinPopup BuildShop()
     {
@@ -41,10 +50,7 @@ public static class SkinScreens
         var panel = UiFactory.CreateImage(popup.Transform, "Panel", Color.White, Art("UI/Panel/980x1640"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), ShopPanel);
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
-        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
-        ribbon.RaycastTarget = false;
-        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(700f, 180f), new Vector2(0.5f, 0f));
-        UiFactory.CreateText(ribbon.Transform, "Title", "SKINS", 76f).Rect.Stretch(top: 10f, bottom: 50f);
+        Ribbon(panel.Transform, "SKINS", 700f, 76f);
 
         var shop = root.AddComponent<UISkinPopup>();
         var close = IconButton(panel.Transform, "BtnBack", "Red", "Close", 130f, nameof(UISkinPopup.HandleBackBtn_Click), shop.HandleBackBtn_Click);
@@ -141,10 +147,7 @@ public static class SkinScreens
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/940x1280"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1280f));
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
-        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
-        ribbon.RaycastTarget = false;
-        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(700f, 180f), new Vector2(0.5f, 0f));
-        UiFactory.CreateText(ribbon.Transform, "Title", "BOARDS", 76f).Rect.Stretch(top: 10f, bottom: 50f);
+        Ribbon(panel.Transform, "BOARDS", 700f, 76f);
 
         var popup = root.AddComponent<UIPopupSkin>();
         var grid = UiFactory.CreateRect(panel.Transform, "Boards");
@@ -197,10 +200,7 @@ public static class SkinScreens
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/860x1060"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1060f));
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
-        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
-        ribbon.RaycastTarget = false;
-        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(760f, 180f), new Vector2(0.5f, 0f));
-        UiFactory.CreateText(ribbon.Transform, "Title", "NEW SCREW!", 70f).Rect.Stretch(top: 10f, bottom: 50f);
+        Ribbon(panel.Transform, "NEW SCREW!", 760f, 70f);
 
         var glow = UiFactory.CreateImage(panel.Transform, "Glow", Color.White, Art("UI/Glow"));
         glow.RaycastTarget = false;

@@ -2,6 +2,7 @@ using RectF = Screwbound.Engine.Rendering.Imaging.RectF;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using RectF = Screwbound.Engine.Rendering.Imaging.RectF;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
