@@ -79,7 +79,7 @@ internal sealed class BannerOverlay : Component
     private UiImage Build(BannerView view)
     {
         var size = new Vector2(view.Size.Width, view.Size.Height) * UnitsPerDp;
-        var anchor = Anchor(view.Position);
+        var anchor = BannerView.AnchorOf(view.Position);
         var box = UiFactory.CreateImage(_root, "Banner " + view.Size.Kind, Color.White);
         box.Rect.Place(anchor, Vector2.Zero, size, anchor);
         var button = box.Owner.AddComponent<UiButton>();
@@ -150,18 +150,6 @@ internal sealed class BannerOverlay : Component
         Text(cta.Transform, "Text", creative.CallToAction, rest * 0.13f, Color.White, TextAlign.Center).Rect.Stretch();
         return picture;
     }
-
-    /// <summary>The canvas anchor (and pivot) of a position code.</summary>
-    private static Vector2 Anchor(int position) => position switch
-    {
-        0 => new Vector2(0.5f, 0f),
-        2 => Vector2.Zero,
-        3 => new Vector2(1f, 0f),
-        4 => new Vector2(0f, 1f),
-        5 => Vector2.One,
-        6 => new Vector2(0.5f, 0.5f),
-        _ => new Vector2(0.5f, 1f),
-    };
 
     private static UiText Text(Transform parent, string name, string text, float size, Color color, TextAlign align)
     {

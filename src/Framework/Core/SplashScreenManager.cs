@@ -34,6 +34,7 @@ public sealed class SplashScreenManager : Component
     private float countTime;
     private float timeLoading;
     private bool isShowAppOpen;
+    private int _shownPercent = -1;
 
     /// <summary>Game seconds the loading run has counted.</summary>
     public float CountTime => countTime;
@@ -62,6 +63,7 @@ public sealed class SplashScreenManager : Component
     {
         isShowAppOpen = false;
         countTime = 0f;
+        _shownPercent = -1;
         SceneLoadOperation loading;
         try
         {
@@ -92,12 +94,16 @@ public sealed class SplashScreenManager : Component
     private void ShowProgress(float progress)
     {
         var percent = (int)(progress * 100f);
+        if (_progressLoadingBar.IsAlive())
+            _progressLoadingBar!.FillAmount = progress;
+        // The text is made again only when its number changes.
+        if (percent == _shownPercent)
+            return;
+        _shownPercent = percent;
         if (_loadingLocalizedText.IsAlive())
             _loadingLocalizedText!.UpdateLocalizationFormat(percent);
         else if (_loadingText.IsAlive())
             _loadingText!.Text = "Loading..." + Math.Min(percent, 100).ToString(CultureInfo.InvariantCulture) + "%";
-        if (_progressLoadingBar.IsAlive())
-            _progressLoadingBar!.FillAmount = progress;
     }
 
     /// <summary>Asked every frame of the last 5 % until one is shown; nothing is asked when the run has no ad manager.</summary>

@@ -35,6 +35,7 @@ public sealed class TipPanel : Component
         var canvas = new SceneObject("Tip Canvas", Owner.Transform).AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         var card = SceneKit.Panel(canvas.Transform, "Card", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(960f, 370f), new Color(0.10f, 0.11f, 0.17f, 0.95f), 48f);
+        card.Owner.AddComponent<BannerFit>().Configure(keepLow: true);
         Label = SceneKit.Label(card.Transform, "Text", Text, UiStyle.BodySize * 0.9f, Color.White, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(880f, 200f));
         Label.Wrap = true;
         var caption = _tip?.Next != null ? "Next" : "Got it";

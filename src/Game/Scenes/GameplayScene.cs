@@ -21,7 +21,7 @@ public static class GameplayScene
     /// <summary>The red title banner across the top edge of a popup card.</summary>
     private static void Ribbon(Transform card, string title)
     {
-        var ribbon = SceneKit.Picture(card, "Ribbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(900f, 200f));
+        var ribbon = SceneKit.Picture(card, "Ribbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, -SceneKit.RibbonOverhang), new Vector2(900f, 200f));
         SceneKit.Label(ribbon.Transform, "Title", title, UiStyle.HeadingSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(760f, 100f));
     }
 
@@ -88,6 +88,8 @@ public static class GameplayScene
         };
 
         var hint = HintView.Build(gameplay, camera, hud.Transform);
+        // The back key closes the hint like its close button, before the play screen's own back (home) hears it.
+        hint.HintGroup.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.HideHint);
         gameplay.Configure(new GameplaySceneRefs(
             winRoot, loseRoot, rig, levelText, endRoot, timeText,
             HintCamera: hint.HintCamera, HintGroup: hint.HintGroup, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));

@@ -7,7 +7,7 @@ using Screwbound.Game.Screens;
 
 namespace Screwbound.Game.Scenes;
 
-/// <summary>Builds the menu scene "Menu": title, the level list, Play Now.</summary>
+/// <summary>Builds the menu scene "Menu": title, the level list, Play Now, laid out around a banner.</summary>
 public static class MenuScene
 {
     public const int Columns = 4;
@@ -20,7 +20,7 @@ public static class MenuScene
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 0);
         var ribbon = SceneKit.Picture(canvas.Transform, "TitleRibbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(900f, 230f));
         SceneKit.Label(ribbon.Transform, "Title", "Screwbound", UiStyle.TitleSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -14f), new Vector2(800f, 130f));
-        SceneKit.LocalizedLabel(canvas.Transform, "Subtitle", "Tagline", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(1000f, 80f));
+        var subtitle = SceneKit.LocalizedLabel(canvas.Transform, "Subtitle", "Tagline", "Unscrew. Swing. Fit.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(1000f, 80f));
 
         var listCard = UiFactory.CreateImage(canvas.Transform, "ListCard", Color.White, SceneKit.Sprite("UI/Panel"));
         listCard.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(940f, 960f));
@@ -42,12 +42,13 @@ public static class MenuScene
         var menu = menuObject.AddComponent<UIMenu>();
         menu.Configure(setting.Owner, content.Transform, scroll, () => LevelItem(content.Transform));
 
-        SceneKit.RoundButton(canvas.Transform, "SettingButton", "Blue", "Settings", new Vector2(1f, 0f), new Vector2(-110f, 110f), 150f,
+        var settingButton = SceneKit.RoundButton(canvas.Transform, "SettingButton", "Blue", "Settings", new Vector2(1f, 0f), new Vector2(-110f, 110f), 150f,
             nameof(UIMenu.HandleSettingBtn_Click), menu.HandleSettingBtn_Click);
-        SceneKit.RoundButton(canvas.Transform, "SkinButton", "Purple", "Skin", new Vector2(0f, 0f), new Vector2(110f, 110f), 150f,
+        var skinButton = SceneKit.RoundButton(canvas.Transform, "SkinButton", "Purple", "Skin", new Vector2(0f, 0f), new Vector2(110f, 110f), 150f,
             nameof(UIMenu.HandleSkinBtn_Click), menu.HandleSkinBtn_Click);
-        SceneKit.PillButton(canvas.Transform, "PlayNowButton", "Play Now", "Green", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(640f, 200f),
+        var playNow = SceneKit.PillButton(canvas.Transform, "PlayNowButton", "Play Now", "Green", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(640f, 200f),
             nameof(UIMenu.HandlePlayNowBtn_Click), menu.HandlePlayNowBtn_Click);
+        canvas.Owner.AddComponent<MenuBannerLayout>().Configure(ribbon.Rect, subtitle.Rect, listCard.Rect, playNow.Rect, settingButton.Rect, skinButton.Rect);
         menuObject.SetActive(true);
     }
 

@@ -14,6 +14,9 @@ public static class SceneKit
     /// <summary>Half the visible height in world units: the 6.4 × 10 board with room for the HUD.</summary>
     public const float CameraSize = 6.9f;
 
+    /// <summary>How far a popup's title ribbon reaches above its card.</summary>
+    public const float RibbonOverhang = 70f;
+
     public static (Camera Camera, Animator Rig) CameraRig(Color background)
     {
         var rig = new SceneObject("CameraRig");
@@ -115,13 +118,17 @@ public static class SceneKit
         return image;
     }
 
-    /// <summary>A hidden popup: its own canvas above the play, a dimming backdrop and a rounded card.</summary>
-    public static (SceneObject Root, UiImage Card) Popup(string name, int sortingOrder, Vector2 cardSize)
+    /// <summary>
+    /// A hidden popup: its own canvas above the play, a dimming backdrop and a rounded card that
+    /// keeps clear of the banners (<paramref name="overhang"/>: how far its title ribbon reaches above it).
+    /// </summary>
+    public static (SceneObject Root, UiImage Card) Popup(string name, int sortingOrder, Vector2 cardSize, float overhang = RibbonOverhang)
     {
         var canvas = UiFactory.CreateCanvas(name, sortingOrder);
         UiFactory.CreateBackdrop(canvas.Transform);
         var card = UiFactory.CreateImage(canvas.Transform, "Card", Color.White, Sprite("UI/Panel"));
         card.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
+        card.Owner.AddComponent<BannerFit>().Configure(overhang);
         canvas.Owner.SetActive(false);
         canvas.Owner.AddComponent<UiPanel>();
         return (canvas.Owner, card);

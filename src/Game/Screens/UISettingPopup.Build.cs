@@ -46,6 +46,7 @@ public sealed partial class UISettingPopup
         UiFactory.CreateBackdrop(root.Transform);
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, UISettingPopupArt.Get(UISettingPopupArt.Panel));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        panel.Owner.AddComponent<BannerFit>().Configure(overhang: 50f);
 
         var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, UISettingPopupArt.Get(UISettingPopupArt.Ribbon));
         ribbon.RaycastTarget = false;

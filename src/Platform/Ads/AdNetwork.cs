@@ -1,5 +1,7 @@
+using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering.Imaging;
 
 namespace Screwbound.Platform.Ads;
 
@@ -55,6 +57,30 @@ public sealed class AdNetwork
 
     /// <summary>The banner views alive, in the order they were made.</summary>
     public IReadOnlyList<BannerView> Banners => _banners;
+
+    /// <summary>
+    /// The band of a portrait screen of <paramref name="screen"/> units that the banners on screen
+    /// leave free: below every one anchored at the top edge and above every one anchored at the
+    /// bottom edge (a centred one covers no edge and leaves the band as it is). Allocates nothing.
+    /// </summary>
+    public RectF ClearAreaOn(Vector2 screen)
+    {
+        var top = 0f;
+        var bottom = screen.Y;
+        for (var i = 0; i < _banners.Count; i++)
+        {
+            var view = _banners[i];
+            if (!view.IsOnScreen || view.Position == 6)
+                continue;
+            var frame = view.FrameOn(screen);
+            if (view.Position is 0 or 2 or 3)
+                top = MathF.Max(top, frame.Bottom);
+            else
+                bottom = MathF.Min(bottom, frame.Y);
+        }
+
+        return new RectF(0f, top, screen.X, MathF.Max(0f, bottom - top));
+    }
 
     /// <summary>The network of <paramref name="runtime"/>, with the default settings unless a host set one first.</summary>
     public static AdNetwork For(Runtime runtime) => runtime.Services.GetOrAdd(() => Create(runtime, new AdNetworkSettings()));

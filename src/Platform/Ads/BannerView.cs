@@ -1,3 +1,6 @@
+using System.Numerics;
+using Screwbound.Engine.Rendering.Imaging;
+
 namespace Screwbound.Platform.Ads;
 
 /// <summary>
@@ -33,6 +36,32 @@ public sealed class BannerView
     public bool IsLoaded { get; private set; }
 
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>True while the view is drawn: shown and filled (before its first load a view shows nothing).</summary>
+    public bool IsOnScreen => IsVisible && IsLoaded && !IsDestroyed;
+
+    /// <summary>The fraction of the free space to the left of and above the view, per position code.</summary>
+    public static Vector2 AnchorOf(int position) => position switch
+    {
+        0 => new Vector2(0.5f, 0f),
+        2 => Vector2.Zero,
+        3 => new Vector2(1f, 0f),
+        4 => new Vector2(0f, 1f),
+        5 => Vector2.One,
+        6 => new Vector2(0.5f, 0.5f),
+        _ => new Vector2(0.5f, 1f),
+    };
+
+    /// <summary>
+    /// The view's box on a portrait screen of <paramref name="screen"/> units (origin top-left, Y
+    /// down) whose width is the network's <see cref="AdNetwork.ScreenWidthDp"/> dp.
+    /// </summary>
+    public RectF FrameOn(Vector2 screen)
+    {
+        var size = new Vector2(Size.Width, Size.Height) * (screen.X / AdNetwork.ScreenWidthDp);
+        var min = AnchorOf(Position) * (screen - size);
+        return new RectF(min.X, min.Y, size.X, size.Y);
+    }
 
     public event Action? OnBannerAdLoaded;
 

@@ -1,3 +1,6 @@
+using Screwbound.Engine.Rendering.Imaging;
+using System.Numerics;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Platform.Ads;
 
 namespace Screwbound.Framework.Tests.Ads;
@@ -103,5 +106,37 @@ public sealed class BannerViewTests
     public void A_position_code_outside_the_network_codes_is_sent_to_the_bottom(int position, int expected)
     {
         Assert.Equal(expected, Banner(AdTestUnits.AndroidBanner, BannerSize.Standard, position).Position);
+    }
+
+    [Theory]
+    [InlineData(1, 146f, 1263f, 788f, 657f)] // a medium rectangle at the bottom: 300 × 250 dp at 1080/411 units per dp
+    [InlineData(3, 292f, 0f, 788f, 657f)]    // top-right
+    [InlineData(6, 146f, 632f, 788f, 657f)]  // centred
+    public void A_banner_frame_on_the_reference_screen_sits_at_its_anchor(int position, float x, float y, float width, float height)
+    {
+        var frame = Banner(AdTestUnits.AndroidBanner, BannerSize.MediumRectangle, position).FrameOn(new Vector2(1080f, 1920f));
+
+        Assert.Equal(new[] { x, y, width, height }, new[] { frame.X, frame.Y, frame.Width, frame.Height }.Select(v => MathF.Round(v)));
+    }
+
+    [Fact]
+    public void The_clear_area_leaves_out_the_edge_banners_on_screen_only()
+    {
+        var screen = new Vector2(1080f, 1920f);
+        var bottom = Banner(AdTestUnits.AndroidBanner, BannerSize.MediumRectangle, 1);
+        var top = Banner(AdTestUnits.AndroidAdaptiveBanner, BannerSize.AnchoredAdaptive(411), 0);
+        var centre = Banner(AdTestUnits.AndroidBanner, BannerSize.Standard, 6);
+        Assert.Equal(new RectF(0f, 0f, 1080f, 1920f), _network.ClearAreaOn(screen)); // made but not filled: nothing drawn
+
+        foreach (var view in new[] { bottom, top, centre })
+            view.LoadAd(new AdRequest());
+        Advance(1);
+        var clear = _network.ClearAreaOn(screen);
+        Assert.Equal(top.FrameOn(screen).Bottom, clear.Y, 3);
+        Assert.Equal(bottom.FrameOn(screen).Y, clear.Bottom, 3);
+
+        bottom.Hide();
+        top.Destroy();
+        Assert.Equal(new RectF(0f, 0f, 1080f, 1920f), _network.ClearAreaOn(screen));
     }
 }
