@@ -1,4 +1,3 @@
-using Screwbound.Engine.Rendering.Imaging;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering.Imaging;

@@ -1,4 +1,3 @@
-using RectF = Screwbound.Engine.Rendering.Imaging.RectF;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
