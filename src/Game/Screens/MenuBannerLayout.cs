@@ -1,5 +1,4 @@
 using System.Numerics;
-using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 
 namespace Screwbound.Game.Screens;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Platform.Ads;
 
 namespace Screwbound.Framework.Tests.Ads;
