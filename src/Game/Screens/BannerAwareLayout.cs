@@ -1,5 +1,6 @@
 using System.Numerics;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 using Screwbound.Platform.Ads;
 
