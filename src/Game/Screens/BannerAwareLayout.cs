@@ -1,6 +1,6 @@
+using Screwbound.Engine.Rendering.Imaging;
 using System.Numerics;
 using Screwbound.Engine.Core;
-using Screwbound.Engine.Rendering.Imaging;
 using Screwbound.Engine.UI;
 using Screwbound.Platform.Ads;
 

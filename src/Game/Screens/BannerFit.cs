@@ -1,5 +1,5 @@
-using System.Numerics;
 using Screwbound.Engine.Rendering.Imaging;
+using System.Numerics;
 using Screwbound.Engine.UI;
 
 namespace Screwbound.Game.Screens;

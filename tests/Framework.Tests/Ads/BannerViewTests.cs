@@ -1,5 +1,5 @@
-using System.Numerics;
 using Screwbound.Engine.Rendering.Imaging;
+using System.Numerics;
 using Screwbound.Platform.Ads;
 
 namespace Screwbound.Framework.Tests.Ads;
