@@ -94,6 +94,7 @@ public static class GameplayScene
         endHider.Configure(top.Owner, timerPill.Owner, hint.HintButton.Owner);
         // The back key closes the hint like its close button, before the play screen's own back (home) hears it.
         hint.HintGroup.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.HideHint);
+        hud.Owner.AddComponent<PlayViewFit>().Configure(hud.Transform, camera, background.Owner.GetComponent<ViewBackground>(), Art.GameArt.BoardSize.Y * 0.5f, () => gameplay.IsFinishGame);
         gameplay.Configure(new GameplaySceneRefs(
             winRoot, loseRoot, rig, levelText, endRoot, timeText,
             HintCamera: hint.HintCamera, HintGroup: hint.HintGroup, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));
