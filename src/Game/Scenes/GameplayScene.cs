@@ -69,6 +69,7 @@ public static class GameplayScene
             nameof(GameplayManager.OnHome), gameplay.OnHome);
 
         var (endRoot, endCard) = SceneKit.Popup(EndLevelName, 9, new Vector2(860f, 700f));
+        var endHider = endRoot.AddComponent<HudHider>();
         Ribbon(endCard.Transform, "All Done!");
         SceneKit.Label(endCard.Transform, "Subtitle", "You solved every level.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 80f));
         SceneKit.Label(endCard.Transform, "Subtitle2", "New puzzles are on their way.", UiStyle.BodySize * 0.8f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(800f, 70f));
@@ -89,6 +90,8 @@ public static class GameplayScene
         };
 
         var hint = HintView.Build(gameplay, camera, hud.Transform);
+        // Past the last level the ribbon would name a level that does not exist, over an empty clock, and there is nothing to hint.
+        endHider.Configure(top.Owner, timerPill.Owner, hint.HintButton.Owner);
         // The back key closes the hint like its close button, before the play screen's own back (home) hears it.
         hint.HintGroup.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.HideHint);
         hud.Owner.AddComponent<PlayViewFit>().Configure(hud.Transform, camera, background.Owner.GetComponent<ViewBackground>(), Art.GameArt.BoardSize.Y * 0.5f, () => gameplay.IsFinishGame);
