@@ -16,51 +16,58 @@ internal static class ArtCatalog
     public static IReadOnlyList<string> Names { get; } = BuildNames();
 
     /// <summary>The drawing for a name, or null when the name means nothing; nothing is drawn yet.</summary>
-    public static Func<Image>? Resolve(string name)
+    public static Func<Image>? Resolve(string name) => Recipe(name)?.Draw;
+
+    /// <summary>The drawing for a name with its size where the name decides it, or null when the name means nothing.</summary>
+    public static PictureRecipe? Recipe(string name)
     {
         var parts = name.Split('/');
         return parts[0] switch
         {
             "Bars" => Bars(parts),
             "SkinScrew" => Screws(parts),
-            "Screws" when parts.Length == 2 && parts[1] == "Static" => () => ScrewPainter.StaticBolt(ArtLibrary.ScrewSize),
-            "Screws" when parts.Length == 2 && parts[1] == "Hole" => () => ScrewPainter.Hole(ArtLibrary.HoleSize),
+            "Screws" when parts.Length == 2 && parts[1] == "Static" => PictureRecipe.Square(ArtLibrary.ScrewSize, () => ScrewPainter.StaticBolt(ArtLibrary.ScrewSize)),
+            "Screws" when parts.Length == 2 && parts[1] == "Hole" => PictureRecipe.Square(ArtLibrary.HoleSize, () => ScrewPainter.Hole(ArtLibrary.HoleSize)),
             "Boards" => Boards(parts),
             "Backgrounds" when parts.Length == 2 && TryIndex(parts[1], "BG_", BackgroundPainter.Count, out var bg) =>
-                () => BackgroundPainter.Draw(bg, ArtLibrary.BackgroundWidth, ArtLibrary.BackgroundHeight),
+                new PictureRecipe(() => BackgroundPainter.Draw(bg, ArtLibrary.BackgroundWidth, ArtLibrary.BackgroundHeight), ArtLibrary.BackgroundWidth, ArtLibrary.BackgroundHeight),
             "UI" => Ui(parts),
-            "CheckOK" when parts.Length == 1 => () => IconPainter.Check(160),
-            "Mechanics" => MechanicsPainter.Resolve(parts),
-            "AppIcon" when parts.Length == 1 => () => AppIconPainter.Draw(64),
-            "Props" => PropCatalog.Resolve(parts),
+            "CheckOK" when parts.Length == 1 => PictureRecipe.Square(160, () => IconPainter.Check(160)),
+            "Mechanics" => Unsized(MechanicsPainter.Resolve(parts)),
+            "AppIcon" when parts.Length == 1 => PictureRecipe.Square(64, () => AppIconPainter.Draw(64)),
+            "Props" => Unsized(PropCatalog.Resolve(parts)),
             _ => null,
         };
     }
 
-    private static Func<Image>? Bars(string[] parts)
+    private static PictureRecipe? Unsized(Func<Image>? draw) => draw is null ? null : new PictureRecipe(draw);
+
+    private static PictureRecipe? Bars(string[] parts)
     {
         if (parts.Length == 2 && parts[1] == "HoleRim")
-            return () => BarPainter.HoleRim(ArtLibrary.HoleSize);
+            return PictureRecipe.Square(ArtLibrary.HoleSize, () => BarPainter.HoleRim(ArtLibrary.HoleSize));
         if (parts.Length != 3 || !TrySize(parts[2], ArtLibrary.BarThickness, out var length, out var thickness) || length < thickness)
             return null;
         return parts[1] switch
         {
-            "Ghost" => () => BarPainter.Ghost(length, thickness),
-            "Shadow" => () => BarPainter.Shadow(length, thickness),
-            _ => TryBarColor(parts[1], out var color) ? () => BarPainter.Body(length, thickness, color, parts[1] == "Wood") : null,
+            "Ghost" => new PictureRecipe(() => BarPainter.Ghost(length, thickness), length, thickness),
+            "Shadow" => new PictureRecipe(() => BarPainter.Shadow(length, thickness), length + 2 * BarPainter.ShadowPadding, thickness + 2 * BarPainter.ShadowPadding),
+            _ => TryBarColor(parts[1], out var color)
+                ? new PictureRecipe(() => BarPainter.Body(length, thickness, color, parts[1] == "Wood"), length, thickness)
+                : null,
         };
     }
 
-    private static Func<Image>? Screws(string[] parts)
+    private static PictureRecipe? Screws(string[] parts)
     {
         if (parts.Length == 2 && TryIndex(parts[1], "", ScrewSkin.All.Count, out var skin))
-            return () => ScrewPainter.Head(ScrewSkin.All[skin], ArtLibrary.ScrewSize);
+            return PictureRecipe.Square(ArtLibrary.ScrewSize, () => ScrewPainter.Head(ScrewSkin.All[skin], ArtLibrary.ScrewSize));
         if (parts.Length == 3 && parts[1] == "Icons" && TryIndex(parts[2], "", ScrewSkin.All.Count, out var icon))
-            return () => ScrewPainter.Icon(ScrewSkin.All[icon], 160);
+            return PictureRecipe.Square(160, () => ScrewPainter.Icon(ScrewSkin.All[icon], 160));
         return null;
     }
 
-    private static Func<Image>? Boards(string[] parts)
+    private static PictureRecipe? Boards(string[] parts)
     {
         if (parts.Length is < 2 or > 3)
             return null;
@@ -71,46 +78,46 @@ internal static class ArtCatalog
         var height = ArtLibrary.BoardHeight;
         if (parts.Length == 3 && !TrySize(parts[2], -1, out width, out height))
             return null;
-        return () => BoardPainter.Draw(skin, width, height);
+        return new PictureRecipe(() => BoardPainter.Draw(skin, width, height), width, height);
     }
 
-    private static Func<Image>? Ui(string[] parts)
+    private static PictureRecipe? Ui(string[] parts)
     {
         if (parts.Length < 2)
             return null;
         switch (parts[1])
         {
             case "Button" when parts.Length == 3 && IsButtonColor(parts[2]):
-                return () => UiPainter.Button(parts[2], 420, 160);
+                return new PictureRecipe(() => UiPainter.Button(parts[2], 420, 160), 420, 160);
             case "RoundButton" when parts.Length == 3 && IsButtonColor(parts[2]):
-                return () => UiPainter.RoundButton(parts[2], 170);
+                return PictureRecipe.Square(170, () => UiPainter.RoundButton(parts[2], 170));
             case "Panel" when parts.Length == 2:
-                return () => UiPainter.Panel(880, 1000);
+                return new PictureRecipe(() => UiPainter.Panel(880, 1000), 880, 1000);
             case "Panel" when parts.Length == 3 && TrySize(parts[2], -1, out var w, out var h):
-                return () => UiPainter.Panel(w, h);
+                return new PictureRecipe(() => UiPainter.Panel(w, h), w, h);
             case "Ribbon" when parts.Length == 2:
-                return () => UiPainter.Ribbon(640, 170);
+                return new PictureRecipe(() => UiPainter.Ribbon(640, 170), 640, 170);
             case "Star" when parts.Length == 2:
-                return () => IconPainter.Star(128, filled: true);
+                return PictureRecipe.Square(128, () => IconPainter.Star(128, filled: true));
             case "StarEmpty" when parts.Length == 2:
-                return () => IconPainter.Star(128, filled: false);
+                return PictureRecipe.Square(128, () => IconPainter.Star(128, filled: false));
             case "Lock" when parts.Length == 2:
-                return () => IconPainter.Lock(128);
+                return PictureRecipe.Square(128, () => IconPainter.Lock(128));
             case "Frame" when parts.Length == 3 && TrySize(parts[2], -1, out var fw, out var fh):
-                return () => UiPainter.Frame(fw, fh);
+                return new PictureRecipe(() => UiPainter.Frame(fw, fh), fw, fh);
             case "Glow" when parts.Length == 2:
-                return () => UiPainter.Glow(256);
+                return PictureRecipe.Square(256, () => UiPainter.Glow(256));
             case "Badge" when parts.Length == 3 && parts[2] == "Check":
-                return () => IconPainter.CheckBadge(128);
+                return PictureRecipe.Square(128, () => IconPainter.CheckBadge(128));
             case "Level" when parts.Length == 3 && TryEnum<LevelEntryState>(parts[2], out var state):
-                return () => UiPainter.LevelEntry(state, 180);
+                return PictureRecipe.Square(180, () => UiPainter.LevelEntry(state, 180));
             case "Icons" when parts.Length == 3 && TryEnum<Glyph>(parts[2], out var glyph):
-                return () => IconPainter.GlyphIcon(glyph, 112);
+                return PictureRecipe.Square(112, () => IconPainter.GlyphIcon(glyph, 112));
             case "Toggle" when parts.Length == 4 && (parts[3] == "On" || parts[3] == "Off"):
                 foreach (var (toggle, toggleGlyph) in Toggles)
                 {
                     if (toggle == parts[2])
-                        return () => UiPainter.Toggle(toggleGlyph, parts[3] == "On", 170);
+                        return PictureRecipe.Square(170, () => UiPainter.Toggle(toggleGlyph, parts[3] == "On", 170));
                 }
 
                 return null;

@@ -114,14 +114,17 @@ public sealed class ArtLibrary
         return true;
     }
 
-    /// <summary>The picture as a texture named after it, made once, for the renderer to upload.</summary>
+    /// <summary>The picture as a texture named after it, made once, for the renderer to upload; painted on first use where its size is known beforehand.</summary>
     public Texture GetTexture(string name)
     {
         lock (_gate)
         {
             if (_textures.TryGetValue(name, out var texture))
                 return texture;
-            texture = Get(name).ToTexture(name);
+            // Where the name decides the size, the picture is painted only when its pixels are wanted.
+            texture = ArtCatalog.Recipe(name) is { SizeKnown: true } recipe
+                ? new Texture(name, recipe.Width, recipe.Height, () => (byte[])Get(name).Pixels.Clone())
+                : Get(name).ToTexture(name);
             _textures[name] = texture;
             return texture;
         }

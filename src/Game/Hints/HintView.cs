@@ -63,7 +63,7 @@ public static class HintView
         var videoBadge = SceneKit.Picture(hintButton.Transform, "VideoBadge", "UI/RoundButton/Red", new Vector2(1f, 0f), new Vector2(-2f, -12f), new Vector2(62f, 62f));
         SceneKit.Picture(videoBadge.Transform, "Icon", "UI/Icons/Video", new Vector2(0.5f, 0.5f), new Vector2(0f, -2f), new Vector2(32f, 32f));
 
-        var (root, card) = SceneKit.Popup(OverlayName, OverlaySortingOrder, new Vector2(980f, 1590f));
+        var (root, card) = SceneKit.Popup(OverlayName, OverlaySortingOrder, new Vector2(980f, 1724f));
         var ribbon = SceneKit.Picture(card.Transform, "Ribbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(760f, 190f));
         SceneKit.Label(ribbon.Transform, "Title", "Hint", UiStyle.HeadingSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(600f, 100f));
         SceneKit.Label(card.Transform, "Caption", "Tap them in this order", UiStyle.BodySize * 0.8f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(860f, 60f));

@@ -45,8 +45,9 @@ public static class GameplayScene
         var gameplay = manager.AddComponent<GameplayManager>();
         manager.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.OnBack);
 
+        // Test builds only: in the tool row beside the hint button, mirroring share beside skins.
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
-            new Vector2(1f, 0f), new Vector2(-100f, 60f), 140f, nameof(GameplayManager.Replay), gameplay.Replay);
+            new Vector2(1f, 0f), new Vector2(-232f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
         GameplayHud.AddSkinAndShareButtons(hud.Transform, gameplay);
         gameplay.ConfigureUnlockOffer(SkinScreens.BuildUnlockOffer());
@@ -74,10 +75,10 @@ public static class GameplayScene
         SceneKit.PillButton(endCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
 
-        var (badRoot, badCard) = SceneKit.Popup(BadLevelName, 9, new Vector2(900f, 760f));
+        var (badRoot, badCard) = SceneKit.Popup(BadLevelName, 9, new Vector2(900f, 860f));
         Ribbon(badCard.Transform, "Level Missing");
         SceneKit.Label(badCard.Transform, "Title", "This level could not be loaded.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(820f, 80f));
-        var reason = SceneKit.Label(badCard.Transform, "Reason", "", UiStyle.BodySize * 0.6f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(780f, 200f));
+        var reason = SceneKit.Label(badCard.Transform, "Reason", "", UiStyle.BodySize * 0.6f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(780f, 250f));
         reason.Wrap = true;
         SceneKit.PillButton(badCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
@@ -90,6 +91,7 @@ public static class GameplayScene
         var hint = HintView.Build(gameplay, camera, hud.Transform);
         // The back key closes the hint like its close button, before the play screen's own back (home) hears it.
         hint.HintGroup.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.HideHint);
+        hud.Owner.AddComponent<PlayViewFit>().Configure(hud.Transform, camera, background.Owner.GetComponent<ViewBackground>(), Art.GameArt.BoardSize.Y * 0.5f, () => gameplay.IsFinishGame);
         gameplay.Configure(new GameplaySceneRefs(
             winRoot, loseRoot, rig, levelText, endRoot, timeText,
             HintCamera: hint.HintCamera, HintGroup: hint.HintGroup, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));

@@ -119,6 +119,39 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
     }
 
     [Fact]
+    public void Every_texture_has_the_size_and_pixels_of_its_picture()
+    {
+        var problems = new List<string>();
+        foreach (var name in ArtLibrary.Names.Concat(["Bars/Shadow/437x40", "UI/Panel/400x300", "UI/Frame/300x200", "Boards/Felt/300x500"]))
+        {
+            var texture = fixture.Library.GetTexture(name);
+            var image = fixture.Library.Get(name);
+            if ((texture.Width, texture.Height) != (image.Width, image.Height))
+                problems.Add($"{name}: texture {texture.Width} x {texture.Height}, picture {image.Width} x {image.Height}");
+            else if (!texture.Pixels!.AsSpan().SequenceEqual(image.Pixels))
+                problems.Add(name + ": texture pixels differ from the picture");
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void A_texture_whose_size_the_name_decides_is_painted_only_when_its_pixels_are_wanted()
+    {
+        var library = new ArtLibrary();
+        var board = library.GetTexture("Boards/Maple");
+        var sprite = new Engine.Rendering.Sprite("board", board, ArtLibrary.PixelsPerUnit);
+
+        Assert.Equal((ArtLibrary.BoardWidth, ArtLibrary.BoardHeight), (sprite.Source.Width, sprite.Source.Height));
+        Assert.False(board.IsPainted);
+        Assert.Equal(0, library.Count);
+
+        Assert.Equal(ArtLibrary.BoardWidth * ArtLibrary.BoardHeight * 4, board.Pixels!.Length);
+        Assert.True(board.IsPainted);
+        Assert.Equal(["Boards/Maple"], library.DrawnNames);
+    }
+
+    [Fact]
     public void Bars_are_solid_with_round_ends()
     {
         var bar = fixture.Library.Get("Bars/Blue/300");
