@@ -65,6 +65,7 @@ internal sealed class MechanicsWatch
         }
     }
 
-    /// <summary>True when <paramref name="obj"/> is a screw a lock still holds.</summary>
-    public static bool IsHeld(SceneObject obj) => obj.GetComponent<ScrewRemoveable>()?.IsLocked == true;
+    /// <summary>True when <paramref name="obj"/> is a screw or a fan a lock still holds (a player waits for it to open).</summary>
+    public static bool IsHeld(SceneObject obj) =>
+        obj.GetComponent<ScrewRemoveable>()?.IsLocked == true || obj.GetComponent<Screwbound.Game.Mechanics.WindController>()?.IsLocked == true;
 }

@@ -42,7 +42,8 @@ internal static class ReportCommand
         }
 
         var clock = Stopwatch.StartNew();
-        var rows = Measure(levels, Math.Min(jobs, levels.Count), maxOrders);
+        jobs = Math.Min(jobs, levels.Count);
+        var rows = Measure(levels, jobs, maxOrders);
         Console.WriteLine(DifficultyRow.Header);
         foreach (var row in rows)
             Console.WriteLine(row.Line());

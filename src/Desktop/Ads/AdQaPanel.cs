@@ -103,7 +103,8 @@ internal sealed class AdQaPanel : Component, IUpdatable
         var canvas = UiFactory.CreateCanvas("AdQa", SortingOrder, Transform);
         canvas.Rect.Stretch();
         _panel = canvas.Owner;
-        var card = UiFactory.CreateImage(canvas.Transform, "Card", new Color(0.06f, 0.08f, 0.12f, 0.86f));
+        // Opaque: the screen under it (the menu's Play Now button) must not show through its rows.
+        var card = UiFactory.CreateImage(canvas.Transform, "Card", new Color(0.06f, 0.08f, 0.12f, 1f));
         card.CornerRadius = 28f;
         var height = 150f + RowHeight * (AdsManager.StatusFormats.Count + 1) + 140f;
         card.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1040f, height), new Vector2(0.5f, 1f));

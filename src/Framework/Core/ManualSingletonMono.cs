@@ -11,16 +11,8 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
     /// <summary>The live instance of the running game (kept per runtime), or null.</summary>
     public static T? Instance
     {
-        get
-        {
-            var held = InstanceSlot<T>.Here?.Value;
-            return held.IsAliveHere() ? held : null;
-        }
-        set
-        {
-            var slot = InstanceSlot<T>.Here ?? throw new InvalidOperationException("No runtime is bound to this thread.");
-            slot.Value = value;
-        }
+        get => LiveInstance<T>.Get();
+        set => LiveInstance<T>.Set(value);
     }
 
     protected override void OnCreate()

@@ -13,7 +13,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
     {
         get
         {
-            var slot = InstanceSlot<T>.Here ?? throw new InvalidOperationException("No runtime is bound to this thread.");
+            var slot = LiveInstance<T>.Slot();
             if (slot.Value.IsAliveHere())
                 return slot.Value!;
             slot.Value = Runtime.Current.Scenes.FindFirst<T>();

@@ -12,16 +12,8 @@ public abstract class SingletonMonoDontDestroy<T> : Component where T : Singleto
     /// <summary>The live instance of the running game (kept per runtime), or null.</summary>
     public static T? Instance
     {
-        get
-        {
-            var held = InstanceSlot<T>.Here?.Value;
-            return held.IsAliveHere() ? held : null;
-        }
-        set
-        {
-            var slot = InstanceSlot<T>.Here ?? throw new InvalidOperationException("No runtime is bound to this thread.");
-            slot.Value = value;
-        }
+        get => LiveInstance<T>.Get();
+        set => LiveInstance<T>.Set(value);
     }
 
     /// <summary>True for a second instance that is destroying itself; derived start-up code checks it.</summary>

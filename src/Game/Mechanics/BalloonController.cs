@@ -1,7 +1,9 @@
 using System.Numerics;
+using com.Qel.MobileThird;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
+using Screwbound.Game.Art.Sounds;
 
 namespace Screwbound.Game.Mechanics;
 
@@ -31,12 +33,13 @@ public sealed class BalloonController : Component, IFixedUpdatable, ITriggerHand
             _body.AddForce(new Vector3(0f, _power / dt, 0f), ForceMode.Acceleration);
     }
 
-    /// <summary>The tap action: the burst picture where the balloon was, and the balloon is gone.</summary>
+    /// <summary>The tap action: the burst picture and its pop where the balloon was, and the balloon is gone.</summary>
     public void OnBreak()
     {
         if (_broken)
             return;
         _broken = true;
+        AudioManager.Instance?.PlaySfx(SoundNames.BalloonPop, 0.8f, true);
         FxManager.Instance?.SpawnBalloonFx(Transform.Position, null);
         SceneObject.Destroy(Owner);
     }

@@ -47,11 +47,7 @@ public sealed class Key : Component, ITriggerHandler
         if (_isUnlock || !KeyFlight.Turns(other))
             return;
         _isUnlock = true;
-        AudioManager.Instance?.PlaySfx("Key_Fly", true);
-        var own = GetComponent<Collider>();
-        if (own != null)
-            own.Enabled = false;
-        StartRoutine(IEUnlock());
+        KeyFlight.TakeOff(this, IEUnlock());
     }
 
     public void OnTriggerExit(Collider other)

@@ -25,11 +25,7 @@ public sealed class KeyBirdController : Component, ITriggerHandler
         if (_isUnlock || !KeyFlight.Turns(other))
             return;
         _isUnlock = true;
-        AudioManager.Instance?.PlaySfx("Key_Fly", true);
-        var own = GetComponent<Collider>();
-        if (own != null)
-            own.Enabled = false;
-        StartRoutine(IEUnlock());
+        KeyFlight.TakeOff(this, IEUnlock());
     }
 
     public void OnTriggerExit(Collider other)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Game.Gameplay;
@@ -20,6 +21,16 @@ public static class KeyFlight
     /// <summary>Only a bar (or a flying missile) turns a key; the collider's own object is looked at, not its parents.</summary>
     public static bool Turns(Collider other) =>
         other.Owner.GetComponent<GameBar>() != null || other.Owner.GetComponent<MissleController>() != null;
+
+    /// <summary>A turned key takes off: the flight sound, its own collider off (one turn only), then <paramref name="flight"/>.</summary>
+    public static void TakeOff(Component key, IEnumerator flight)
+    {
+        AudioManager.Instance?.PlaySfx("Key_Fly", true);
+        var own = key.GetComponent<Collider>();
+        if (own != null)
+            own.Enabled = false;
+        key.StartRoutine(flight);
+    }
 
     /// <summary>
     /// Flies <paramref name="key"/> from where it is to <paramref name="target"/>, snaps it there,

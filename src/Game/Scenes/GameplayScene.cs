@@ -45,8 +45,9 @@ public static class GameplayScene
         var gameplay = manager.AddComponent<GameplayManager>();
         manager.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.OnBack);
 
+        // Test builds only: in the tool row beside the hint button, mirroring share beside skins.
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
-            new Vector2(1f, 0f), new Vector2(-100f, 60f), 140f, nameof(GameplayManager.Replay), gameplay.Replay);
+            new Vector2(1f, 0f), new Vector2(-232f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
         GameplayHud.AddSkinAndShareButtons(hud.Transform, gameplay);
         gameplay.ConfigureUnlockOffer(SkinScreens.BuildUnlockOffer());
@@ -68,16 +69,17 @@ public static class GameplayScene
             nameof(GameplayManager.OnHome), gameplay.OnHome);
 
         var (endRoot, endCard) = SceneKit.Popup(EndLevelName, 9, new Vector2(860f, 700f));
+        var endHider = endRoot.AddComponent<HudHider>();
         Ribbon(endCard.Transform, "All Done!");
         SceneKit.Label(endCard.Transform, "Subtitle", "You solved every level.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 80f));
         SceneKit.Label(endCard.Transform, "Subtitle2", "New puzzles are on their way.", UiStyle.BodySize * 0.8f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 320f), new Vector2(800f, 70f));
         SceneKit.PillButton(endCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
 
-        var (badRoot, badCard) = SceneKit.Popup(BadLevelName, 9, new Vector2(900f, 760f));
+        var (badRoot, badCard) = SceneKit.Popup(BadLevelName, 9, new Vector2(900f, 860f));
         Ribbon(badCard.Transform, "Level Missing");
         SceneKit.Label(badCard.Transform, "Title", "This level could not be loaded.", UiStyle.BodySize, UiStyle.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(820f, 80f));
-        var reason = SceneKit.Label(badCard.Transform, "Reason", "", UiStyle.BodySize * 0.6f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(780f, 200f));
+        var reason = SceneKit.Label(badCard.Transform, "Reason", "", UiStyle.BodySize * 0.6f, UiStyle.Muted, new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(780f, 250f));
         reason.Wrap = true;
         SceneKit.PillButton(badCard.Transform, "HomeButton", "Home", "Blue", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 170f),
             nameof(GameplayManager.OnHome), gameplay.OnHome);
@@ -88,6 +90,11 @@ public static class GameplayScene
         };
 
         var hint = HintView.Build(gameplay, camera, hud.Transform);
+        // Past the last level the ribbon would name a level that does not exist, over an empty clock, and there is nothing to hint.
+        endHider.Configure(top.Owner, timerPill.Owner, hint.HintButton.Owner);
+        // The back key closes the hint like its close button, before the play screen's own back (home) hears it.
+        hint.HintGroup.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.HideHint);
+        hud.Owner.AddComponent<PlayViewFit>().Configure(hud.Transform, camera, background.Owner.GetComponent<ViewBackground>(), Art.GameArt.BoardSize.Y * 0.5f, () => gameplay.IsFinishGame);
         gameplay.Configure(new GameplaySceneRefs(
             winRoot, loseRoot, rig, levelText, endRoot, timeText,
             HintCamera: hint.HintCamera, HintGroup: hint.HintGroup, ReplayButton: replayButton.Owner, Background: background, MainCamera: camera));

@@ -51,12 +51,13 @@ public static class SceneKit
         return renderer;
     }
 
-    public static void CoverView(SpriteRenderer renderer)
+    /// <param name="viewHalfHeight">Half the height the camera sees (its orthographic size).</param>
+    public static void CoverView(SpriteRenderer renderer, float viewHalfHeight = CameraSize)
     {
         if (renderer.Sprite == null)
             return;
         var size = renderer.Sprite.WorldSize;
-        var viewHeight = CameraSize * 2f;
+        var viewHeight = viewHalfHeight * 2f;
         var viewWidth = viewHeight * RenderWorld.GameAspect;
         var scale = MathF.Max(viewWidth / size.X, viewHeight / size.Y);
         renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);

@@ -14,7 +14,7 @@ public sealed class BoundButton : Component
     public UiButton? Button => GetComponent<UiButton>();
 
     /// <summary>
-    /// The visible, interactable button bound to <paramref name="handler"/> in the loaded scenes of
+    /// The visible, interactable button (not scrolled out of its list) bound to <paramref name="handler"/> in the loaded scenes of
     /// <paramref name="runtime"/>, or null; of several, the one drawn last (a popup over its screen).
     /// A scripted look-up, not for every frame.
     /// </summary>
@@ -27,13 +27,31 @@ public sealed class BoundButton : Component
             {
                 foreach (var b in scene.GetRoot(i).GetComponentsInChildren<BoundButton>())
                 {
-                    if (b.Handler == handler && b.IsActiveAndEnabled && b.Button is { Interactable: true })
+                    if (b.Handler == handler && b.IsActiveAndEnabled && b.Button is { Interactable: true } && !IsClippedAway(b.Button))
                         found = b;
                 }
             }
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// True when the button's centre lies outside a clipping ancestor (a scroll view's viewport): a
+    /// tile scrolled out of sight is drawn nowhere and a press at its centre reaches something else.
+    /// </summary>
+    private static bool IsClippedAway(UiButton button)
+    {
+        var r = button.Rect.ScreenRect;
+        var centre = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        for (var t = button.Transform.Parent; t != null; t = t.Parent)
+        {
+            var clip = t.Owner.GetComponent<UiRect>();
+            if (clip is { ClipChildren: true } && !clip.Contains(centre))
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>Adds a click listener that runs <paramref name="action"/> and names it.</summary>

@@ -79,7 +79,7 @@ public sealed class MenuBannerLayout : BannerAwareLayout
 
         // Play Now just above the banner; the list card between the title block and Play Now, with its home gap.
         var gap = playBottom - playHeight - (_list.AnchoredPosition.Y + Height(_list));
-        var newPlayBottom = clear.Bottom - BannerGap;
+        var newPlayBottom = MathF.Min(playBottom, clear.Bottom - BannerGap);
         _playNow.AnchoredPosition += new Vector2(0f, newPlayBottom - playBottom);
         var listHeight = MathF.Max(MinListHeight, newPlayBottom - playHeight - gap - listTop);
         _list.AnchoredPosition = new Vector2(_list.AnchoredPosition.X, listTop);

@@ -17,6 +17,9 @@ public static class SkinScreens
     /// <summary>Above the screens they open from, below toasts.</summary>
     public const int PopupSortingOrder = 100;
 
+    /// <summary>The shop's visible part, announced as a panel when it shows and hides.</summary>
+    public const string ShopPanelName = "SkinShop";
+
     private static readonly Vector2 ShopPanel = new(980f, 1640f);
     private static readonly Vector2 Tile = new(280f, 372f);
     private static readonly Color TileInk = Palette.Ink;
@@ -26,22 +29,28 @@ public static class SkinScreens
 
     private static Sprite? Art(string name) => GameArt.Sprite(name);
 
+    /// <summary>The ribbon across the top of a popup's panel, with the popup's title on it.</summary>
+    private static void Ribbon(Transform panel, string title, float width, float fontSize)
+    {
+        var ribbon = UiFactory.CreateImage(panel, "Ribbon", Color.White, Art("UI/Ribbon"));
+        ribbon.RaycastTarget = false;
+        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(width, 180f), new Vector2(0.5f, 0f));
+        UiFactory.CreateText(ribbon.Transform, "Title", title, fontSize).Rect.Stretch(top: 10f, bottom: 50f);
+    }
+
     /// <summary>The skin shop, hidden; <see cref="UISkinPopup.Show"/> opens it.</summary>
     public static UISkinPopup BuildShop()
     {
         var root = new SceneObject("UISkinPopup");
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
-        var popup = UiFactory.CreateRect(root.Transform, "Popup");
+        var popup = UiFactory.CreateRect(root.Transform, ShopPanelName);
         popup.Stretch();
         UiFactory.CreateBackdrop(popup.Transform);
         var panel = UiFactory.CreateImage(popup.Transform, "Panel", Color.White, Art("UI/Panel/980x1640"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), ShopPanel);
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
-        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
-        ribbon.RaycastTarget = false;
-        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(700f, 180f), new Vector2(0.5f, 0f));
-        UiFactory.CreateText(ribbon.Transform, "Title", "SKINS", 76f).Rect.Stretch(top: 10f, bottom: 50f);
+        Ribbon(panel.Transform, "SKINS", 700f, 76f);
 
         var shop = root.AddComponent<UISkinPopup>();
         var close = IconButton(panel.Transform, "BtnBack", "Red", "Close", 130f, nameof(UISkinPopup.HandleBackBtn_Click), shop.HandleBackBtn_Click);
@@ -58,7 +67,9 @@ public static class SkinScreens
         shop.Configure(popup.Owner,
             screwList.Content!.Transform, () => Item(screwList.Content!.Transform, ESkinType.Screw),
             themeList.Content!.Transform, () => Item(themeList.Content!.Transform, ESkinType.Theme));
+        // Announced as a panel only once hidden, so building it reports no show and hide.
         popup.Owner.SetActive(false);
+        popup.Owner.AddComponent<UiPanel>();
         return shop;
     }
 
@@ -128,6 +139,7 @@ public static class SkinScreens
     public static UIPopupSkin BuildBoardPopup(Transform parent)
     {
         var root = new SceneObject("PopupSkin", parent);
+        root.SetActive(false);
         root.AddComponent<UiRect>().Stretch();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder;
         root.AddComponent<UiPanel>();
@@ -135,14 +147,11 @@ public static class SkinScreens
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/940x1280"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940f, 1280f));
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
-        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
-        ribbon.RaycastTarget = false;
-        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(700f, 180f), new Vector2(0.5f, 0f));
-        UiFactory.CreateText(ribbon.Transform, "Title", "BOARDS", 76f).Rect.Stretch(top: 10f, bottom: 50f);
+        Ribbon(panel.Transform, "BOARDS", 700f, 76f);
 
         var popup = root.AddComponent<UIPopupSkin>();
         var grid = UiFactory.CreateRect(panel.Transform, "Boards");
-        grid.Stretch(left: 40f, top: 170f, right: 40f, bottom: 230f);
+        grid.Stretch(left: 40f, top: 150f, right: 40f, bottom: 230f);
         var layout = grid.Owner.AddComponent<UiGridLayout>();
         layout.CellSize = new Vector2(260f, 400f);
         layout.Spacing = new Vector2(26f, 26f);
@@ -172,10 +181,10 @@ public static class SkinScreens
 
         popup.Configure(items);
         var confirm = UiFactory.CreateButton(panel.Transform, "BtnConfirm", Color.White, "Use Board", UiStyle.ButtonSize, Art("UI/Button/Green"));
-        confirm.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(520f, 170f), new Vector2(0.5f, 1f));
+        // Inside the card's painted edge (the picture keeps a shadow margin round it).
+        confirm.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(520f, 160f), new Vector2(0.5f, 1f));
         BoundButton.Bind(confirm, nameof(UIPopupSkin.OnComfirmSkin), popup.OnComfirmSkin);
         root.AddComponent<UiBackHandler>().OnBack.AddListener(popup.OnComfirmSkin);
-        root.SetActive(false);
         return popup;
     }
 
@@ -183,6 +192,7 @@ public static class SkinScreens
     public static UIUnlockScrew BuildUnlockOffer()
     {
         var root = new SceneObject("UIUnlockScrew");
+        root.SetActive(false);
         root.AddComponent<UiRect>();
         root.AddComponent<Canvas>().SortingOrder = PopupSortingOrder + 10;
         root.AddComponent<UiPanel>();
@@ -190,20 +200,19 @@ public static class SkinScreens
         var panel = UiFactory.CreateImage(root.Transform, "Panel", Color.White, Art("UI/Panel/860x1060"));
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 1060f));
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
-        var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", Color.White, Art("UI/Ribbon"));
-        ribbon.RaycastTarget = false;
-        ribbon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, -60f), new Vector2(760f, 180f), new Vector2(0.5f, 0f));
-        UiFactory.CreateText(ribbon.Transform, "Title", "NEW SCREW!", 70f).Rect.Stretch(top: 10f, bottom: 50f);
+        Ribbon(panel.Transform, "NEW SCREW!", 760f, 70f);
 
         var glow = UiFactory.CreateImage(panel.Transform, "Glow", Color.White, Art("UI/Glow"));
         glow.RaycastTarget = false;
-        glow.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(420f, 420f));
+        glow.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(380f, 380f));
         var icon = UiFactory.CreateImage(panel.Transform, "Icon", Color.White);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(270f, 270f));
-        var line = UiFactory.CreateText(panel.Transform, "Line", "Watch a video to unlock this screw.", 46f, UiStyle.Muted);
-        line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 560f), new Vector2(760f, 70f));
+        icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(260f, 260f));
+        // Two lines inside the card's margins, clear of the glow round the screw.
+        var line = UiFactory.CreateText(panel.Transform, "Line", "Watch a video to unlock this screw.", 48f, UiStyle.Muted);
+        line.Wrap = true;
+        line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(620f, 130f));
 
         var offer = root.AddComponent<UIUnlockScrew>();
         offer.Configure(icon);
@@ -217,7 +226,8 @@ public static class SkinScreens
         decline.Owner.GetComponentInChildren<UiText>(includeInactive: true)!.Color = UiStyle.Muted;
         decline.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(420f, 90f), new Vector2(0.5f, 1f));
         BoundButton.Bind(decline, nameof(UIUnlockScrew.HandleNoThankBtn_Click), offer.HandleNoThankBtn_Click);
-        root.SetActive(false);
+        // The back key declines, as on every popup: it must not fall through to the play screen and leave the level.
+        root.AddComponent<UiBackHandler>().OnBack.AddListener(offer.HandleNoThankBtn_Click);
         return offer;
     }
 

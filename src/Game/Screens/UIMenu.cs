@@ -52,6 +52,14 @@ public sealed partial class UIMenu : Component
         Tween? poll = null;
         poll = Tweens.Repeat(1f, () =>
         {
+            // The skin shop puts the standard banner in the medium rectangle's place and brings the
+            // rectangle back when it closes; showing it now would stack both banners over the shop.
+            if (UISkinPopup.Instance is { IsShown: true })
+            {
+                poll?.Kill();
+                return;
+            }
+
             var shown = AdsManager.Instance.ShowBannerMediumAds();
             Log.Info(shown ? "True" : "False");
             if (shown)

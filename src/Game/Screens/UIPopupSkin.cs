@@ -20,12 +20,8 @@ public sealed class UIPopupSkin : Component
     /// <summary>The popup of the running play scene, made on first use.</summary>
     public static UIPopupSkin? Instance
     {
-        get
-        {
-            var held = InstanceSlot<UIPopupSkin>.Here?.Value;
-            return held.IsAliveHere() ? held : null;
-        }
-        private set => InstanceSlot<UIPopupSkin>.Here!.Value = value;
+        get => LiveInstance<UIPopupSkin>.Get();
+        private set => LiveInstance<UIPopupSkin>.Set(value);
     }
 
     public IReadOnlyList<UIPopupSkinItem> Items => _items;

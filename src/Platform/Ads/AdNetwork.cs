@@ -2,7 +2,6 @@ using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering.Imaging;
-using Screwbound.Engine.UI;
 
 namespace Screwbound.Platform.Ads;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Screwbound.Engine.Rendering.Imaging;
-using Screwbound.Engine.UI;
 
 namespace Screwbound.Platform.Ads;
 

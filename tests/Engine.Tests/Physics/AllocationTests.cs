@@ -37,13 +37,12 @@ public sealed class AllocationTests
 
         Run(250);
         var (enters, exits, landings) = (zone.Enters, zone.Exits, hits.Hits);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         Run(250);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
         Assert.InRange(zone.Enters - enters, 4, 6);
         Assert.InRange(zone.Exits - exits, 4, 6);
         Assert.InRange(hits.Hits - landings, 4, 6);
-        Assert.Equal(0, allocated);
+
+        // The two runs above are the warm-up; each measured run hops, lands and crosses the zone as they did.
+        Assert.Equal(0, Allocations.SteadyBytes(() => Run(250), warmups: 0));
     }
 }

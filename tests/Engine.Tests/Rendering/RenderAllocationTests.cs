@@ -36,12 +36,11 @@ public class RenderAllocationTests
             f.World.Build();
         }
 
-        for (var i = 0; i < 20; i++)
-            Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
-            Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 300; i++)
+                Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         var pass = f.Camera.Pass;

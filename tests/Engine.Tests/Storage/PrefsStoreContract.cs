@@ -67,10 +67,12 @@ public abstract class PrefsStoreContract
         Store.SetString("name", "bolt");
         var sum = 0f;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
-            sum += Store.GetInt("level") + Store.GetFloat("volume") + Store.GetString("name").Length + (Store.HasKey("x") ? 1 : 0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.SteadyBytes(() =>
+        {
+            sum = 0f;
+            for (var i = 0; i < 1000; i++)
+                sum += Store.GetInt("level") + Store.GetFloat("volume") + Store.GetString("name").Length + (Store.HasKey("x") ? 1 : 0);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(7500f, sum);

@@ -38,10 +38,7 @@ public class UiAllocationTests
 
         var levelPoint = list.Content.Transform.GetChild(5).Owner.GetComponent<UiRect>()!.ScreenRect.Center;
         var playPoint = play.Rect.ScreenRect.Center;
-        Run(scene, levelPoint, playPoint); // warm-up: JIT, list growth, first layout
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(scene, levelPoint, playPoint);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.SteadyBytes(() => Run(scene, levelPoint, playPoint));
 
         Assert.Equal(0L, allocated);
         Assert.True(clicks > 0);

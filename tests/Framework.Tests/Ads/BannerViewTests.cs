@@ -1,6 +1,5 @@
 using Screwbound.Engine.Rendering.Imaging;
 using System.Numerics;
-using Screwbound.Engine.UI;
 using Screwbound.Platform.Ads;
 
 namespace Screwbound.Framework.Tests.Ads;

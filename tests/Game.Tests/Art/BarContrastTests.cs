@@ -13,7 +13,7 @@ public class BarContrastTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibr
     private const double MinimumContrast = 3.0;
 
     [Fact]
-    public void EveryBarColourContrastsWithEveryBoardSkin()
+    public void Every_bar_colour_contrasts_with_every_board_skin()
     {
         var weak = new List<string>();
         foreach (var board in ArtLibrary.BoardSkins)

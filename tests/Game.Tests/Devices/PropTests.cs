@@ -71,9 +71,11 @@ public sealed class PropTests
         var balloon = game.Find("Balloon");
         game.RunSeconds(0.5f);
         Assert.False(balloon.IsDestroyed);
+        Assert.DoesNotContain(SoundNames.BalloonPop, PropFixtures.Played(game));
         game.Tap("Balloon");
         game.Host.Step(3);
         Assert.True(balloon.IsDestroyed);
+        Assert.Single(PropFixtures.Played(game), SoundNames.BalloonPop);
     }
 
     [Fact]

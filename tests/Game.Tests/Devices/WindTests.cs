@@ -186,8 +186,6 @@ public sealed class WindTests
         Assert.True(game.Find("Fan 2").GetComponent<WindController>()!.IsRunning);
         Assert.NotEmpty(game.Find("Fan 2").GetComponentInChildren<WindZone>()!.Bodies);
         Assert.False(game.Find("Balloon 1").IsDestroyed);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.RunSeconds(10f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => game.RunSeconds(10f), warmups: 0));
     }
 }

@@ -167,9 +167,10 @@ public sealed class PlayControllerTests
         var manager = game.Play();
         Assert.Equal(4, manager.Bars.Count);
         game.Host.RunSeconds(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
-            manager.Update();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 600; i++)
+                manager.Update();
+        }, warmups: 1));
     }
 }

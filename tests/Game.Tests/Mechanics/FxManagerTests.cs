@@ -90,10 +90,11 @@ public sealed class FxManagerTests
         var bolt = game.Find("Bolt").Transform;
         Cycle(game, fx, bolt);
         game.RunSeconds(1f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-            Cycle(game, fx, bolt);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 20; i++)
+                Cycle(game, fx, bolt);
+        }, warmups: 0));
     }
 
     /// <summary>Shows one effect of each pooled kind and plays frames until all three are back in their pools.</summary>

@@ -218,9 +218,7 @@ public sealed class KeyLockTests
         Assert.Equal(3, manager.Level!.GetComponentsInChildren<Lock>().Length);
         Assert.Single(manager.Birds);
         game.RunSeconds(5f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.RunSeconds(10f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => game.RunSeconds(10f), warmups: 0));
         Assert.All(manager.Level.GetComponentsInChildren<Lock>(), l => Assert.Equal(Lock.IdleAnimation, l.Anim!.CurrentAnimation()));
     }
 }

@@ -1,7 +1,7 @@
-using RectF = Screwbound.Engine.Rendering.Imaging.RectF;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using RectF = Screwbound.Engine.Rendering.Imaging.RectF;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
@@ -22,6 +22,17 @@ public sealed class BannerLayoutTests
         game.Host.RunSeconds(1.1f);
         Assert.True(view.IsOnScreen);
         return view;
+    }
+
+    /// <summary>A level in play, with the world drawn over the same window pixels as the UI.</summary>
+    private static GameHarness PlayInOneScreenSpace()
+    {
+        var game = new GameHarness(LevelFixtures.SwingDown());
+        game.Play();
+        var ui = game.Host.Runtime.UI;
+        ui.SetScreen(1080, 1920);
+        game.Host.Runtime.Rendering.SetWindowSize(1080, 1920);
+        return game;
     }
 
     private static SceneObject Find(GameHarness game, string path) =>
@@ -99,9 +110,9 @@ public sealed class BannerLayoutTests
     }
 
     [Theory]
-    [InlineData(BannerSizeKind.MediumRectangle)]
-    [InlineData(BannerSizeKind.AnchoredAdaptive)]
-    public void A_popup_card_taller_than_the_free_band_shrinks_into_it_and_grows_back(BannerSizeKind kind)
+    [InlineData(BannerSizeKind.MediumRectangle, true)] // the hint card is far taller than the band a medium rectangle leaves
+    [InlineData(BannerSizeKind.AnchoredAdaptive, false)]
+    public void A_popup_card_reaching_under_a_banner_moves_into_the_free_band_shrinking_when_it_must_and_goes_back(BannerSizeKind kind, bool mustShrink)
     {
         using var game = new GameHarness(LevelFixtures.SwingDown());
         game.Play();
@@ -113,7 +124,8 @@ public sealed class BannerLayoutTests
         var banner = Screen(game, view, HintView.OverlayName);
         var fitted = Screen(game, card);
         AssertClear(banner, fitted, "hint card");
-        Assert.True(fitted.Height < home.Height);
+        AssertInside(Screen(game, Find(game, HintView.OverlayName)), fitted, "hint card");
+        Assert.True(mustShrink ? fitted.Height < home.Height : fitted.Height <= home.Height, $"hint card {fitted}, at home {home}");
         Assert.Equal(fitted.Width / home.Width, fitted.Height / home.Height, 3);
 
         view.Destroy();
@@ -123,8 +135,7 @@ public sealed class BannerLayoutTests
     [Fact]
     public void In_play_the_adaptive_banner_leaves_the_board_and_the_hud_uncovered()
     {
-        using var game = new GameHarness(LevelFixtures.SwingDown());
-        game.Play();
+        using var game = PlayInOneScreenSpace();
         var view = ShowBanner(game, BannerSize.AnchoredAdaptive(AdNetwork.ScreenWidthDp));
         var banner = Screen(game, view, "HUD");
         var camera = Camera.Main!;
@@ -137,5 +148,64 @@ public sealed class BannerLayoutTests
             if (child.ActiveInHierarchy && child.GetComponent<UiRect>() is { } rect)
                 AssertClear(banner, rect.ScreenRect, child.Name);
         }
+    }
+
+    [Theory]
+    [InlineData(1, true)]  // a standard banner configured as a medium rectangle, at the bottom
+    [InlineData(0, false)] // the adaptive banner at the top
+    public void In_play_a_taller_or_top_banner_moves_the_hud_and_frames_the_board_clear_of_it_and_back(int position, bool medium)
+    {
+        using var game = PlayInOneScreenSpace();
+        var camera = Camera.Main!;
+        var hud = Find(game, "HUD").Transform;
+        RectF Board()
+        {
+            var half = Screwbound.Game.Art.GameArt.BoardSize.Y * 0.5f;
+            var top = camera.WorldToScreen(new Vector3(0f, half, 0f));
+            var bottom = camera.WorldToScreen(new Vector3(0f, -half, 0f));
+            return new RectF(0f, top.Y, 1f, bottom.Y - top.Y);
+        }
+
+        RectF[] Hud()
+        {
+            game.Host.Runtime.UI.UpdateLayout();
+            return Enumerable.Range(0, hud.ChildCount).Select(i => hud.GetChild(i).Owner)
+                .Where(o => o.ActiveInHierarchy && o.GetComponent<UiRect>() != null)
+                .Select(o => o.GetComponent<UiRect>()!.ScreenRect).ToArray();
+        }
+
+        var homeBoard = Board();
+        var homeHud = Hud();
+        var homeGap = homeBoard.Y - homeHud.Max(b => b.Bottom);
+        var view = ShowBanner(game, medium ? BannerSize.MediumRectangle : BannerSize.AnchoredAdaptive(AdNetwork.ScreenWidthDp), position);
+        var banner = Screen(game, view, "HUD");
+        var board = Board();
+        var screen = Screen(game, Find(game, "HUD"));
+        Assert.False(banner.Overlaps(new RectF(banner.X, board.Y, banner.Width, board.Height)), $"board {board} under the banner {banner}");
+        Assert.True(board.Y >= screen.Y && board.Bottom <= screen.Bottom, $"board {board} leaves the screen {screen}");
+        foreach (var box in Hud())
+        {
+            AssertClear(banner, box, "HUD box");
+            Assert.True(board.Y - box.Bottom >= homeGap - 0.5f, $"HUD box {box} reaches further over the board {board} than at home");
+        }
+
+        view.Hide();
+        Assert.Equal(homeBoard, Board());
+        Assert.Equal(homeHud, Hud());
+    }
+
+    [Fact]
+    public void The_board_under_an_end_popup_keeps_the_framing_it_was_played_in()
+    {
+        using var game = PlayInOneScreenSpace();
+        var camera = Camera.Main!;
+        var home = (camera.OrthographicSize, camera.Transform.Position);
+        game.Manager.SetTimePlay(0.05f);
+        game.Host.Step(5);
+        Assert.True(game.Manager.IsFinishGame);
+
+        ShowBanner(game, BannerSize.MediumRectangle);
+
+        Assert.Equal(home, (camera.OrthographicSize, camera.Transform.Position));
     }
 }

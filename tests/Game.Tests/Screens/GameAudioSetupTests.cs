@@ -9,7 +9,7 @@ public sealed class GameAudioSetupTests : ScreensTestBase
     public static TheoryData<string> Effects() =>
     [
         SoundNames.Click, SoundNames.Screw, SoundNames.ClickLock, SoundNames.DroidCrash, SoundNames.KeyFly,
-        SoundNames.Bomb, SoundNames.Explode, SoundNames.Wind, SoundNames.DroneFly,
+        SoundNames.Bomb, SoundNames.Explode, SoundNames.BalloonPop, SoundNames.Wind, SoundNames.DroneFly,
         SoundNames.WinLevel(1), SoundNames.WinLevel(2), SoundNames.WinLevel(3), SoundNames.WinLevel(4),
     ];
 

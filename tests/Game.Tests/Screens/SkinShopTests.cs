@@ -196,4 +196,21 @@ public sealed class SkinShopTests
         Assert.Same(popup, UIPopupSkin.Instance);
         Assert.Single(AllInScene<UIPopupSkin>());
     }
+
+    [Fact]
+    public void A_scripted_press_by_handler_name_finds_a_tile_in_sight_not_one_scrolled_below_the_list()
+    {
+        using var game = new GameHarness();
+        OpenShop(game);
+        var list = game.Host.Runtime.Scenes.ActiveScene.Find("UISkinPopup")!.GetComponentsInChildren<UiScrollView>().First(v => v.Owner.ActiveInHierarchy);
+        var viewport = list.Viewport;
+        static System.Numerics.Vector2 Centre(UiRect r) => new(r.ScreenRect.X + r.ScreenRect.Width / 2f, r.ScreenRect.Y + r.ScreenRect.Height / 2f);
+        var watches = Items(ESkinType.Screw).Select(i => i.Transform.Find("BtnWatch")!.Owner.GetComponent<UiButton>()!).Where(b => b.Owner.ActiveSelf).ToList();
+        // The list is longer than its view: the last tiles start out of sight.
+        Assert.Contains(watches, b => !viewport.Contains(Centre(b.Rect)));
+
+        var found = BoundButton.FindVisible(game.Host.Runtime, nameof(UISkinItem.HandleWatchBtn_Click));
+        Assert.NotNull(found);
+        Assert.True(viewport.Contains(Centre(found.Button!.Rect)));
+    }
 }

@@ -37,6 +37,7 @@ public sealed class SoundLibrary
             [SoundNames.KeyFly] = (SoundKind.Effect, KeyFlySound.Render),
             [SoundNames.Bomb] = (SoundKind.Effect, BombSound.Render),
             [SoundNames.Explode] = (SoundKind.Effect, ExplosionSound.Render),
+            [SoundNames.BalloonPop] = (SoundKind.Effect, BalloonPopSound.Render),
             [SoundNames.Wind] = (SoundKind.Loop, WindLoop.Render),
             [SoundNames.DroneFly] = (SoundKind.Loop, DroneLoop.Render),
             [SoundNames.Music] = (SoundKind.Music, MenuMusic.Render),

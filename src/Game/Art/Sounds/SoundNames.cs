@@ -12,6 +12,7 @@ public static class SoundNames
     public const string KeyFly = "Key_Fly";
     public const string Bomb = "Bomb";
     public const string Explode = "Explode";
+    public const string BalloonPop = "balloon-pop";
     public const string WinLevelPrefix = "WinLevel_";
     public const string Wind = "wind";
     public const string DroneFly = "DroneFly";

@@ -8,7 +8,7 @@ public sealed class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
 
     private static readonly string[] OneShotNames =
     [
-        "Click", "screw", "click-lock", "bolt-refuse", "LoseLevel", "DroidCrash", "Key_Fly", "Bomb", "Explode",
+        "Click", "screw", "click-lock", "bolt-refuse", "LoseLevel", "DroidCrash", "Key_Fly", "Bomb", "Explode", "balloon-pop",
         "WinLevel_1", "WinLevel_2", "WinLevel_3", "WinLevel_4",
     ];
 

@@ -1,0 +1,55 @@
+using Screwbound.Game.Tests.Gameplay;
+using Screwbound.LevelKit;
+using Screwbound.LevelLab;
+
+namespace Screwbound.Game.Tests.Levels;
+
+/// <summary>The difficulty report's counts: tap orders, their even sample, and the first taps that lose.</summary>
+public sealed class OrderSurveyTests
+{
+    [Fact]
+    public void Orders_of_taps_are_distinct_when_a_tap_repeats()
+    {
+        var orders = Orders.Distinct(new[] { "Slide", "Screw", "Slide" });
+        Assert.Equal(3, orders.Count);
+        Assert.Equal(new[] { "Slide", "Screw", "Slide" }, orders[0]);
+        Assert.Equal(orders.Count, orders.Select(o => string.Join(",", o)).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(4, 24, 24)]
+    [InlineData(5, 120, 120)]
+    [InlineData(6, 120, 720)]
+    public void A_sample_of_orders_is_capped_and_keeps_the_hint_order(int taps, int played, int all)
+    {
+        var names = Enumerable.Range(1, taps).Select(i => $"Screw {i}").Reverse().ToList();
+        var orders = Orders.Distinct(names);
+        var sample = Orders.Spread(orders, names, 120);
+        Assert.Equal(all, orders.Count);
+        Assert.Equal(played, sample.Count);
+        Assert.Contains(sample, o => o.SequenceEqual(names));
+        Assert.Equal(played, sample.Select(o => string.Join(",", o)).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_wrong_first_screw_loses_and_a_harmless_one_does_not()
+    {
+        // The bar should swing down from its left screw: the right one is the needed tap; the left one
+        // first swings it the wrong way for good; a loose screw far off changes nothing.
+        var level = LevelFixtures.SwingDown();
+        level.Name = "Level 1";
+        level.Screws.Add(new ScrewSpec { Name = "Loose", X = -2.5f, Y = 3f });
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+
+        var row = OrderSurvey.Measure(game, 1, OrderSurvey.DefaultMaxOrders);
+
+        Assert.Null(row.Problem);
+        Assert.Equal(new[] { "Screw R" }, row.Needed);
+        Assert.Equal((1, 1, 1), (row.Orders, row.Played, row.Wins));
+        Assert.Equal(3, row.Tappables);
+        Assert.Equal(new[] { "Screw L" }, row.LosingFirst);
+        Assert.NotNull(row.PopupAfterLastTap);
+        Assert.InRange(row.PopupAfterLastTap!.Value, 0.5, 3.0);
+        Assert.Contains("1/1", row.Line(), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,45 @@
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Hints;
+using Screwbound.Game.Scenario;
+using Screwbound.Game.Tests.Gameplay;
+
+namespace Screwbound.Game.Tests.Screens;
+
+/// <summary>The back key (Esc) on the play screen closes what is open over the level before it leaves the level.</summary>
+public sealed class PlayScreenBackKeyTests
+{
+    public enum Overlay { None, Hint, UnlockOffer }
+
+    [Theory]
+    [InlineData(Overlay.None, false)]
+    [InlineData(Overlay.Hint, true)]
+    [InlineData(Overlay.UnlockOffer, true)]
+    public void Back_closes_the_overlay_and_stays_in_the_level_or_with_none_open_goes_home(Overlay overlay, bool staysInLevel)
+    {
+        using var game = new GameHarness(LevelFixtures.SwingDown());
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        Func<bool> isOpen = overlay switch
+        {
+            Overlay.Hint => () => ScenarioRunner.FindByName(game.Host.Runtime, HintView.OverlayName) != null,
+            Overlay.UnlockOffer => () => manager.UnlockScrewOffer!.IsShown,
+            _ => () => false,
+        };
+        if (overlay == Overlay.Hint)
+            manager.ShowHint();
+        if (overlay == Overlay.UnlockOffer)
+            manager.UnlockScrewOffer!.Show();
+        game.Host.Step();
+        Assert.Equal(overlay != Overlay.None, isOpen());
+
+        game.Host.Runtime.Pointer.FeedBack();
+        game.Host.Step(3);
+
+        Assert.Equal(staysInLevel, game.Host.Runtime.Scenes.ActiveScene.Name == GameConstant.SceneGamePlay);
+        if (staysInLevel)
+        {
+            Assert.False(isOpen());
+            Assert.Empty(game.Errors);
+        }
+    }
+}
