@@ -102,31 +102,28 @@ public static class Program
         // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
         // game says what matters in its own lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // The preparation (the store, the boot, the first scene) is what the first frame most often
-        // waits on, so it starts before everything else; the sounds reach it once the audio starts.
+        // Everything but the window starts on workers, the preparation (the store, the boot, the first
+        // scene) first: the first frame waits on whichever of it and the window is later.
         var staging = new TextureStaging();
-        var audioStarted = new TaskCompletionSource<DesktopAudio>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var sounds = audioStarted.Task.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
+        var audioStarting = Task.Run(() => DesktopAudio.Start(data));
+        var sounds = audioStarting.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
         var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging));
-        var audio = DesktopAudio.Start(data);
-        audioStarted.SetResult(audio);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
-        _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
+        _ = Task.Run(() => ArtWarmup.Start(ArtLibrary.Shared, firstPictures));
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
+        DesktopAudio? audio = null;
         try
         {
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
-            if (!host.Open())
-            {
-                game = Finish(preparing);
-                return 3;
-            }
-
+            var opened = host.Open();
             game = Finish(preparing);
+            audio = audioStarting.GetAwaiter().GetResult();
+            if (!opened)
+                return 3;
             if (game == null)
                 return 1;
             var scene = options.Scene ?? GameApp.FirstScene;
@@ -149,7 +146,7 @@ public static class Program
         {
             host.Dispose();
             game?.Dispose();
-            audio.FinishCaching();
+            audio?.FinishCaching();
         }
 
         void Quit(PosixSignalContext context)
