@@ -32,9 +32,15 @@ internal sealed class PreparedGame : IDisposable
     public Ads.AdQaPanel? AdQa { get; set; }
 
     /// <param name="opens">Where opened addresses go instead of the browser (headless runs); null opens the browser.</param>
-    public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens)
+    public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens) =>
+        Create(options, SqlitePrefsStore.InFolder(data.Path), data, opens);
+
+    /// <summary>Opens the data folder's store on a worker, for a start that has other things to do meanwhile.</summary>
+    public static Task<SqlitePrefsStore> OpenStore(DataFolder data) => Task.Run(() => SqlitePrefsStore.InFolder(data.Path));
+
+    /// <param name="prefs">The data folder's store, opened already; the game owns it from here.</param>
+    public static PreparedGame Create(DesktopOptions options, SqlitePrefsStore prefs, DataFolder data, HeadlessUrlLauncher? opens)
     {
-        var prefs = SqlitePrefsStore.InFolder(data.Path);
         var runtime = new Runtime { Prefs = prefs };
         NoxPlatform.Of(runtime).DataFolderPath = data.Path;
         if (options.Level is int level)

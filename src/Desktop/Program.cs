@@ -51,22 +51,38 @@ public static class Program
             return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
+        // Opening the store is the longest step before the first frame, so it begins before anything else.
+        var store = PreparedGame.OpenStore(data);
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
+            CloseUnused(store);
             return 1;
         }
 
         StartJitProfile(data);
 
-        return RunWindow(options, data);
+        return RunWindow(options, data, store);
+    }
+
+    /// <summary>Closes a store opened for a start that ended before using it.</summary>
+    private static void CloseUnused(Task<SqlitePrefsStore> store)
+    {
+        try
+        {
+            store.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Start", ex);
+        }
     }
 
     /// <summary>
     /// The window opens on this thread while, beside it, the audio device opens with the sounds and
     /// the game is booted and its first scene built; the first frame waits only for what is not ready yet.
     /// </summary>
-    private static int RunWindow(DesktopOptions options, DataFolder data)
+    private static int RunWindow(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store)
     {
         ScenarioScript? script = null;
         if (options.ScriptPath != null)
@@ -78,6 +94,7 @@ public static class Program
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
             {
                 Console.Error.WriteLine($"Cannot use script '{options.ScriptPath}': {ex.Message}");
+                CloseUnused(store);
                 return 2;
             }
         }
@@ -85,12 +102,17 @@ public static class Program
         // Until the first frame, Raylib's own notes (no sound card, window set-up) stay quiet: the
         // game says what matters in its own lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The preparation (the store, the boot, the first scene) is what the first frame most often
+        // waits on, so it starts before everything else; the sounds reach it once the audio starts.
+        var staging = new TextureStaging();
+        var audioStarted = new TaskCompletionSource<DesktopAudio>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var sounds = audioStarted.Task.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
+        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging));
         var audio = DesktopAudio.Start(data);
+        audioStarted.SetResult(audio);
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = ArtWarmup.Start(ArtLibrary.Shared, firstPictures);
         _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
-        var staging = new TextureStaging();
-        var preparing = Task.Run(() => Prepare(options, data, audio, staging));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
@@ -156,13 +178,13 @@ public static class Program
         }
     }
 
-    /// <summary>On a worker: the stores, the boot and the first scene, with the sounds as they load.</summary>
-    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, DesktopAudio audio, TextureStaging staging)
+    /// <summary>On a worker: the store (as it opens), the boot and the first scene, with the sounds as they load.</summary>
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging)
     {
-        var game = PreparedGame.Create(options, data, opens: null);
+        var game = PreparedGame.Create(options, store.GetAwaiter().GetResult(), data, opens: null);
         var runtime = game.Runtime;
         var scene = options.Scene ?? GameApp.FirstScene;
-        GameApp.Boot(runtime, online: !options.Offline, audio.Clips, scene);
+        GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime, pictures: true);
         BannerOverlay.Install(runtime);
