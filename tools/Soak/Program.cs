@@ -48,6 +48,13 @@ public static class Program
             }
         }
 
+        string[] caseKeys = ["kill", "monkey", "content", "two", "readonly"];
+        if (only != null && Array.IndexOf(caseKeys, only) < 0)
+        {
+            Console.Error.WriteLine($"No case named '{only}'; the cases are {string.Join(", ", caseKeys)}.");
+            return 2;
+        }
+
         var work = Directory.CreateTempSubdirectory("screwbound-soak-").FullName;
         var random = new Random(seed);
         Console.WriteLine($"Soak: seed {seed}, {kills} kills, {taps} taps, work folder {work}");

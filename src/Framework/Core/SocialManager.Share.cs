@@ -20,8 +20,9 @@ public partial class SocialManager
 
         Runtime.Current.Capture.Request(path =>
         {
-            var message = path != null ? "Screenshot saved to " + path : "Screenshots need the game window";
-            Log.Info("SocialManager ShareNative: " + message);
+            // The log keeps the whole path; the toast names the file, which fits the bar.
+            Log.Info("SocialManager ShareNative: " + (path != null ? "screenshot saved to " + path : "no game window to take a screenshot"));
+            var message = path != null ? "Screenshot saved: screenshots/" + Path.GetFileName(path) : "Screenshots need the game window";
             QelCoreManager.Instance?.Toast(message, false, true);
         });
     }

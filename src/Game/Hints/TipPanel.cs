@@ -41,5 +41,7 @@ public sealed class TipPanel : Component
         var caption = _tip?.Next != null ? "Next" : "Got it";
         SceneKit.PillButton(card.Transform, "TipButton", caption, "Green", new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 122f),
             ButtonHandler, () => _tip?.NextStep());
+        // The back key pages the tip on, as its button does, before it would leave the level.
+        canvas.Owner.AddComponent<UiBackHandler>().OnBack.AddListener(() => _tip?.NextStep());
     }
 }

@@ -1,6 +1,7 @@
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
 using Screwbound.Game.Scenario;
+using Screwbound.Game.Screens;
 using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Screens;
@@ -8,21 +9,26 @@ namespace Screwbound.Game.Tests.Screens;
 /// <summary>The back key (Esc) on the play screen closes what is open over the level before it leaves the level.</summary>
 public sealed class PlayScreenBackKeyTests
 {
-    public enum Overlay { None, Hint, UnlockOffer }
+    public enum Overlay { None, Hint, UnlockOffer, Tip }
 
     [Theory]
     [InlineData(Overlay.None, false)]
     [InlineData(Overlay.Hint, true)]
     [InlineData(Overlay.UnlockOffer, true)]
+    [InlineData(Overlay.Tip, true)]
     public void Back_closes_the_overlay_and_stays_in_the_level_or_with_none_open_goes_home(Overlay overlay, bool staysInLevel)
     {
-        using var game = new GameHarness(LevelFixtures.SwingDown());
+        var level = LevelFixtures.SwingDown();
+        if (overlay == Overlay.Tip)
+            level.Tutorial = new Screwbound.LevelKit.TutorialSpec { Tips = ["Tap a screw."] };
+        using var game = new GameHarness(level);
         var manager = game.Play();
         game.RunSeconds(0.5f);
         Func<bool> isOpen = overlay switch
         {
             Overlay.Hint => () => ScenarioRunner.FindByName(game.Host.Runtime, HintView.OverlayName) != null,
             Overlay.UnlockOffer => () => manager.UnlockScrewOffer!.IsShown,
+            Overlay.Tip => () => BoundButton.FindVisible(game.Host.Runtime, TipPanel.ButtonHandler) != null,
             _ => () => false,
         };
         if (overlay == Overlay.Hint)
