@@ -15,8 +15,8 @@ internal static class ValidateCommand
     public const string WorkerFlag = "--worker";
 
     /// <summary>
-    /// A worker pays one to two seconds of processor time to start (runtime, compiling, painting the
-    /// game's pictures) against about 0.15 s per level, so by default each gets this many levels:
+    /// A worker pays about a second of processor time to start (runtime, compiling, the few pictures
+    /// whose size only painting tells) against about 0.1 s per level, so by default each gets this many levels:
     /// more workers would cost more processor time than they save in wall time.
     /// </summary>
     public const int LevelsPerWorker = 40;
