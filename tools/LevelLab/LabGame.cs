@@ -49,6 +49,9 @@ internal sealed class LabGame : IDisposable
         // Nothing is ever shown: frames run the game and its physics, not the screen's draw list.
         Host.Runtime.UI.DrawsEachFrame = false;
         GameSettingScriptable.Use(settings);
+        // Puzzles are judged without banners: with one on screen, a tap the lab scripted on a screw of
+        // level 41 never reached the board (the game's own headless run takes the same tap).
+        Screwbound.Platform.Ads.AdNetwork.Install(Host.Runtime, new Screwbound.Platform.Ads.AdNetworkSettings().SetFill(Screwbound.Platform.Ads.AdFormat.Banner, 0d));
         GameApp.Boot(Host.Runtime, online: false);
         _onLevelEnded = (_, won) =>
         {
