@@ -6,6 +6,8 @@ using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
 using Screwbound.Game;
 using Screwbound.Game.Gameplay;
+using Screwbound.Game.Hints;
+using Screwbound.Game.Screens;
 
 namespace Screwbound.LevelLab;
 
@@ -49,9 +51,6 @@ internal sealed class LabGame : IDisposable
         // Nothing is ever shown: frames run the game and its physics, not the screen's draw list.
         Host.Runtime.UI.DrawsEachFrame = false;
         GameSettingScriptable.Use(settings);
-        // Puzzles are judged without banners: with one on screen, a tap the lab scripted on a screw of
-        // level 41 never reached the board (the game's own headless run takes the same tap).
-        Screwbound.Platform.Ads.AdNetwork.Install(Host.Runtime, new Screwbound.Platform.Ads.AdNetworkSettings().SetFill(Screwbound.Platform.Ads.AdFormat.Banner, 0d));
         GameApp.Boot(Host.Runtime, online: false);
         _onLevelEnded = (_, won) =>
         {
@@ -101,6 +100,7 @@ internal sealed class LabGame : IDisposable
         Runtime.Random = new Random(level);
         Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
         Step();
+        PutTipsAway();
         var manager = Manager;
         Mechanics = new MechanicsWatch(manager.Level?.Transform);
         Bodies = new List<Body>();
@@ -115,6 +115,23 @@ internal sealed class LabGame : IDisposable
 
         return manager;
     }
+
+    /// <summary>
+    /// Pages through the level's tip panels as a player reading them does: a tip card lifted above a
+    /// banner can lie over a screw, and a player puts it away before tapping.
+    /// </summary>
+    private void PutTipsAway()
+    {
+        // A chain of tips is short; the bound only keeps a broken chain from looping.
+        for (var i = 0; i < 16; i++)
+        {
+            var button = BoundButton.FindVisible(Runtime, TipPanel.ButtonHandler);
+            if (button?.Button == null)
+                return;
+            button.Button.Click();
+        }
+    }
+
 
     /// <summary>Presses at the object's screen point; the next frame sees the press, the one after the release.</summary>
     public void Tap(SceneObject obj)
