@@ -31,7 +31,8 @@ public sealed class XvfbDisplay : IDisposable
     {
         var xvfb = ExternalTools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
         var errors = new List<string>();
-        for (var n = 70 + Environment.ProcessId % 50; n < 400; n += 7)
+        // Killed servers leave their lock files behind; a wide range still finds free numbers.
+        for (var n = 70 + Environment.ProcessId % 50; n < 5000; n += 7)
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
                 continue;
@@ -57,7 +58,7 @@ public sealed class XvfbDisplay : IDisposable
                 break;
         }
 
-        throw new InvalidOperationException("Xvfb did not start: " + string.Join("; ", errors));
+        throw new InvalidOperationException("Xvfb did not start: " + (errors.Count > 0 ? string.Join("; ", errors) : "every display number tried is in use"));
     }
 
     public void Dispose()

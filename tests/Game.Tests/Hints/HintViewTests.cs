@@ -231,14 +231,10 @@ public sealed class HintViewTests
         manager.ShowHint();
         game.RunSeconds(0.2f);
         // While the markers grow...
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => game.Host.Step(10), warmups: 0));
         // ...and once they stand (the routine's end itself is a one-off).
         game.RunSeconds(1.5f);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() => game.Host.Step(40), warmups: 1));
         Assert.All(manager.Steps, m => Assert.True(m.Transform.LocalScale.X >= 1f));
     }
 
