@@ -64,9 +64,14 @@ public sealed class GameBar : Component
 
     private void ScrewRemoveable_OnRemove(ScrewRemoveable screw) => RemoveScrew(screw);
 
-    /// <summary>Drops the (first) joint to <paramref name="screw"/>; a bar left without joints is pushed down.</summary>
+    /// <summary>
+    /// Drops the (first) joint to <paramref name="screw"/>; a bar that this drop leaves without
+    /// joints is loosened and pushed down once. Bars the screw does not hold are left alone, so a
+    /// bar already falling or swinging free is not pushed again by removals elsewhere.
+    /// </summary>
     public void RemoveScrew(ScrewRemoveable screw)
     {
+        var dropped = false;
         for (var i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];
@@ -75,11 +80,12 @@ public sealed class GameBar : Component
             {
                 _joints.RemoveAt(i);
                 SceneObject.Destroy(joint);
+                dropped = true;
                 break;
             }
         }
 
-        if (_joints.Count != 0)
+        if (!dropped || _joints.Count != 0)
             return;
         var body = GetComponent<Body>();
         if (body == null)

@@ -32,7 +32,10 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
 
     private Transform? _screwRender;
 
-    /// <summary>Raised when any screw is removed; every bar of the level listens.</summary>
+    /// <summary>
+    /// Raised when any screw is removed. This is the one way a removal reaches the bars: every bar
+    /// of the level listens and lets go of its joint to this screw (see <see cref="GameBar.RemoveScrew"/>).
+    /// </summary>
     public static event Action<ScrewRemoveable> OnRemove
     {
         add => ClassEvents.Here.Add(OnRemoveEvent, value);
@@ -90,8 +93,6 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
         var collider = GetComponent<Collider>();
         if (collider != null)
             collider.IsTrigger = true;
-        foreach (var bar in _bars)
-            bar.RemoveScrew(this);
         StartRoutine(IEAnimRoll());
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Screwbound.Game.Gameplay;
+using Screwbound.LevelKit;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
@@ -28,5 +30,49 @@ public sealed class GameplayTests
         Assert.True(game.Find("Screw R").GetComponent<ScrewRemoveable>()!.IsRemoved);
         Assert.False(manager.Bars[0].IsLock);
         Assert.True(game.Host.RunUntil(() => manager.IsFinishGame, 8f), "the swing should settle in its silhouette");
+    }
+
+    /// <summary>
+    /// Bar 1 hangs on one screw and falls when it goes; Bar 2, far away in another layer with a target it never reaches, stays on
+    /// two screws. Taking one of Bar 2's screws out must not reach the falling bar.
+    /// </summary>
+    private static LevelDescription FallingBarBesideHeldBar() => new()
+    {
+        Name = "Falling beside held",
+        Bars =
+        {
+            new BarSpec { Name = "Bar 1", X = -1.5f, Y = 2f, Length = 2f, Layer = 0, HasTarget = false },
+            new BarSpec { Name = "Bar 2", X = 1f, Y = -3f, Length = 3f, Layer = 1, Answer = new[] { 3f, 3f, 0f } },
+        },
+        Screws =
+        {
+            new ScrewSpec { Name = "Screw A", X = -2.2f, Y = 2f },
+            new ScrewSpec { Name = "Screw B", X = -0.2f, Y = -3f },
+            new ScrewSpec { Name = "Screw C", X = 2.2f, Y = -3f },
+        },
+        Solution = { "Screw A" },
+    };
+
+    private static Vector3 FallAfter(bool tapElsewhere)
+    {
+        using var game = new GameHarness(FallingBarBesideHeldBar());
+        game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw A");
+        game.RunSeconds(0.1f);
+        if (tapElsewhere)
+            game.Tap("Screw B");
+        else
+            game.Host.Step(2);
+        game.RunSeconds(0.2f);
+        return game.Find("Bar 1").Transform.Position;
+    }
+
+    [Fact]
+    public void A_removal_pushes_only_the_bars_it_frees()
+    {
+        // The same play twice, the second time with a removal elsewhere while Bar 1 falls: one
+        // removal route means Bar 1 falls exactly as it would alone.
+        Assert.Equal(FallAfter(tapElsewhere: false), FallAfter(tapElsewhere: true));
     }
 }

@@ -14,7 +14,7 @@ public sealed class ReplayDeterminismTests
     /// differently than when they were generated and validated: regenerate them, check them, and
     /// store the new hash.
     /// </summary>
-    private const ulong ExpectedHash = 0x7914602e9d38c8b1UL;
+    private const ulong ExpectedHash = 0xae46259d86d6d303UL;
 
     [Fact]
     public void A_level_played_after_others_replays_exactly_as_played_alone_and_as_stored()
