@@ -29,39 +29,39 @@ public static class KeyBuilder
     public static void Build(SceneObject root, LevelDescription level)
     {
         var locks = new Dictionary<string, Lock>();
-        foreach (var spec in level.Locks)
-            locks.Add(spec.Name, BuildLock(root, spec));
+        foreach (var entry in level.Locks)
+            locks.Add(entry.Name, BuildLock(root, entry));
         var birds = new Dictionary<string, BirdController>();
-        foreach (var spec in level.Birds)
-            birds.Add(spec.Name, BuildBird(root, spec));
-        foreach (var spec in level.Keys)
-            BuildKey(root, spec, locks, birds, level.Name);
+        foreach (var entry in level.Birds)
+            birds.Add(entry.Name, BuildBird(root, entry));
+        foreach (var entry in level.Keys)
+            BuildKey(root, entry, locks, birds, level.Name);
     }
 
-    private static Lock BuildLock(SceneObject root, LockSpec spec)
+    private static Lock BuildLock(SceneObject root, LockEntry entry)
     {
-        var at = new Vector3(spec.X, spec.Y, 0f);
-        if (spec.Screw != null)
+        var at = new Vector3(entry.X, entry.Y, 0f);
+        if (entry.Screw != null)
         {
-            var screw = root.Transform.Find(spec.Screw)
-                ?? throw new InvalidOperationException($"lock '{spec.Name}' sits on '{spec.Screw}', which the level lacks");
+            var screw = root.Transform.Find(entry.Screw)
+                ?? throw new InvalidOperationException($"lock '{entry.Name}' sits on '{entry.Screw}', which the level lacks");
             at = screw.LocalPosition;
         }
 
-        var obj = new SceneObject(spec.Name, root.Transform);
+        var obj = new SceneObject(entry.Name, root.Transform);
         obj.Transform.LocalPosition = at;
-        obj.AddComponent<Lock>().Configure(spec.Skin);
+        obj.AddComponent<Lock>().Configure(entry.Skin);
         var padlock = new SceneObject("Padlock", obj.Transform);
         padlock.AddComponent<SkeletonAnimator>().Configure(
             Resources.Load<SkeletonData>(MechanicsArt.PadlockSkeleton) ?? throw new InvalidOperationException("no padlock skeleton"),
-            Lock.SkinPrefix + spec.Skin, MechanicsArt.PadlockOrder);
+            Lock.SkinPrefix + entry.Skin, MechanicsArt.PadlockOrder);
         return obj.GetComponent<Lock>()!;
     }
 
-    private static BirdController BuildBird(SceneObject root, BirdSpec spec)
+    private static BirdController BuildBird(SceneObject root, BirdEntry entry)
     {
-        var obj = new SceneObject(spec.Name, root.Transform);
-        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, LevelStyle.LayerZ(0) - 0.02f);
+        var obj = new SceneObject(entry.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(entry.X, entry.Y, LevelStyle.LayerZ(0) - 0.02f);
         var bird = obj.AddComponent<BirdController>();
 
         var cageObject = new SceneObject("Cage", obj.Transform);
@@ -71,44 +71,44 @@ public static class KeyBuilder
 
         var birdObject = new SceneObject("Bird", obj.Transform);
         birdObject.Transform.LocalPosition = BirdOffset;
-        birdObject.Transform.LocalScale = new Vector3(spec.Mirrored ? -BirdScale : BirdScale, BirdScale, 1f);
+        birdObject.Transform.LocalScale = new Vector3(entry.Mirrored ? -BirdScale : BirdScale, BirdScale, 1f);
         var picture = birdObject.AddComponent<SkeletonAnimator>();
         picture.Configure(Resources.Load<SkeletonData>(MechanicsArt.BirdSkeleton) ?? throw new InvalidOperationException("no bird skeleton"), "skin-1", MechanicsArt.CageOrder + 5);
 
         var latch = MechanicsArt.LatchPoint;
         var lockPoint = new SceneObject("LockPoint", obj.Transform);
         lockPoint.Transform.LocalPosition = new Vector3(latch.X * CageScale, latch.Y * CageScale, 0f);
-        bird.Configure(picture, cage, lockPoint.Transform, spec.Free);
+        bird.Configure(picture, cage, lockPoint.Transform, entry.Free);
         return bird;
     }
 
-    private static void BuildKey(SceneObject root, KeySpec spec, Dictionary<string, Lock> locks, Dictionary<string, BirdController> birds, string level)
+    private static void BuildKey(SceneObject root, KeyEntry entry, Dictionary<string, Lock> locks, Dictionary<string, BirdController> birds, string level)
     {
-        var obj = new SceneObject(spec.Name, root.Transform);
-        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, 0f);
+        var obj = new SceneObject(entry.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(entry.X, entry.Y, 0f);
         var zone = obj.AddComponent<BoxCollider>();
         zone.Size = new Vector3(KeyReach, KeyReach, TriggerDepth);
         zone.Center = new Vector3(0f, 0f, -TriggerDepth / 2f + LevelStyle.BarDepth);
         zone.IsTrigger = true;
 
         var render = new SceneObject("Render", obj.Transform);
-        render.Transform.LocalRotation = Angles.AboutZ(spec.Angle);
+        render.Transform.LocalRotation = Angles.AboutZ(entry.Angle);
         render.Transform.LocalScale = new Vector3(KeyScale, KeyScale, 1f);
         var renderer = render.AddComponent<SpriteRenderer>();
         renderer.SortingOrder = MechanicsArt.KeyOrder;
 
-        if (spec.Bird != null)
+        if (entry.Bird != null)
         {
-            if (!birds.TryGetValue(spec.Bird, out var bird))
-                throw new InvalidOperationException($"{level}: bird key '{spec.Name}' frees '{spec.Bird}', which the level lacks");
+            if (!birds.TryGetValue(entry.Bird, out var bird))
+                throw new InvalidOperationException($"{level}: bird key '{entry.Name}' frees '{entry.Bird}', which the level lacks");
             obj.AddComponent<KeyBirdController>().Configure(bird);
             renderer.Sprite = Resources.Load<Sprite>(MechanicsArt.BirdKeySprite);
             return;
         }
 
-        if (spec.Lock == null || !locks.TryGetValue(spec.Lock, out var target))
-            throw new InvalidOperationException($"{level}: key '{spec.Name}' opens '{spec.Lock}', which the level lacks");
-        obj.AddComponent<Key>().Configure(target, spec.Skin);
-        renderer.Sprite = Resources.Load<Sprite>(Key.SpritePrefix + spec.Skin);
+        if (entry.Lock == null || !locks.TryGetValue(entry.Lock, out var target))
+            throw new InvalidOperationException($"{level}: key '{entry.Name}' opens '{entry.Lock}', which the level lacks");
+        obj.AddComponent<Key>().Configure(target, entry.Skin);
+        renderer.Sprite = Resources.Load<Sprite>(Key.SpritePrefix + entry.Skin);
     }
 }

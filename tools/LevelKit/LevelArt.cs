@@ -21,11 +21,11 @@ public static class LevelArt
         mesh.SortingOrder = GameArt.BoardOrder;
     }
 
-    public static void DecorateBar(GameBar bar, BarSpec spec)
+    public static void DecorateBar(GameBar bar, BarEntry entry)
     {
-        var colour = ArtLibrary.BarColors[Math.Abs(spec.Color) % ArtLibrary.BarColors.Count];
+        var colour = ArtLibrary.BarColors[Math.Abs(entry.Color) % ArtLibrary.BarColors.Count];
         var render = new SceneObject(LevelController.NameRenderInBar, bar.Transform).AddComponent<SpriteRenderer>();
-        render.Sprite = Resources.Load<Sprite>(GameArt.BarSprite(colour, spec.Length));
+        render.Sprite = Resources.Load<Sprite>(GameArt.BarSprite(colour, entry.Length));
         render.MaskInteraction = MaskInteraction.VisibleOutsideMask;
 
         foreach (var hole in bar.GetComponentsInChildren<HoleBarScrewController>(includeInactive: true))
@@ -41,7 +41,7 @@ public static class LevelArt
         if (bar.AnswerBar != null)
         {
             var ghost = new SceneObject(LevelController.NameRenderInBar, bar.AnswerBar.Transform).AddComponent<SpriteRenderer>();
-            ghost.Sprite = Resources.Load<Sprite>(GameArt.GhostSprite(spec.Length));
+            ghost.Sprite = Resources.Load<Sprite>(GameArt.GhostSprite(entry.Length));
             bar.SetupOrder();
         }
         else
@@ -50,16 +50,16 @@ public static class LevelArt
         }
     }
 
-    public static void DecorateScrew(SceneObject screw, ScrewSpec spec, Transform board)
+    public static void DecorateScrew(SceneObject screw, ScrewEntry entry, Transform board)
     {
         // The dark hole stays on the board when the screw goes.
-        var hole = new SceneObject("Hole " + spec.Name, board);
-        hole.Transform.Position = new Vector3(spec.X, spec.Y, board.Position.Z - 0.05f);
+        var hole = new SceneObject("Hole " + entry.Name, board);
+        hole.Transform.Position = new Vector3(entry.X, entry.Y, board.Position.Z - 0.05f);
         var holeRender = hole.AddComponent<SpriteRenderer>();
         holeRender.Sprite = Resources.Load<Sprite>(GameArt.SpritePrefix + "Screws/Hole");
         holeRender.SortingOrder = GameArt.BoardHoleOrder;
 
-        if (!spec.Static)
+        if (!entry.Static)
             return;
         var head = new SceneObject("Head", screw.Transform);
         head.Transform.LocalRotation = GameArt.FaceCameraFromScrew;

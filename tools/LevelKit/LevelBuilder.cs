@@ -27,21 +27,21 @@ public static class LevelBuilder
         LevelArt.DecorateBoard(board, level);
         var target = new SceneObject(TargetName, root.Transform);
 
-        var bars = new Dictionary<string, (SceneObject Obj, GameBar Bar, BarSpec Spec)>();
+        var bars = new Dictionary<string, (SceneObject Obj, GameBar Bar, BarEntry Entry)>();
         var order = 1;
-        foreach (var spec in level.Bars.OrderBy(b => b.Layer))
+        foreach (var entry in level.Bars.OrderBy(b => b.Layer))
         {
-            var bar = BuildBar(root, target, spec, order++);
-            bars.Add(spec.Name, (bar.Owner, bar, spec));
+            var bar = BuildBar(root, target, entry, order++);
+            bars.Add(entry.Name, (bar.Owner, bar, entry));
         }
 
-        foreach (var spec in level.Screws)
-            BuildScrew(root, spec, bars.Values, board.Transform);
+        foreach (var entry in level.Screws)
+            BuildScrew(root, entry, bars.Values, board.Transform);
 
         foreach (var wall in level.Walls)
             BuildWall(root, wall);
 
-        PropBuilder.Build(root, level, bars.Values.Select(b => (b.Bar, b.Spec)).ToList(), board.Transform);
+        PropBuilder.Build(root, level, bars.Values.Select(b => (b.Bar, b.Entry)).ToList(), board.Transform);
         KeyBuilder.Build(root, level);
 
         ApplySolution(root, level);
@@ -49,49 +49,49 @@ public static class LevelBuilder
         return root;
     }
 
-    private static GameBar BuildBar(SceneObject root, SceneObject target, BarSpec spec, int orderBar)
+    private static GameBar BuildBar(SceneObject root, SceneObject target, BarEntry entry, int orderBar)
     {
-        var obj = new SceneObject(spec.Name, root.Transform);
-        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, LevelStyle.LayerZ(spec.Layer));
-        obj.Transform.LocalRotation = Angles.AboutZ(spec.Angle);
+        var obj = new SceneObject(entry.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(entry.X, entry.Y, LevelStyle.LayerZ(entry.Layer));
+        obj.Transform.LocalRotation = Angles.AboutZ(entry.Angle);
         var body = obj.AddComponent<Body>();
-        body.Mass = spec.Length / 3f;
+        body.Mass = entry.Length / 3f;
         BoardPhysics.ConfigureBar(body);
         var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(spec.Length, LevelStyle.BarThickness, LevelStyle.BarDepth);
-        box.CollisionLayers = CollisionLayers.Layer(spec.Layer);
+        box.Size = new Vector3(entry.Length, LevelStyle.BarThickness, LevelStyle.BarDepth);
+        box.CollisionLayers = CollisionLayers.Layer(entry.Layer);
         var bar = obj.AddComponent<GameBar>();
         bar.Configure(orderBar, null);
 
         var holeIndex = 1;
-        foreach (var offset in spec.HoleOffsets())
+        foreach (var offset in entry.HoleOffsets())
         {
             var hole = new SceneObject($"Hole {holeIndex++}", obj.Transform);
             hole.Transform.LocalPosition = new Vector3(offset, 0f, 0f);
             hole.AddComponent<HoleBarScrewController>();
         }
 
-        if (spec.HasTarget)
+        if (entry.HasTarget)
         {
-            var answer = new SceneObject(spec.Name + " Target", target.Transform).AddComponent<AnswerBar>();
-            var pose = spec.Answer ?? new[] { spec.X, spec.Y, spec.Angle };
+            var answer = new SceneObject(entry.Name + " Target", target.Transform).AddComponent<AnswerBar>();
+            var pose = entry.Answer ?? new[] { entry.X, entry.Y, entry.Angle };
             answer.Transform.LocalPosition = new Vector3(pose[0], pose[1], obj.Transform.LocalPosition.Z);
             answer.Transform.LocalRotation = Angles.AboutZ(pose[2]);
             bar.Configure(orderBar, answer);
         }
 
-        LevelArt.DecorateBar(bar, spec);
+        LevelArt.DecorateBar(bar, entry);
         return bar;
     }
 
-    private static void BuildScrew(SceneObject root, ScrewSpec spec, IEnumerable<(SceneObject Obj, GameBar Bar, BarSpec Spec)> bars, Transform board)
+    private static void BuildScrew(SceneObject root, ScrewEntry entry, IEnumerable<(SceneObject Obj, GameBar Bar, BarEntry Entry)> bars, Transform board)
     {
-        var point = new Vector2(spec.X, spec.Y);
-        var pinned = new List<(SceneObject Obj, GameBar Bar, BarSpec Spec)>();
+        var point = new Vector2(entry.X, entry.Y);
+        var pinned = new List<(SceneObject Obj, GameBar Bar, BarEntry Entry)>();
         foreach (var b in bars)
         {
             // A screw with its own layer span pins only the bars inside it.
-            if (spec.FirstLayer is int lo && b.Spec.Layer < lo || spec.LastLayer is int hi && b.Spec.Layer > hi)
+            if (entry.FirstLayer is int lo && b.Entry.Layer < lo || entry.LastLayer is int hi && b.Entry.Layer > hi)
                 continue;
             foreach (var hole in b.Obj.GetComponentsInChildren<HoleBarScrewController>(includeInactive: true))
             {
@@ -104,18 +104,18 @@ public static class LevelBuilder
             }
         }
 
-        var first = spec.FirstLayer ?? (pinned.Count > 0 ? pinned.Min(b => b.Spec.Layer) : 0);
-        var last = spec.LastLayer ?? (pinned.Count > 0 ? pinned.Max(b => b.Spec.Layer) : first);
+        var first = entry.FirstLayer ?? (pinned.Count > 0 ? pinned.Min(b => b.Entry.Layer) : 0);
+        var last = entry.LastLayer ?? (pinned.Count > 0 ? pinned.Max(b => b.Entry.Layer) : first);
         if (pinned.Count > 0)
         {
-            first = Math.Min(first, pinned.Min(b => b.Spec.Layer));
-            last = Math.Max(last, pinned.Max(b => b.Spec.Layer));
+            first = Math.Min(first, pinned.Min(b => b.Entry.Layer));
+            last = Math.Max(last, pinned.Max(b => b.Entry.Layer));
         }
 
-        var obj = new SceneObject(spec.Name, root.Transform);
+        var obj = new SceneObject(entry.Name, root.Transform);
         var nearZ = LevelStyle.LayerZ(last);
         var farZ = LevelStyle.LayerZ(first);
-        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, (nearZ + farZ) / 2f);
+        obj.Transform.LocalPosition = new Vector3(entry.X, entry.Y, (nearZ + farZ) / 2f);
         // Local up points out of the board, towards the camera.
         obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         var body = obj.AddComponent<Body>();
@@ -126,7 +126,7 @@ public static class LevelBuilder
         shaft.Height = farZ - nearZ + LevelStyle.BarDepth;
         shaft.CollisionLayers = CollisionLayers.Span(first, last);
 
-        if (spec.Static)
+        if (entry.Static)
         {
             obj.AddComponent<StaticScrew>();
         }
@@ -140,20 +140,20 @@ public static class LevelBuilder
         foreach (var b in pinned)
         {
             var joint = b.Obj.AddComponent<HingeJoint>();
-            var world = new Vector3(spec.X, spec.Y, b.Obj.Transform.Position.Z);
+            var world = new Vector3(entry.X, entry.Y, b.Obj.Transform.Position.Z);
             joint.Anchor = b.Obj.Transform.InverseTransformPoint(world);
             joint.ConnectedBody = body;
         }
 
-        LevelArt.DecorateScrew(obj, spec, board);
+        LevelArt.DecorateScrew(obj, entry, board);
     }
 
-    private static void BuildWall(SceneObject root, WallSpec spec)
+    private static void BuildWall(SceneObject root, WallEntry entry)
     {
-        var obj = new SceneObject(spec.Name, root.Transform);
-        obj.Transform.LocalPosition = new Vector3(spec.X, spec.Y, 0f);
+        var obj = new SceneObject(entry.Name, root.Transform);
+        obj.Transform.LocalPosition = new Vector3(entry.X, entry.Y, 0f);
         var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(spec.Width, spec.Height, 2f);
+        box.Size = new Vector3(entry.Width, entry.Height, 2f);
         box.IsTrigger = true;
         obj.AddComponent<ColliderWallController>();
     }

@@ -9,21 +9,21 @@ public sealed class LevelDescription
 {
     public string Name = "Level";
     public int Theme;
-    public List<BarSpec> Bars = new();
-    public List<ScrewSpec> Screws = new();
-    public List<WallSpec> Walls = new();
-    public List<LockSpec> Locks = new();
-    public List<KeySpec> Keys = new();
-    public List<BirdSpec> Birds = new();
+    public List<BarEntry> Bars = new();
+    public List<ScrewEntry> Screws = new();
+    public List<WallEntry> Walls = new();
+    public List<LockEntry> Locks = new();
+    public List<KeyEntry> Keys = new();
+    public List<BirdEntry> Birds = new();
 
     /// <summary>Fans, magnets, pads, balloons, bombs, missiles and sliding screws; null in levels without any.</summary>
-    public PropSpecs? Props;
+    public PropEntries? Props;
 
     /// <summary>Names of the objects tapped in the solution, in order (an object may appear twice).</summary>
     public List<string> Solution = new();
 
     /// <summary>The pointers and tips that teach the level, or null for none.</summary>
-    public TutorialSpec? Tutorial;
+    public TutorialEntry? Tutorial;
 
     /// <summary>A line for the level's review: what the player has to see.</summary>
     public string Idea = "";

@@ -21,22 +21,22 @@ public static class LevelTutorial
 
     public static void Build(SceneObject root, Transform board, LevelDescription level)
     {
-        var spec = level.Tutorial;
-        if (spec == null || spec.Pointers.Count == 0 && spec.Tips.Count == 0)
+        var entry = level.Tutorial;
+        if (entry == null || entry.Pointers.Count == 0 && entry.Tips.Count == 0)
             return;
         var tutorial = new SceneObject(ObjectName, board);
-        if (spec.Pointers.Count > 0)
-            BuildPointers(root, tutorial, spec, level.Name);
-        BuildTips(tutorial, spec);
+        if (entry.Pointers.Count > 0)
+            BuildPointers(root, tutorial, entry, level.Name);
+        BuildTips(tutorial, entry);
     }
 
-    private static void BuildPointers(SceneObject root, SceneObject tutorial, TutorialSpec spec, string levelName)
+    private static void BuildPointers(SceneObject root, SceneObject tutorial, TutorialEntry entry, string levelName)
     {
-        var targets = new SceneObject[spec.Pointers.Count];
-        var groups = new SceneObject[spec.Pointers.Count];
-        for (var i = 0; i < spec.Pointers.Count; i++)
+        var targets = new SceneObject[entry.Pointers.Count];
+        var groups = new SceneObject[entry.Pointers.Count];
+        for (var i = 0; i < entry.Pointers.Count; i++)
         {
-            var name = spec.Pointers[i];
+            var name = entry.Pointers[i];
             targets[i] = root.Transform.Find(name)?.Owner
                 ?? throw new InvalidOperationException($"{levelName}: tutorial pointer {i + 1} names '{name}', which is not a direct child of the level");
             groups[i] = Pointer(tutorial.Transform, $"Pointer {i + 1}", targets[i].Transform.Position);
@@ -62,16 +62,16 @@ public static class LevelTutorial
         return group;
     }
 
-    private static void BuildTips(SceneObject tutorial, TutorialSpec spec)
+    private static void BuildTips(SceneObject tutorial, TutorialEntry entry)
     {
         TutorialTip? next = null;
-        for (var i = spec.Tips.Count - 1; i >= 0; i--)
+        for (var i = entry.Tips.Count - 1; i >= 0; i--)
         {
             var tipObject = new SceneObject($"Tip {i + 1}", tutorial.Transform);
             var tip = tipObject.AddComponent<TutorialTip>();
             var panel = new SceneObject("Panel", tipObject.Transform);
             panel.SetActive(false);
-            panel.AddComponent<TipPanel>().Configure(tip, spec.Tips[i]);
+            panel.AddComponent<TipPanel>().Configure(tip, entry.Tips[i]);
             tip.Configure(i == 0, panel, next);
             next = tip;
         }

@@ -45,6 +45,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
     private string? _levelLoadError;
 
     private readonly List<RaycastHit> _hits = new();
+    private PlayHolds? _holds;
     private readonly Action<EAdNetwork, bool> _onNextLevel;
     private readonly Action<EAdNetwork, bool> _onReplay;
     private readonly Action<EAdNetwork, bool> _onHome;
@@ -89,6 +90,9 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     public LevelController? Level => _controller;
 
+    /// <summary>What holds the play still (tips, the pause card, a full-screen ad); made with the scene.</summary>
+    public PlayHolds Holds => _holds ??= new PlayHolds(Runtime.Current.Clock);
+
     public IReadOnlyList<GameBar> Bars => _bars;
 
     /// <summary>Sets the remaining time (tests drive the timer to its edge).</summary>
@@ -101,6 +105,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     protected override void OnDestroy()
     {
+        // A freeze must not outlive the play: the next scene starts at the scale the play had.
+        _holds?.ReleaseAll();
         if (Instance == this)
             Instance = null;
     }
@@ -142,7 +148,9 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _correctCount = 0;
         if (_isFinishGame || !_isStartGame)
             return;
-        ProcessTouch();
+        var holds = Holds;
+        if (!holds.StopsTaps)
+            ProcessTouch();
         for (var i = 0; i < _bars.Count; i++)
         {
             if (_bars[i].CheckBar())
@@ -168,6 +176,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
         if (_elapsedDoubleCheck == 0f && allCorrect)
             _elapsedDoubleCheck = WinConfirmSeconds;
 
+        if (holds.StopsTimer)
+            return;
         if (_timePlay > 0f)
         {
             ShowTime(_timePlay);

@@ -15,14 +15,14 @@ internal static class PropFixtures
     private static readonly Lazy<SoundLibrary> Sounds = new(() => new SoundLibrary());
 
     /// <summary>A 3-unit bar on screws at its ends, at height <paramref name="y"/>, with the given mechanics.</summary>
-    public static LevelDescription Held(PropSpecs props, float y = 0f, float[]? answer = null) => new()
+    public static LevelDescription Held(PropEntries props, float y = 0f, float[]? answer = null) => new()
     {
         Name = "Props",
-        Bars = { new BarSpec { Name = "Bar 1", X = 0f, Y = y, Length = 3f, Answer = answer ?? [0f, -4f, 0f] } },
+        Bars = { new BarEntry { Name = "Bar 1", X = 0f, Y = y, Length = 3f, Answer = answer ?? [0f, -4f, 0f] } },
         Screws =
         {
-            new ScrewSpec { Name = "Screw L", X = -1.2f, Y = y },
-            new ScrewSpec { Name = "Screw R", X = 1.2f, Y = y },
+            new ScrewEntry { Name = "Screw L", X = -1.2f, Y = y },
+            new ScrewEntry { Name = "Screw R", X = 1.2f, Y = y },
         },
         Props = props,
     };

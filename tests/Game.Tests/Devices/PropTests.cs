@@ -20,7 +20,7 @@ public sealed class PropTests
     [Fact]
     public void A_pad_with_no_bar_at_its_centre_pulses_and_pushes_nothing()
     {
-        using var game = PropFixtures.Start(PropFixtures.Held(new PropSpecs { Pads = { new PadSpec { Name = "Pad", X = 0f, Y = -2f, Force = 1000f } } }));
+        using var game = PropFixtures.Start(PropFixtures.Held(new PropEntries { Pads = { new PadEntry { Name = "Pad", X = 0f, Y = -2f, Force = 1000f } } }));
         Remove(game, "Screw R");
         game.RunSeconds(4f);
         var before = BarBody(game).Velocity;
@@ -37,8 +37,8 @@ public sealed class PropTests
     [Fact]
     public void A_pad_under_a_resting_bar_kicks_it_up_about_its_screw()
     {
-        var level = PropFixtures.Held(new PropSpecs { Pads = { new PadSpec { Name = "Pad", X = 0f, Y = -0.23f, Force = 1000f } } });
-        level.Screws.Add(new ScrewSpec { Name = "Bolt", X = 1.35f, Y = -0.3f, Static = true });
+        var level = PropFixtures.Held(new PropEntries { Pads = { new PadEntry { Name = "Pad", X = 0f, Y = -0.23f, Force = 1000f } } });
+        level.Screws.Add(new ScrewEntry { Name = "Bolt", X = 1.35f, Y = -0.3f, Static = true });
         using var game = PropFixtures.Start(level);
         Remove(game, "Screw R");
         game.RunSeconds(1f);
@@ -50,7 +50,7 @@ public sealed class PropTests
     [Fact]
     public void A_balloon_lifts_its_bar_and_bursts_on_the_solid_edge_above_the_board()
     {
-        var level = PropFixtures.Held(new PropSpecs { Balloons = { new BalloonSpec { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } } }, y: 1f);
+        var level = PropFixtures.Held(new PropEntries { Balloons = { new BalloonEntry { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } } }, y: 1f);
         using var game = PropFixtures.Start(level);
         var balloon = game.Find("Balloon");
         Remove(game, "Screw R");
@@ -65,8 +65,8 @@ public sealed class PropTests
     [Fact]
     public void A_balloon_bursts_on_a_tap_but_not_in_a_trigger_other_than_a_missile()
     {
-        var level = PropFixtures.Held(new PropSpecs { Balloons = { new BalloonSpec { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } } });
-        level.Walls.Add(new WallSpec { Name = "Wall", X = 1.4f, Y = 1.1f, Width = 1f, Height = 1f });
+        var level = PropFixtures.Held(new PropEntries { Balloons = { new BalloonEntry { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } } });
+        level.Walls.Add(new WallEntry { Name = "Wall", X = 1.4f, Y = 1.1f, Width = 1f, Height = 1f });
         using var game = PropFixtures.Start(level);
         var balloon = game.Find("Balloon");
         game.RunSeconds(0.5f);
@@ -81,10 +81,10 @@ public sealed class PropTests
     [Fact]
     public void A_flying_missile_bursts_a_balloon_it_passes()
     {
-        var level = PropFixtures.Held(new PropSpecs
+        var level = PropFixtures.Held(new PropEntries
         {
-            Balloons = { new BalloonSpec { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } },
-            Missiles = { new MissileSpec { Name = "Missile", X = -1.6f, Y = 1.12f, Angle = 0f, FirstLayer = 1, LastLayer = 1, Speed = 3f } },
+            Balloons = { new BalloonEntry { Name = "Balloon", Bar = "Bar 1", Offset = 1.4f, Layer = 1 } },
+            Missiles = { new MissileEntry { Name = "Missile", X = -1.6f, Y = 1.12f, Angle = 0f, FirstLayer = 1, LastLayer = 1, Speed = 3f } },
         });
         using var game = PropFixtures.Start(level);
         var balloon = game.Find("Balloon");
@@ -98,10 +98,10 @@ public sealed class PropTests
 
     private static LevelDescription BombUnder(float barY)
     {
-        var level = PropFixtures.Held(new PropSpecs { Bombs = { new BombSpec { Name = "Bomb", X = 0f, Y = -1.5f, Power = 600f } } }, y: barY);
-        level.Bars.Add(new BarSpec { Name = "Bar 2", X = 0f, Y = 3.5f, Length = 3f, HasTarget = false });
-        level.Screws.Add(new ScrewSpec { Name = "Screw 2", X = 1.2f, Y = 3.5f });
-        level.Screws.Add(new ScrewSpec { Name = "Screw 3", X = -1.2f, Y = 3.5f });
+        var level = PropFixtures.Held(new PropEntries { Bombs = { new BombEntry { Name = "Bomb", X = 0f, Y = -1.5f, Power = 600f } } }, y: barY);
+        level.Bars.Add(new BarEntry { Name = "Bar 2", X = 0f, Y = 3.5f, Length = 3f, HasTarget = false });
+        level.Screws.Add(new ScrewEntry { Name = "Screw 2", X = 1.2f, Y = 3.5f });
+        level.Screws.Add(new ScrewEntry { Name = "Screw 3", X = -1.2f, Y = 3.5f });
         return level;
     }
 
@@ -134,7 +134,7 @@ public sealed class PropTests
 
     /// <summary>A missile aimed right along <paramref name="y"/>, left of the bar.</summary>
     private static LevelDescription MissileAt(float y) =>
-        PropFixtures.Held(new PropSpecs { Missiles = { new MissileSpec { Name = "Missile", X = -2.6f, Y = y, Angle = 0f } } }, y: 1f);
+        PropFixtures.Held(new PropEntries { Missiles = { new MissileEntry { Name = "Missile", X = -2.6f, Y = y, Angle = 0f } } }, y: 1f);
 
     [Fact]
     public void A_second_tap_on_a_flying_missile_does_nothing()
@@ -181,9 +181,9 @@ public sealed class PropTests
     private static LevelDescription OnSlide(float endX, bool alsoScrewed) => new()
     {
         Name = "Slide",
-        Bars = { new BarSpec { Name = "Bar 1", X = 0f, Y = 1f, Length = 3f, Answer = [0f, -4f, 0f] } },
-        Screws = alsoScrewed ? [new ScrewSpec { Name = "Screw R", X = 1.2f, Y = 1f }] : [],
-        Props = new PropSpecs { Slides = { new SlideSpec { Name = "Slide", X = -1.2f, Y = 1f, EndX = endX, EndY = 1f } } },
+        Bars = { new BarEntry { Name = "Bar 1", X = 0f, Y = 1f, Length = 3f, Answer = [0f, -4f, 0f] } },
+        Screws = alsoScrewed ? [new ScrewEntry { Name = "Screw R", X = 1.2f, Y = 1f }] : [],
+        Props = new PropEntries { Slides = { new SlideEntry { Name = "Slide", X = -1.2f, Y = 1f, EndX = endX, EndY = 1f } } },
     };
 
     [Fact]

@@ -12,9 +12,9 @@ public sealed class WindTests
 {
     /// <summary>A fan under the bar blowing up, its zone covering the whole bar.</summary>
     private static LevelDescription FanUnderBar(float directionLength = 1f, bool magnet = false) =>
-        PropFixtures.Held(new PropSpecs
+        PropFixtures.Held(new PropEntries
         {
-            Fans = { new FanSpec { Name = "Fan", X = 0f, Y = -1.5f, Angle = 90f, Reach = 2.4f, Width = 3.6f, Strength = 3f, DirectionLength = directionLength, Magnet = magnet } },
+            Fans = { new FanEntry { Name = "Fan", X = 0f, Y = -1.5f, Angle = 90f, Reach = 2.4f, Width = 3.6f, Strength = 3f, DirectionLength = directionLength, Magnet = magnet } },
         });
 
     private static Body BarBody(GameHarness game) => game.Find("Bar 1").GetComponent<Body>()!;

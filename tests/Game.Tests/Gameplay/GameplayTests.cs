@@ -41,14 +41,14 @@ public sealed class GameplayTests
         Name = "Falling beside held",
         Bars =
         {
-            new BarSpec { Name = "Bar 1", X = -1.5f, Y = 2f, Length = 2f, Layer = 0, HasTarget = false },
-            new BarSpec { Name = "Bar 2", X = 1f, Y = -3f, Length = 3f, Layer = 1, Answer = new[] { 3f, 3f, 0f } },
+            new BarEntry { Name = "Bar 1", X = -1.5f, Y = 2f, Length = 2f, Layer = 0, HasTarget = false },
+            new BarEntry { Name = "Bar 2", X = 1f, Y = -3f, Length = 3f, Layer = 1, Answer = new[] { 3f, 3f, 0f } },
         },
         Screws =
         {
-            new ScrewSpec { Name = "Screw A", X = -2.2f, Y = 2f },
-            new ScrewSpec { Name = "Screw B", X = -0.2f, Y = -3f },
-            new ScrewSpec { Name = "Screw C", X = 2.2f, Y = -3f },
+            new ScrewEntry { Name = "Screw A", X = -2.2f, Y = 2f },
+            new ScrewEntry { Name = "Screw B", X = -0.2f, Y = -3f },
+            new ScrewEntry { Name = "Screw C", X = 2.2f, Y = -3f },
         },
         Solution = { "Screw A" },
     };

@@ -9,11 +9,11 @@ internal static class LevelFixtures
     public static LevelDescription HeldBar(float[]? answer = null) => new()
     {
         Name = "Held",
-        Bars = { new BarSpec { Name = "Bar 1", X = 0f, Y = 0f, Length = 3f, Answer = answer } },
+        Bars = { new BarEntry { Name = "Bar 1", X = 0f, Y = 0f, Length = 3f, Answer = answer } },
         Screws =
         {
-            new ScrewSpec { Name = "Screw L", X = -1.2f, Y = 0f },
-            new ScrewSpec { Name = "Screw R", X = 1.2f, Y = 0f },
+            new ScrewEntry { Name = "Screw L", X = -1.2f, Y = 0f },
+            new ScrewEntry { Name = "Screw R", X = 1.2f, Y = 0f },
         },
         Solution = { "Screw R" },
     };

@@ -92,14 +92,14 @@ public sealed class PlayControllerTests
             Name = "Stack",
             Bars =
             {
-                new BarSpec { Name = "Front", X = 0f, Y = 0f, Length = 3f, Layer = 1 },
-                new BarSpec { Name = "Back", X = 0f, Y = 0f, Length = 3f, Layer = 0 },
+                new BarEntry { Name = "Front", X = 0f, Y = 0f, Length = 3f, Layer = 1 },
+                new BarEntry { Name = "Back", X = 0f, Y = 0f, Length = 3f, Layer = 0 },
             },
             Screws =
             {
-                new ScrewSpec { Name = "Left", X = -1.2f, Y = 0f },
-                new ScrewSpec { Name = "Right front", X = 1.2f, Y = 0f, FirstLayer = 1, LastLayer = 1 },
-                new ScrewSpec { Name = "Right back", X = 1.2f, Y = 0f, FirstLayer = 0, LastLayer = 0 },
+                new ScrewEntry { Name = "Left", X = -1.2f, Y = 0f },
+                new ScrewEntry { Name = "Right front", X = 1.2f, Y = 0f, FirstLayer = 1, LastLayer = 1 },
+                new ScrewEntry { Name = "Right back", X = 1.2f, Y = 0f, FirstLayer = 0, LastLayer = 0 },
             },
         };
         using var game = new GameHarness(level);

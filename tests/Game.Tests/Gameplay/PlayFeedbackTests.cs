@@ -18,7 +18,7 @@ public sealed class PlayFeedbackTests
     private static LevelDescription WithBolt()
     {
         var level = LevelFixtures.HeldBar();
-        level.Screws.Add(new ScrewSpec { Name = "Bolt", X = 0f, Y = 0f, Static = true });
+        level.Screws.Add(new ScrewEntry { Name = "Bolt", X = 0f, Y = 0f, Static = true });
         return level;
     }
 

@@ -15,9 +15,9 @@ internal static class HintFixtures
         for (var row = 0; row < 3; row++)
         {
             var y = 2f - 2f * row;
-            level.Bars.Add(new BarSpec { Name = $"Bar {row}", X = 0f, Y = y, Length = 3f, Layer = row });
-            level.Screws.Add(new ScrewSpec { Name = $"S{row}L", X = -1.2f, Y = y });
-            level.Screws.Add(new ScrewSpec { Name = $"S{row}R", X = 1.2f, Y = y });
+            level.Bars.Add(new BarEntry { Name = $"Bar {row}", X = 0f, Y = y, Length = 3f, Layer = row });
+            level.Screws.Add(new ScrewEntry { Name = $"S{row}L", X = -1.2f, Y = y });
+            level.Screws.Add(new ScrewEntry { Name = $"S{row}R", X = 1.2f, Y = y });
         }
 
         level.Solution.AddRange(taps);

@@ -95,7 +95,7 @@ public sealed class LevelValidatorTests
                 break;
             case "redundant step":
                 // A loose screw far from the swing: taking it out changes nothing.
-                level.Screws.Add(new ScrewSpec { Name = "Loose", X = -2.5f, Y = 3f });
+                level.Screws.Add(new ScrewEntry { Name = "Loose", X = -2.5f, Y = 3f });
                 level.Solution = new List<string> { "Loose", "Screw R" };
                 break;
             case "won idle":
@@ -110,9 +110,9 @@ public sealed class LevelValidatorTests
             case "bird freed by the swing":
             case "bird key out of reach":
             case "bird free from the start":
-                level.Birds.Add(new BirdSpec { Name = "Bird 1", X = 1.5f, Y = 3f, Free = name == "bird free from the start" });
+                level.Birds.Add(new BirdEntry { Name = "Bird 1", X = 1.5f, Y = 3f, Free = name == "bird free from the start" });
                 var reach = name == "bird key out of reach" ? new[] { 2.5f, -3.5f } : new[] { -0.4f, -1.2f };
-                level.Keys.Add(new KeySpec { Name = "Bird Key 1", X = reach[0], Y = reach[1], Bird = "Bird 1" });
+                level.Keys.Add(new KeyEntry { Name = "Bird Key 1", X = reach[0], Y = reach[1], Bird = "Bird 1" });
                 break;
         }
 

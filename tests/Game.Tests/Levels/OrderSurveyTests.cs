@@ -38,7 +38,7 @@ public sealed class OrderSurveyTests
         // first swings it the wrong way for good; a loose screw far off changes nothing.
         var level = LevelFixtures.SwingDown();
         level.Name = "Level 1";
-        level.Screws.Add(new ScrewSpec { Name = "Loose", X = -2.5f, Y = 3f });
+        level.Screws.Add(new ScrewEntry { Name = "Loose", X = -2.5f, Y = 3f });
         using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
 
         var row = OrderSurvey.Measure(game, 1, OrderSurvey.DefaultMaxOrders);

@@ -175,7 +175,7 @@ public sealed class KeyLockTests
     public void A_lock_over_nothing_only_plays_and_goes()
     {
         var level = MechanicsFixtures.KeyAndLock();
-        level.Locks[0] = new LockSpec { Name = "Lock 1", X = 0f, Y = -3.5f };
+        level.Locks[0] = new LockEntry { Name = "Lock 1", X = 0f, Y = -3.5f };
         using var game = new GameHarness(level);
         game.Play();
         var padlock = Get<Lock>(game, "Lock 1");
@@ -190,9 +190,9 @@ public sealed class KeyLockTests
     public void A_lock_over_two_screws_holds_both_and_lets_both_go_in_one_step_and_ignores_other_animations()
     {
         var level = MechanicsFixtures.KeyAndLock();
-        level.Screws.Add(new ScrewSpec { Name = "Screw 5", X = -0.2f, Y = -3.5f });
-        level.Screws.Add(new ScrewSpec { Name = "Screw 6", X = 0.2f, Y = -3.5f });
-        level.Locks[0] = new LockSpec { Name = "Lock 1", X = 0f, Y = -3.5f };
+        level.Screws.Add(new ScrewEntry { Name = "Screw 5", X = -0.2f, Y = -3.5f });
+        level.Screws.Add(new ScrewEntry { Name = "Screw 6", X = 0.2f, Y = -3.5f });
+        level.Locks[0] = new LockEntry { Name = "Lock 1", X = 0f, Y = -3.5f };
         using var game = new GameHarness(level);
         game.Play();
         var padlock = Get<Lock>(game, "Lock 1");

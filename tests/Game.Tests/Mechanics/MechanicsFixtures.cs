@@ -14,24 +14,24 @@ internal static class MechanicsFixtures
         Name = "Key",
         Bars =
         {
-            new BarSpec { Name = "Bar 1", X = 0f, Y = 3f, Length = 3f, HasTarget = false },
+            new BarEntry { Name = "Bar 1", X = 0f, Y = 3f, Length = 3f, HasTarget = false },
             // Its silhouette hangs from "Screw 3": the level is not won while it is held.
-            new BarSpec { Name = "Bar 2", X = 0f, Y = -1.5f, Length = 3f, Answer = new[] { -1.2f, -2.7f, -90f } },
+            new BarEntry { Name = "Bar 2", X = 0f, Y = -1.5f, Length = 3f, Answer = new[] { -1.2f, -2.7f, -90f } },
         },
         Screws =
         {
-            new ScrewSpec { Name = "Screw 1", X = -1.2f, Y = 3f },
-            new ScrewSpec { Name = "Screw 2", X = 1.2f, Y = 3f },
-            new ScrewSpec { Name = "Screw 3", X = -1.2f, Y = -1.5f },
-            new ScrewSpec { Name = "Screw 4", X = 1.2f, Y = -1.5f },
-            new ScrewSpec { Name = "Bolt", X = 2.5f, Y = -3.5f, Static = true },
+            new ScrewEntry { Name = "Screw 1", X = -1.2f, Y = 3f },
+            new ScrewEntry { Name = "Screw 2", X = 1.2f, Y = 3f },
+            new ScrewEntry { Name = "Screw 3", X = -1.2f, Y = -1.5f },
+            new ScrewEntry { Name = "Screw 4", X = 1.2f, Y = -1.5f },
+            new ScrewEntry { Name = "Bolt", X = 2.5f, Y = -3.5f, Static = true },
         },
-        Walls = { new WallSpec { Name = "Wall", X = -2.5f, Y = -4f } },
-        Locks = { new LockSpec { Name = "Lock 1", Screw = "Screw 4" } },
+        Walls = { new WallEntry { Name = "Wall", X = -2.5f, Y = -4f } },
+        Locks = { new LockEntry { Name = "Lock 1", Screw = "Screw 4" } },
         Keys =
         {
-            new KeySpec { Name = "Key 1", X = 0.2f, Y = 1.6f, Lock = "Lock 1" },
-            new KeySpec { Name = "Key 2", X = -2.5f, Y = 0.5f, Lock = "Lock 1", Skin = 2 },
+            new KeyEntry { Name = "Key 1", X = 0.2f, Y = 1.6f, Lock = "Lock 1" },
+            new KeyEntry { Name = "Key 2", X = -2.5f, Y = 0.5f, Lock = "Lock 1", Skin = 2 },
         },
     };
 
@@ -39,13 +39,13 @@ internal static class MechanicsFixtures
     public static LevelDescription CagedBird(bool mirrored = false, bool free = false) => new()
     {
         Name = "Bird",
-        Bars = { new BarSpec { Name = "Bar 1", X = 0f, Y = 0f, Length = 3f } },
+        Bars = { new BarEntry { Name = "Bar 1", X = 0f, Y = 0f, Length = 3f } },
         Screws =
         {
-            new ScrewSpec { Name = "Screw 1", X = -1.2f, Y = 0f },
-            new ScrewSpec { Name = "Screw 2", X = 1.2f, Y = 0f },
+            new ScrewEntry { Name = "Screw 1", X = -1.2f, Y = 0f },
+            new ScrewEntry { Name = "Screw 2", X = 1.2f, Y = 0f },
         },
-        Birds = { new BirdSpec { Name = "Bird 1", X = 0f, Y = 3f, Mirrored = mirrored, Free = free } },
-        Keys = { new KeySpec { Name = "Bird Key 1", X = 2f, Y = -3f, Bird = "Bird 1" } },
+        Birds = { new BirdEntry { Name = "Bird 1", X = 0f, Y = 3f, Mirrored = mirrored, Free = free } },
+        Keys = { new KeyEntry { Name = "Bird Key 1", X = 2f, Y = -3f, Bird = "Bird 1" } },
     };
 }

@@ -20,7 +20,7 @@ public sealed class PlayScreenBackKeyTests
     {
         var level = LevelFixtures.SwingDown();
         if (overlay == Overlay.Tip)
-            level.Tutorial = new Screwbound.LevelKit.TutorialSpec { Tips = ["Tap a screw."] };
+            level.Tutorial = new Screwbound.LevelKit.TutorialEntry { Tips = ["Tap a screw."] };
         using var game = new GameHarness(level);
         var manager = game.Play();
         game.RunSeconds(0.5f);

@@ -1,7 +1,7 @@
 namespace Screwbound.LevelKit;
 
 /// <summary>A missile at rest, aimed at <see cref="Angle"/> degrees (0 = right), in the layers it flies through.</summary>
-public sealed class MissileSpec
+public sealed class MissileEntry
 {
     public string Name = "Missile";
     public float X;

@@ -7,7 +7,7 @@ namespace Screwbound.LevelKit;
 /// pulls back towards itself. The force is <see cref="Strength"/> × the direction vector, whose
 /// length is <see cref="DirectionLength"/>.
 /// </summary>
-public sealed class FanSpec
+public sealed class FanEntry
 {
     public string Name = "Fan";
     public float X;

@@ -1,7 +1,7 @@
 namespace Screwbound.LevelKit;
 
 /// <summary>A wall: a trigger box on the board that reports what enters it.</summary>
-public sealed class WallSpec
+public sealed class WallEntry
 {
     public string Name = "Wall";
     public float X;

@@ -1,7 +1,7 @@
 namespace Screwbound.LevelKit;
 
 /// <summary>A bar: centre, angle in degrees, length, depth layer, holes as offsets from the centre along the bar.</summary>
-public sealed class BarSpec
+public sealed class BarEntry
 {
     public string Name = "Bar";
     public float X;

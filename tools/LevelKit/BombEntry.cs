@@ -1,7 +1,7 @@
 namespace Screwbound.LevelKit;
 
 /// <summary>A bomb hanging still on the board in one depth layer; the first bar to touch it sets it off.</summary>
-public sealed class BombSpec
+public sealed class BombEntry
 {
     public string Name = "Bomb";
     public float X;

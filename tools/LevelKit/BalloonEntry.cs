@@ -5,7 +5,7 @@ namespace Screwbound.LevelKit;
 /// <see cref="LevelStyle.BalloonString"/> above the knot. It touches things in
 /// <see cref="Layer"/> (default: the bar's layer) and bursts on the first contact.
 /// </summary>
-public sealed class BalloonSpec
+public sealed class BalloonEntry
 {
     public string Name = "Balloon";
     public string Bar = "";

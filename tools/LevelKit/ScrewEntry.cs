@@ -5,7 +5,7 @@ namespace Screwbound.LevelKit;
 /// those bars. With <see cref="FirstLayer"/>/<see cref="LastLayer"/> it pins only bars inside
 /// that span and its shaft covers the whole span (a blocker pins nothing and only stops swings).
 /// </summary>
-public sealed class ScrewSpec
+public sealed class ScrewEntry
 {
     public string Name = "Screw";
     public float X;

@@ -4,7 +4,7 @@ namespace Screwbound.LevelKit;
 /// A padlock: over the screw named <see cref="Screw"/>, or at <see cref="X"/>, <see cref="Y"/>
 /// when no screw is named. It locks every tappable object within its reach.
 /// </summary>
-public sealed class LockSpec
+public sealed class LockEntry
 {
     public string Name = "Lock";
     public string? Screw;

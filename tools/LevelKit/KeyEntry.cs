@@ -4,7 +4,7 @@ namespace Screwbound.LevelKit;
 /// A key lying on the board: a bar that touches it sends it into <see cref="Lock"/> (a lock's name),
 /// or, for a bird key, into the cage of <see cref="Bird"/> (a bird's name). Give one of the two.
 /// </summary>
-public sealed class KeySpec
+public sealed class KeyEntry
 {
     public string Name = "Key";
     public float X;
