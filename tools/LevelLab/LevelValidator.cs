@@ -9,7 +9,8 @@ namespace Screwbound.LevelLab;
 /// Checks one shipped level in the real play scene: it loads without warnings or errors, every bar
 /// and silhouette lies on the board, left alone for 10 s it is not won, its hint is won before the
 /// timer at every pace (and with its taps a few frames off), its hint view shows a grown marker per
-/// step, and dropping any single hint step no longer wins it.
+/// step, and dropping any single hint step no longer wins it. It also plays the hint as a hurried
+/// player would (every 0.4 s, refused taps repeated) and notes when that loses.
 /// </summary>
 internal static class LevelValidator
 {
@@ -72,6 +73,9 @@ internal static class LevelValidator
                     report.Problems.Add($"the hint at {pace.Name} pace leaves '{bird.Owner.Name}' in its cage");
             }
         }
+
+        // Not required: a level may ask the player to wait for what they can see coming; the line says so.
+        report.Hurried = TapPlayer.Play(game, level, taps, Pace.Hurried);
 
         foreach (var pace in Pace.Shifted)
         {
