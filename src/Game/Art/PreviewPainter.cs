@@ -112,4 +112,24 @@ internal static class PreviewPainter
 
         return image;
     }
+
+    /// <summary>
+    /// The mark of a bar that has no silhouette: a round cream badge showing a small dashed
+    /// silhouette struck through, so the bar may end up anywhere.
+    /// </summary>
+    public static Image FreeBarBadge(int size)
+    {
+        var image = new Image(size, size);
+        var canvas = new Canvas(image);
+        var c = new Vector2(size * 0.5f);
+        var r = size * 0.44f;
+        var disc = new CircleShape(c, r);
+        canvas.DropShadow(disc, new Vector2(0f, size * 0.03f), size * 0.04f, Palette.Shadow);
+        canvas.Fill(disc, Palette.Cream);
+        canvas.Stroke(disc, size * 0.06f, Palette.Ink, StrokeAlign.Inside, 0.9f);
+        var ghost = new RoundedRectShape(new RectF(c.X - r * 0.62f, c.Y - r * 0.2f, r * 1.24f, r * 0.4f), r * 0.2f);
+        canvas.StrokeDashed(ghost, size * 0.045f, size * 0.08f, size * 0.05f, new SolidPaint(Palette.Ink), 0.9f);
+        canvas.DrawLine(c + new Vector2(-r * 0.55f, r * 0.55f), c + new Vector2(r * 0.55f, -r * 0.55f), size * 0.07f, Palette.StopRed);
+        return image;
+    }
 }

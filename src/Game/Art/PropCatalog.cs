@@ -4,7 +4,7 @@ namespace Screwbound.Game.Art;
 /// The mechanics' picture names under "Props/": Fan, FanBlades, Magnet, Pad,
 /// Balloon/{bar colour}, Bomb, Missile, SlideHead and Track/{length px} (a slot as long as the
 /// track plus its rounded ends), and the previews of what a prop will do: Hint/Chevron,
-/// Hint/Pull, Hint/Blast, Reach/{W}x{H} (a zone's dashed outline, in pixels) and Slot/{W} (a
+/// Hint/Pull, Hint/Blast, Hint/FreeBar (the badge of a bar without a silhouette), Reach/{W}x{H} (a zone's dashed outline, in pixels) and Slot/{W} (a
 /// track's dashed outline drawn over the bars, as long as a Track picture). All are drawn at
 /// the detail density.
 /// </summary>
@@ -31,6 +31,7 @@ internal static class PropCatalog
         yield return "Props/Hint/Blast";
         yield return "Props/Reach/400x160";
         yield return "Props/Slot/400";
+        yield return "Props/Hint/FreeBar";
     }
 
     public static Func<Engine.Rendering.Imaging.Image>? Resolve(string[] parts)
@@ -56,6 +57,7 @@ internal static class PropCatalog
                 "Chevron" => () => PreviewPainter.Chevron(HintSize),
                 "Pull" => () => PreviewPainter.PullArc(HintSize),
                 "Blast" => () => PreviewPainter.BlastRing(BlastSize),
+                "FreeBar" => () => PreviewPainter.FreeBarBadge(HintSize),
                 _ => null,
             };
         }

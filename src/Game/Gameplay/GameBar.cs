@@ -54,6 +54,9 @@ public sealed class GameBar : Component
 
         _onRemove = ScrewRemoveable_OnRemove;
         ScrewRemoveable.OnRemove += _onRemove;
+        // A bar authored without a silhouette (not one whose silhouette was taken away) wears a badge.
+        if (_answerBar is null)
+            Art.FreeBarMark.Attach(Transform, Transform.Find(LevelController.NameRenderInBar)?.Owner.GetComponent<SpriteRenderer>());
     }
 
     protected override void OnDestroy()
