@@ -10,7 +10,8 @@ namespace Screwbound.Game.Mechanics;
 /// <summary>
 /// Builds the faint pictures that show what a prop will do before it is tapped or touched: a
 /// fan's reach with chevrons along its wind, a magnet's reach with field arcs closing on it, a
-/// pad's kick marks, a bomb's blast ring and a sliding screw's slot over whatever covers it.
+/// pad's kick marks, a bomb's blast ring, a missile's path, a balloon's lift and a sliding screw's
+/// slot over whatever covers it.
 /// Built once when the prop is made; nothing moves them per frame.
 /// </summary>
 public static class PropPreview
@@ -107,6 +108,46 @@ public static class PropPreview
         var holder = new SceneObject(ObjectName, bomb);
         var ring = Picture(holder.Transform, "Blast", "Props/Hint/Blast", Color.FromHex("#FFB347").WithAlpha(Alpha + 0.15f));
         ring.Transform.LocalPosition = new Vector3(0.02f, 0.03f, 0f);
+        return holder;
+    }
+
+    /// <summary>Most of a missile's flight path shown ahead of it.</summary>
+    public const float MissilePathShown = 3f;
+
+    /// <summary>Chevrons along a resting missile's flight, as far as it flies (at most <see cref="MissilePathShown"/>).</summary>
+    public static SceneObject ForMissile(Transform missile, float reach)
+    {
+        var holder = new SceneObject(ObjectName, missile);
+        var forward = new Vector2(missile.Forward.X, missile.Forward.Y);
+        forward = forward.LengthSquared() > 1e-8f ? Vector2.Normalize(forward) : Vector2.UnitX;
+        var shown = Math.Clamp(reach, 0.5f, MissilePathShown);
+        var count = Math.Clamp((int)MathF.Round(shown / 0.6f), 1, MaxMarkers);
+        var from = missile.Position;
+        for (var i = 0; i < count; i++)
+        {
+            var t = (i + 1f) / count;
+            var p = new Vector2(from.X, from.Y) + forward * (0.55f + t * (shown - 0.55f));
+            var mark = Picture(holder.Transform, "Path " + (i + 1).ToString(CultureInfo.InvariantCulture), "Props/Hint/Chevron", Color.FromHex("#FFD6D6").WithAlpha(Alpha * (1f - 0.5f * t)));
+            mark.Transform.Position = new Vector3(p.X, p.Y, from.Z);
+            mark.Transform.Rotation = Angles.AboutZ(Degrees(forward));
+            mark.Transform.LocalScale = Vector3.One * 0.55f;
+        }
+
+        return holder;
+    }
+
+    /// <summary>Two chevrons over a balloon: it lifts what it is tied to.</summary>
+    public static SceneObject ForBalloon(Transform balloon)
+    {
+        var holder = new SceneObject(ObjectName, balloon);
+        for (var i = 0; i < 2; i++)
+        {
+            var mark = Picture(holder.Transform, "Lift " + (i + 1).ToString(CultureInfo.InvariantCulture), "Props/Hint/Chevron", WindTint.WithAlpha(Alpha - 0.15f * i));
+            mark.Transform.LocalPosition = new Vector3(0f, 0.55f + 0.28f * i, 0f);
+            mark.Transform.Rotation = Angles.AboutZ(90f);
+            mark.Transform.LocalScale = Vector3.One * 0.6f;
+        }
+
         return holder;
     }
 

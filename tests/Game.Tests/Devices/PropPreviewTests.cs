@@ -104,4 +104,52 @@ public sealed class PropPreviewTests
             Assert.All(pictures, p => Assert.NotNull(p.Sprite));
         }
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(135f)]
+    public void A_resting_missile_shows_its_path_ahead_and_hides_it_once_launched(float angle)
+    {
+        var level = PropFixtures.Held(new PropEntries
+        {
+            Missiles = { new MissileEntry { Name = "Missile", X = -2f, Y = -2.5f, Angle = angle, FirstLayer = 0, LastLayer = 0, Speed = 2f } },
+        });
+        using var game = PropFixtures.Start(level);
+        var missile = game.Find("Missile").GetComponent<MissleController>()!;
+        var preview = missile.Preview!;
+        var from = new Vector2(missile.Transform.Position.X, missile.Transform.Position.Y);
+        var aim = new Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
+        var marks = preview.GetComponentsInChildren<SpriteRenderer>();
+        Assert.True(marks.Length >= 3);
+        foreach (var mark in marks)
+        {
+            var offset = new Vector2(mark.Transform.Position.X, mark.Transform.Position.Y) - from;
+            Assert.InRange(Vector2.Dot(offset, aim), 0.5f, PropPreview.MissilePathShown + 1e-3f);
+            Assert.InRange(MathF.Abs(offset.X * aim.Y - offset.Y * aim.X), 0f, 0.01f);
+            Assert.Equal(1f, Vector2.Dot(new Vector2(mark.Transform.Right.X, mark.Transform.Right.Y), aim), 2);
+        }
+
+        game.Tap("Missile");
+        game.Host.Step(2);
+        Assert.True(missile.isMoved);
+        Assert.False(preview.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_balloon_carries_chevrons_pointing_up_above_it()
+    {
+        var level = PropFixtures.Held(new PropEntries
+        {
+            Balloons = { new BalloonEntry { Name = "Balloon", Bar = "Bar 1", Offset = 1f, Color = 0, Power = 1f, Layer = 0 } },
+        });
+        using var game = PropFixtures.Start(level);
+        var balloon = game.Find("Balloon").Transform;
+        var marks = balloon.Find(PropPreview.ObjectName)!.Owner.GetComponentsInChildren<SpriteRenderer>();
+        Assert.Equal(2, marks.Length);
+        Assert.All(marks, m =>
+        {
+            Assert.True(m.Transform.Position.Y > balloon.Position.Y + 0.4f);
+            Assert.Equal(1f, m.Transform.Right.Y, 2);
+        });
+    }
 }
