@@ -28,6 +28,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private Runtime? _runtime;
     private readonly string _screenshotFolder;
+    private readonly string _rawCaptureFolder;
+    private bool _rawCapturePending;
     private readonly RaylibInput _input = new();
     private RaylibRenderer? _renderer;
     private RaylibAudioBackend? _audio;
@@ -45,6 +47,7 @@ internal sealed class DesktopHost : IDisposable
         _font = font;
         _staging = staging;
         _screenshotFolder = screenshotFolder;
+        _rawCaptureFolder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(screenshotFolder)) ?? screenshotFolder, "cache", "window-captures");
     }
 
     public long Frames { get; private set; }
@@ -136,6 +139,10 @@ internal sealed class DesktopHost : IDisposable
             var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null);
             if (capture.HasPending)
                 capture.Complete(saved ? shot : null);
+            // Raylib may save its capture in this frame's end or the next one's: both are cleared.
+            if (_input.ScreenshotRequested || _rawCapturePending)
+                ClearRawCaptures();
+            _rawCapturePending = _input.ScreenshotRequested;
             if (Frames == 1)
             {
                 HostStatus.Write(FirstFrameLine);
@@ -167,7 +174,20 @@ internal sealed class DesktopHost : IDisposable
     private bool OpenWindow()
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, WindowTitle);
+        // Raylib saves a capture of its own on F12 into the working directory it sees when the
+        // window opens. That directory is a scratch folder in the data folder for that moment,
+        // emptied after every F12, so F12 leaves only the game's own screenshot.
+        var workingDirectory = Environment.CurrentDirectory;
+        var redirected = TryEnter(_rawCaptureFolder);
+        try
+        {
+            Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, WindowTitle);
+        }
+        finally
+        {
+            if (redirected)
+                Environment.CurrentDirectory = workingDirectory;
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Window: could not open a window (no display or no OpenGL 3.3).");
@@ -213,6 +233,37 @@ internal sealed class DesktopHost : IDisposable
             return;
         var vp = runtime.Rendering.Viewport;
         ui.SetScreen(w, h, new RectI((int)vp.X, (int)vp.Y, (int)vp.Width, (int)vp.Height));
+    }
+
+    private static bool TryEnter(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Environment.CurrentDirectory = folder;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Window: no scratch folder for the window's own captures (" + e.GetType().Name + "); F12 may also leave one in the working directory");
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the captures raylib made on its own (the game saved its screenshot already).</summary>
+    private void ClearRawCaptures()
+    {
+        try
+        {
+            if (!Directory.Exists(_rawCaptureFolder))
+                return;
+            foreach (var file in Directory.GetFiles(_rawCaptureFolder, "*.png"))
+                File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Window: could not clear the window's own captures (" + e.GetType().Name + ")");
+        }
     }
 
     private string NextScreenshotPath() =>

@@ -50,6 +50,7 @@ public static class GameApp
         var core = coreObject.AddComponent<QelCoreManager>();
         // Offline: no download is tried, and the packaged configuration is the scene's own.
         var addresses = QelAddresses.Resolve(runtime.Prefs);
+        runtime.Services.Set(QelSocialSettings.Resolve(runtime.Prefs));
         core.IsGetConfigOnline = online;
         core.urlConfig = addresses.urlConfig;
         core.urlIpApi = online ? addresses.urlIpApi : "";

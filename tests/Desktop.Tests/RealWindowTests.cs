@@ -157,6 +157,10 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Pixels.AssertNear(resized, Pixels.OfWorld(Center(RenderTestScene.OrangeCenter), 800, 600), Orange, 35, "orange bar after the resize");
         Assert.Equal(0, code);
         Assert.Contains("Window closed after", game.Output);
+        // Only the game's own screenshots: none of the window library's captures, here or in the working directory.
+        Assert.Empty(Directory.GetFiles(AppContext.BaseDirectory, "screenshot*.png"));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "screenshot*.png", SearchOption.AllDirectories));
+        Assert.All(Directory.GetFiles(folder), f => Assert.StartsWith("screwbound-", Path.GetFileName(f), StringComparison.Ordinal));
     }
 
     /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>

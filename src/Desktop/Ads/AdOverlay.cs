@@ -117,7 +117,8 @@ internal sealed class AdOverlay : Component, IUpdatable
         var creative = presentation.Creative;
         _picture.Sprite = _painted.Sprite(creative);
         _picture.Color = _picture.Sprite == null ? creative.Primary : Color.White;
-        _brand.Text = presentation.Format == AdFormat.AppOpen ? creative.Brand + "  •  Welcome back" : creative.Brand;
+        // An app-open ad comes only while the game starts, the very first start included: a greeting, not a "welcome back".
+        _brand.Text = presentation.Format == AdFormat.AppOpen ? creative.Brand + "  •  Welcome" : creative.Brand;
         _headline.Text = creative.Headline;
         _body.Text = creative.Body;
         _callToAction.Text = creative.CallToAction;

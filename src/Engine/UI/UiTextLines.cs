@@ -2,7 +2,8 @@ namespace Screwbound.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines: at '\n', and with wrapping also at spaces (greedy) and inside words
-/// longer than the width. The lines are kept until the text, size or width changes, so an unchanged
+/// longer than the width, there after a '/', '-', '_' or '.' where one fits (a path or a file name
+/// breaks between its parts, not inside a number). The lines are kept until the text, size or width changes, so an unchanged
 /// label (also one set to an equal new string every frame) costs nothing per frame.
 /// </summary>
 internal sealed class UiTextLines
@@ -99,6 +100,14 @@ internal sealed class UiTextLines
         var cut = start + 1;
         while (cut < end && Measure(text, start, cut + 1 - start) <= _wrapWidth)
             cut++;
+        if (cut >= end)
+            return cut;
+        for (var i = cut; i > start + 1; i--)
+        {
+            if (text[i - 1] is '/' or '-' or '_' or '.')
+                return i;
+        }
+
         return cut;
     }
 

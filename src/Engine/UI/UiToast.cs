@@ -30,6 +30,7 @@ public sealed class UiToast : Component, IUpdatable
     private UiImage _rim = null!;
     private UiImage _face = null!;
     private UiText _label = null!;
+    private readonly UiTextLines _measureLines = new();
     private float _duration;
     private float _elapsed;
 
@@ -61,7 +62,10 @@ public sealed class UiToast : Component, IUpdatable
         var measurer = Runtime.Current.UI.TextMeasurer;
         var textWidth = measurer.MeasureWidth(_label.Text, _label.FontSize);
         var innerMax = MaxPillWidth - 2f * SidePadding;
-        var lines = MathF.Max(1f, MathF.Ceiling(textWidth / innerMax));
+        // The pill is as tall as the label's own wrapping makes it (at spaces, so more lines than
+        // the width alone suggests).
+        _measureLines.Update(_label.Text, _label.FontSize, innerMax, measurer, _label.Font.Length > 0 ? _label.Font : null);
+        var lines = MathF.Max(1f, _measureLines.Count);
         var width = MathF.Min(MaxPillWidth, MathF.Max(PillHeight, textWidth + 2f * SidePadding));
         var height = MathF.Max(PillHeight, lines * _label.FontSize * _label.LineSpacing + 2f * VerticalPadding);
         _bar.Place(new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin), new Vector2(width, height));

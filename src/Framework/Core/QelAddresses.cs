@@ -40,7 +40,8 @@ public sealed record QelAddresses(string urlConfig, string urlIpApi)
         value.Length == 0
         || (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps));
 
-    private static string Pick(string name, string? fromEnvironment, string? fromPreferences, string? fromPackage, string fallback)
+    /// <summary>The first acceptable of the sources, in order (see the class); <paramref name="name"/> names the setting in the log.</summary>
+    internal static string Pick(string name, string? fromEnvironment, string? fromPreferences, string? fromPackage, string fallback)
     {
         foreach (var (source, value) in new[] { ("environment", fromEnvironment), ("preferences", fromPreferences), ("packaged file", fromPackage) })
         {
@@ -55,10 +56,17 @@ public sealed record QelAddresses(string urlConfig, string urlIpApi)
         return fallback;
     }
 
-    private static string? ReadPreference(IPrefsStore prefs, string key) =>
+    internal static string? ReadPreference(IPrefsStore prefs, string key) =>
         prefs.HasKey(key) ? prefs.GetString(key, "") : null;
 
     private static (string? Config, string? IpApi)? ReadPackaged()
+    {
+        var values = ReadPackagedValues();
+        return values == null ? null : (values.GetValueOrDefault(nameof(urlConfig)), values.GetValueOrDefault(nameof(urlIpApi)));
+    }
+
+    /// <summary>The text values of the packaged address file by key; null when there is no readable file.</summary>
+    internal static Dictionary<string, string>? ReadPackagedValues()
     {
         var file = NoxResources.FindFile(ResourceName);
         if (file == null)
@@ -71,7 +79,14 @@ public sealed record QelAddresses(string urlConfig, string urlIpApi)
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("not an object");
-            return (Read(document.RootElement, nameof(urlConfig)), Read(document.RootElement, nameof(urlIpApi)));
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (Read(document.RootElement, property.Name) is { } value)
+                    values[property.Name] = value;
+            }
+
+            return values;
         }
         catch (JsonException ex)
         {

@@ -20,9 +20,9 @@ public partial class SocialManager
 
         Runtime.Current.Capture.Request(path =>
         {
-            // The log keeps the whole path; the toast names the file, which fits the bar.
+            // The log keeps the whole path; the toast names the file on a line of its own.
             Log.Info("SocialManager ShareNative: " + (path != null ? "screenshot saved to " + path : "no game window to take a screenshot"));
-            var message = path != null ? "Screenshot saved: screenshots/" + Path.GetFileName(path) : "Screenshots need the game window";
+            var message = path != null ? "Screenshot saved to screenshots: " + Path.GetFileName(path) : "Screenshots need the game window";
             QelCoreManager.Instance?.Toast(message, false, true);
         });
     }

@@ -1,4 +1,5 @@
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Storage;
 
 namespace com.Qel.MobileThird;
 
@@ -29,6 +30,35 @@ public sealed class QelSocialSettings
     /// <summary>The app's package identifier in the store.</summary>
     public string packageName = DefaultPackageName;
 
-    /// <summary>The store page of <see cref="packageName"/>; the identifier is escaped, so it cannot change the address.</summary>
-    public string StorePageAddress => StoreDetailsAddress + Uri.EscapeDataString((packageName ?? "").Trim());
+    /// <summary>The page RATE opens; empty: the store page of <see cref="packageName"/>.</summary>
+    public string linkRatePage = "";
+
+    /// <summary>The page RATE opens: <see cref="linkRatePage"/>, else the store page of <see cref="packageName"/> (the identifier escaped, so it cannot change the address).</summary>
+    public string StorePageAddress => (linkRatePage ?? "").Trim() is { Length: > 0 } page
+        ? page
+        : StoreDetailsAddress + Uri.EscapeDataString((packageName ?? "").Trim());
+
+    public const string LikeVariable = "SCREWBOUND_LIKE_URL";
+    public const string RateVariable = "SCREWBOUND_RATE_URL";
+    public const string LikePreference = "Qel.linkFacebookPage";
+    public const string RatePreference = "Qel.linkRatePage";
+
+    /// <summary>
+    /// The LIKE and RATE pages as settings, read like the other outside addresses (see
+    /// <see cref="QelAddresses"/>): the environment variable, the data folder's preference, the
+    /// packaged address file ("linkFacebookPage", "linkRatePage"), then the built-in page. An
+    /// empty value leaves that button without a page.
+    /// </summary>
+    public static QelSocialSettings Resolve(IPrefsStore prefs, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var packaged = QelAddresses.ReadPackagedValues();
+        return new QelSocialSettings
+        {
+            linkFacebookPage = QelAddresses.Pick(nameof(linkFacebookPage), environment(LikeVariable), QelAddresses.ReadPreference(prefs, LikePreference),
+                packaged?.GetValueOrDefault(nameof(linkFacebookPage)), DefaultFacebookPage),
+            linkRatePage = QelAddresses.Pick(nameof(linkRatePage), environment(RateVariable), QelAddresses.ReadPreference(prefs, RatePreference),
+                packaged?.GetValueOrDefault(nameof(linkRatePage)), StoreDetailsAddress + DefaultPackageName),
+        };
+    }
 }

@@ -77,25 +77,28 @@ internal static class BoardPainter
 
                 break;
             case BoardFinish.Metal:
-                var sheenGradient = new LinearGradient(new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom), Gradient.Of(skin.Panel.Lighten(0.25f), skin.Panel, skin.PanelDeep));
+                var sheenGradient = new LinearGradient(new Vector2(rect.Left, rect.Top), new Vector2(rect.Right, rect.Bottom), Gradient.Of(skin.Panel.Lighten(0.08f), skin.Panel, skin.PanelDeep));
                 canvas.Fill(inner, new BrushedMetalPaint(noise, sheenGradient));
+                // A faint sheen only: a bright one swallowed the silver keys and padlocks lying on it.
                 var sheen = new CapsuleShape(new Vector2(rect.Left, rect.Top + rect.Height * 0.55f), new Vector2(rect.Right, rect.Top + rect.Height * 0.2f), rect.Width * 0.18f);
-                canvas.Fill(Shapes.Intersect(sheen, inner), Color.White, opacity: 0.18f, softness: rect.Width * 0.25f);
+                canvas.Fill(Shapes.Intersect(sheen, inner), Color.White, opacity: 0.07f, softness: rect.Width * 0.25f);
                 break;
             case BoardFinish.Fabric:
                 canvas.Fill(inner, new FabricPaint(noise, skin.Panel, skin.PanelDeep));
-                var stitch = new RoundedRectShape(rect.Inflate(-rect.Width * 0.035f), inner.Radius * 0.7f);
-                canvas.StrokeDashed(stitch, 3f, 12f, 8f, new SolidPaint(Color.Black.WithAlpha(0.18f)));
-                canvas.StrokeDashed(new RoundedRectShape(stitch.Center - new Vector2(0f, 1.2f), stitch.HalfSize, stitch.Radius), 2.6f, 12f, 8f, new SolidPaint(skin.Accent.WithAlpha(0.9f)));
+                // A solid piped seam, not a stitched one: dashes are the silhouettes' mark.
+                var piping = new RoundedRectShape(rect.Inflate(-rect.Width * 0.035f), inner.Radius * 0.7f);
+                canvas.Stroke(piping, 4f, Color.Black, StrokeAlign.Center, 0.2f);
+                canvas.Stroke(new RoundedRectShape(piping.Center - new Vector2(0f, 1.2f), piping.HalfSize, piping.Radius), 1.6f, skin.Accent, StrokeAlign.Center, 0.45f);
                 break;
             case BoardFinish.Plastic:
-                canvas.Fill(inner, LinearGradient.Vertical(rect, skin.Panel.Lighten(0.3f), skin.PanelDeep));
-                var step = rect.Width / 7f;
+                canvas.Fill(inner, LinearGradient.Vertical(rect, skin.Panel.Lighten(0.12f), skin.PanelDeep));
+                // Small faint dots: dots the size of a bolt, in the pink of a screw skin, were taken for pieces.
+                var step = rect.Width / 9f;
                 for (var y = rect.Top + step * 0.5f; y < rect.Bottom; y += step)
                 {
                     var row = (int)((y - rect.Top) / step);
                     for (var x = rect.Left + step * (row % 2 == 0 ? 0.5f : 1f); x < rect.Right; x += step)
-                        canvas.Fill(Shapes.Intersect(new CircleShape(new Vector2(x, y), step * 0.16f), inner), skin.Accent, opacity: 0.55f);
+                        canvas.Fill(Shapes.Intersect(new CircleShape(new Vector2(x, y), step * 0.07f), inner), skin.Accent, opacity: 0.3f);
                 }
 
                 canvas.Grain(inner, 0.015f, Vector2.One, 37);

@@ -52,7 +52,7 @@ public static class MechanicsArt
         library.Register("Fx/Wind", () => GameArt.Capture("Wind", root =>
         {
             var streaks = root.AddComponent<WindStreaks>();
-            streaks.Configure(library.Load<Sprite>(GameArt.SpritePrefix + "Mechanics/Fx/Streak"), FxOrder - 1);
+            streaks.Configure(library.Load<Sprite>(GameArt.SpritePrefix + "Mechanics/Fx/Streak"), library.Load<Sprite>(GameArt.SpritePrefix + "Props/Hint/Pull"), FxOrder - 1);
         }));
     }
 

@@ -24,13 +24,14 @@ internal static class PropPainter
         var r = size * 0.44f;
         var ring = new CircleShape(c, r);
         canvas.DropShadow(ring, new Vector2(0f, size * 0.03f), size * 0.05f, Palette.Shadow.WithAlpha(0.55f));
-        canvas.Fill(ring, new LinearGradient(c - new Vector2(r), c + new Vector2(r), Gradient.Of(Color.FromHex("#E9EEF3"), Color.FromHex("#9EA9B6"), Color.FromHex("#5E6876"))));
+        canvas.Fill(ring, new LinearGradient(c - new Vector2(r), c + new Vector2(r), Gradient.Of(Color.FromHex("#F6F8FB"), Color.FromHex("#C9D1DB"), Color.FromHex("#8D98A7"))));
         canvas.Bevel(ring, r * 0.12f, 0.45f, ToLight);
-        var well = new CircleShape(c, r * 0.8f);
-        canvas.Fill(well, new RadialGradient(c, r * 0.8f, Gradient.Of(Color.FromHex("#3C4656"), Color.FromHex("#1E2530"))));
+        // A wide bright ring and a slate well: the fan must read on the darkest and the lightest board.
+        var well = new CircleShape(c, r * 0.7f);
+        canvas.Fill(well, new RadialGradient(c, r * 0.7f, Gradient.Of(Color.FromHex("#5A677B"), Color.FromHex("#333D4C"))));
         canvas.InnerShadow(well, new Vector2(0f, r * 0.08f), r * 0.12f, Color.Black.WithAlpha(0.6f));
         for (var i = 1; i <= 3; i++)
-            canvas.Stroke(new CircleShape(c, r * 0.2f * i), MathF.Max(1f, r * 0.03f), Color.FromHex("#7D8896"), StrokeAlign.Center, 0.6f);
+            canvas.Stroke(new CircleShape(c, r * 0.18f * i), MathF.Max(1f, r * 0.03f), Color.FromHex("#9AA6B5"), StrokeAlign.Center, 0.6f);
         canvas.Stroke(ring, MathF.Max(1.2f, r * 0.035f), Outline, StrokeAlign.Inside, 0.85f);
         return image;
     }
@@ -75,7 +76,7 @@ internal static class PropPainter
         var bottom = new RoundedRectShape(new RectF(c.X, c.Y + r - t * 0.5f, size * 0.22f, t), t * 0.15f);
         var body = Shapes.Union(arc, Shapes.Union(top, bottom));
         canvas.DropShadow(body, new Vector2(0f, size * 0.03f), size * 0.04f, Palette.Shadow.WithAlpha(0.55f));
-        canvas.Fill(body, new LinearGradient(new Vector2(0f, c.Y - r - t), new Vector2(0f, c.Y + r + t), Gradient.Of(red.Lighten(0.35f), red, red.Darken(0.35f))));
+        canvas.Fill(body, new LinearGradient(new Vector2(0f, c.Y - r - t), new Vector2(0f, c.Y + r + t), Gradient.Of(red.Lighten(0.55f), red.Lighten(0.2f), red.Darken(0.2f))));
         canvas.Bevel(body, t * 0.25f, 0.45f, ToLight);
         var poleX = c.X + size * 0.22f;
         foreach (var y in new[] { c.Y - r, c.Y + r })
@@ -173,6 +174,8 @@ internal static class PropPainter
         var r = size * 0.34f;
         var ball = new CircleShape(c, r);
         canvas.DropShadow(ball, new Vector2(0f, size * 0.03f), size * 0.05f, Palette.Shadow.WithAlpha(0.6f));
+        // A warm warning glow round the black ball, so it reads on dark boards too.
+        canvas.Stroke(ball, size * 0.065f, Color.FromHex("#FFD98A"), StrokeAlign.Outside, 1f);
         canvas.Fill(ball, new RadialGradient(c + new Vector2(-0.4f, -0.45f) * r, r * 1.8f, new Gradient((0f, Color.FromHex("#6B7280")), (0.35f, Color.FromHex("#2B2F38")), (1f, Color.FromHex("#0E1014")))));
         canvas.Stroke(ball, MathF.Max(1.2f, size * 0.012f), Color.Black, StrokeAlign.Inside, 0.8f);
         var capCentre = c + Dir(-MathF.PI * 0.28f) * r * 0.92f;
@@ -187,8 +190,8 @@ internal static class PropPainter
         canvas.DrawLine(b, e, size * 0.035f, Color.FromHex("#C8A46A"));
         canvas.Fill(PolygonShape.Regular(e, size * 0.09f, 8, 0f, size * 0.035f), Palette.Gold, softness: 1.5f);
         canvas.FillCircle(e, size * 0.03f, Color.White);
-        var gloss = new EllipseShape(c + new Vector2(-0.42f, -0.42f) * r, new Vector2(0.22f, 0.13f) * r);
-        canvas.Fill(gloss, Color.White, opacity: 0.45f, softness: r * 0.1f);
+        var gloss = new EllipseShape(c + new Vector2(-0.4f, -0.4f) * r, new Vector2(0.3f, 0.18f) * r);
+        canvas.Fill(gloss, Color.White, opacity: 0.75f, softness: r * 0.06f);
         return image;
     }
 

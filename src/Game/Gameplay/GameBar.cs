@@ -54,6 +54,17 @@ public sealed class GameBar : Component
 
         _onRemove = ScrewRemoveable_OnRemove;
         ScrewRemoveable.OnRemove += _onRemove;
+        // A bar authored without a silhouette (not one whose silhouette was taken away) wears a badge.
+        if (_answerBar is null)
+            MarkAsFree();
+    }
+
+    private void MarkAsFree()
+    {
+        var holes = new List<float>();
+        foreach (var hole in GetComponentsInChildren<HoleBarScrewController>(includeInactive: true))
+            holes.Add(Transform.InverseTransformPoint(hole.Transform.Position).X);
+        Art.FreeBarMark.Attach(Transform, Transform.Find(LevelController.NameRenderInBar)?.Owner.GetComponent<SpriteRenderer>(), holes);
     }
 
     protected override void OnDestroy()

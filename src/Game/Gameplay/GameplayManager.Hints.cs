@@ -98,6 +98,10 @@ public sealed partial class GameplayManager
 
         PlaceMarkers(copy);
         SortByStep(_steps);
+        // The view widens where an object or a badge stands near the board's edge.
+        var lens = _hintCamera.Owner.GetComponentInChildren<Camera>();
+        if (lens != null)
+            HintFraming.Fit(lens, copy.GetComponentsInChildren<HintStep>(), _steps);
         hintLevel.StartRoutine(IEStepAnimation());
     }
 
@@ -157,6 +161,7 @@ public sealed partial class GameplayManager
     {
         var template = Resources.Load<Prefab>(StepInfoResource);
         var layer = RenderLayers.NameToLayer(HintLayerName);
+        var locks = copy.GetComponentsInChildren<Mechanics.Lock>();
         foreach (var hint in copy.GetComponentsInChildren<HintStep>())
         {
             var renderer = hint.Owner.GetComponentInChildren<Renderer>();
@@ -165,6 +170,7 @@ public sealed partial class GameplayManager
             if (template == null)
                 continue;
             var objectPosition = hint.Transform.Position;
+            var underPadlock = HintFraming.IsUnderPadlock(objectPosition, locks);
             for (var j = 0; j < hint.HINT_STEP.Count; j++)
             {
                 var marker = Resources.Instantiate(template).GetComponent<StepInfo>();
@@ -176,7 +182,7 @@ public sealed partial class GameplayManager
                 t.LocalScale = Vector3.Zero;
                 var offset = MarkerOffset(j);
                 t.Position += new Vector3(offset * MarkerSpacing, 0f);
-                marker.PlaceBadge(offset);
+                marker.PlaceBadge(HintFraming.BadgeOffset(offset, underPadlock));
                 _steps.Add(marker);
             }
         }

@@ -271,15 +271,10 @@ public sealed partial class GameplayManager : Component, IUpdatable
     {
         _isFinishGame = true;
         EndTimerWarning();
-        PluginManager.Instance?.HideBannerAds();
-        PluginManager.Instance?.ShowBannerMediumAds();
         ClassEvents.Here.Get<Action>(OnWinEvent)?.Invoke();
         var level = GameConstant.CurrentLevel;
         if (level % 5 == 0)
             QelCoreManager.Instance?.ShowInAppReview();
-        var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
-        if (interval != 0 && level % interval == 0)
-            _unlockScrew?.Show();
         EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
         EventsManager.Instance.LogEvent("level_complete", new Dictionary<string, string>
         {
@@ -287,8 +282,21 @@ public sealed partial class GameplayManager : Component, IUpdatable
             ["timeplayed"] = (GameTime.UnscaledTime - _timeStart).ToString(CultureInfo.InvariantCulture),
         }, true, null);
         _controller?.OnComplete();
-        _popupWin?.SetActive(true);
         AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
+        // The solved board is seen for a moment before the card and the medium rectangle cover it.
+        Screens.WinCelebration.Play(_bars, ShowWinCard, this);
+    }
+
+    private void ShowWinCard()
+    {
+        var level = GameConstant.CurrentLevel;
+        PluginManager.Instance?.HideBannerAds();
+        PluginManager.Instance?.ShowBannerMediumAds();
+        _controller?.HideCheckMark();
+        var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
+        _popupWin?.SetActive(true);
+        if (interval != 0 && level % interval == 0)
+            _unlockScrew?.Show();
         LevelResults.Of(Runtime.Current).Announce(level, true);
     }
 

@@ -22,9 +22,18 @@ public sealed class LevelController : Component
         if (template == null)
             return;
         var check = Resources.Instantiate(template, board);
+        _checkMark = check;
         check.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         check.Transform.LocalRotation = Quaternion.Identity;
         check.Transform.LocalScale = Vector3.Zero;
         Tweens.Scale(check.Transform, new Vector3(4f), 0.5f);
     }
+
+    private SceneObject? _checkMark;
+
+    /// <summary>The win check mark, while it is on the board.</summary>
+    public SceneObject? CheckMark => _checkMark;
+
+    /// <summary>Takes the check mark away once the win card covers the board, so nothing of it peeks out below the card.</summary>
+    public void HideCheckMark() => _checkMark?.SetActive(false);
 }

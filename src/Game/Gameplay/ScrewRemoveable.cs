@@ -78,9 +78,7 @@ public sealed class ScrewRemoveable : Component, ITouchable, ILockObject
     {
         if (_isLock)
         {
-            AudioManager.Instance?.PlaySfx("click-lock", 0.8f, true);
-            AudioManager.Instance?.PlayVibrate(HapticKind.LightImpact);
-            FxManager.Instance?.SpawnLockFx(Vector3.Zero, Transform);
+            LockRefusal.Show(Transform);
             return;
         }
 

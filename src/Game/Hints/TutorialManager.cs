@@ -21,6 +21,9 @@ public sealed class TutorialManager : ManualSingletonMono<TutorialManager>
     /// <summary>The step the player is on, counted from 1.</summary>
     [Serialized] private int _indexTut = 1;
 
+    /// <summary>The frame of the press that last moved the tutorial on; -1 before any.</summary>
+    private long _advancedOnPress = -1;
+
     public int IndexTut => _indexTut;
 
     public IReadOnlyList<SceneObject> TutorialGroups => _tutorialGroups;
@@ -44,11 +47,18 @@ public sealed class TutorialManager : ManualSingletonMono<TutorialManager>
             SetGroup(_indexTut - 1, false);
             SetGroup(_indexTut, true);
             _indexTut++;
+            if (Runtime.HasCurrent && Runtime.Current.Pointer.WentDown)
+                _advancedOnPress = GameTime.FrameCount;
             return true;
         }
 
         if (_indexTut == n)
         {
+            // One press reports every object under it, in an order that hangs on the exact pixel
+            // (a screw and its bar lie at one depth). The last pointer must be seen, so the press
+            // that brought it up cannot also take it away.
+            if (_advancedOnPress >= 0 && Runtime.HasCurrent && _advancedOnPress == GameTime.FrameCount)
+                return false;
             // The last step takes any tap: the player has been shown every move by now.
             SetGroup(n - 1, false);
             _indexTut++;

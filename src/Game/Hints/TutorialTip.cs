@@ -6,7 +6,8 @@ namespace Screwbound.Game.Hints;
 
 /// <summary>
 /// One tip panel of a chain. The first tip of a chain opens by itself; the panel's button closes
-/// it and opens the next.
+/// it and opens the next. The level timer stands still from the first tip's opening until the
+/// chain's last tip is closed, so reading costs no play time.
 /// </summary>
 public sealed class TutorialTip : Component
 {
@@ -37,7 +38,9 @@ public sealed class TutorialTip : Component
     /// <summary>Opens this tip.</summary>
     public void OnStartTut()
     {
-        GameplayManager.Instance?.SetTutorialTip(this);
+        var play = GameplayManager.Instance;
+        play?.SetTutorialTip(this);
+        play?.Holds.Hold(PlayHoldReason.Tip);
         _tutorialGroup?.SetActive(true);
     }
 
@@ -45,6 +48,9 @@ public sealed class TutorialTip : Component
     public void NextStep()
     {
         _tutorialGroup?.SetActive(false);
-        _nextStep?.OnStartTut();
+        if (_nextStep != null)
+            _nextStep.OnStartTut();
+        else
+            GameplayManager.Instance?.Holds.Release(PlayHoldReason.Tip);
     }
 }

@@ -22,7 +22,12 @@ public sealed class BalloonController : Component, IFixedUpdatable, ITriggerHand
 
     public void Configure(float power) => _power = power;
 
-    protected override void OnCreate() => _body = GetComponent<Body>();
+    protected override void OnCreate()
+    {
+        _body = GetComponent<Body>();
+        // Chevrons above say the balloon lifts what it is tied to.
+        PropPreview.ForBalloon(Transform);
+    }
 
     // The step's velocity change is spread over the step like gravity, so a bar the balloon
     // holds against a stop rests there instead of being kicked up once per step.

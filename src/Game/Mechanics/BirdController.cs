@@ -8,7 +8,8 @@ namespace Screwbound.Game.Mechanics;
 
 /// <summary>
 /// A bird held in a cage. Its key opens the cage ("lock3"); the bird then flaps ("fly") up and to
-/// the side, and only when that flight has ended does it count as free. The play controller waits
+/// the side, over the HUD (see <see cref="BirdFlightOverlay"/>), and only when that flight has
+/// ended does it count as free. The play controller waits
 /// for every bird of the level before it confirms a win.
 /// </summary>
 public sealed class BirdController : Component
@@ -94,6 +95,7 @@ public sealed class BirdController : Component
         var target = bird.Position + new Vector3(sideways, upwards, 0f);
         var duration = MathF.Min(MaxFlightSeconds, Vector3.Distance(bird.Position, target));
         _flight = Tweens.Move(bird, target, duration).OnComplete(Freed);
+        (GetComponent<BirdFlightOverlay>() ?? Owner.AddComponent<BirdFlightOverlay>()).Begin(_birdSkeleton);
     }
 
     private void Freed()
@@ -103,5 +105,6 @@ public sealed class BirdController : Component
         Log.Info("BirdController " + Owner.Name + " is free");
         _cakeSkeleton?.Owner.SetActive(false);
         _birdSkeleton?.Owner.SetActive(false);
+        GetComponent<BirdFlightOverlay>()?.End();
     }
 }

@@ -23,6 +23,9 @@ public sealed class BombController : Component, ICollisionHandler
 
     public void Configure(float power) => _power = power;
 
+    // The ring tells the player that a bar reaching the bomb sets it off.
+    protected override void OnCreate() => PropPreview.ForBomb(Transform);
+
     public void OnCollisionEnter(Collision collision)
     {
         if (_exploded || collision.Other.Owner.GetComponent<GameBar>() == null)

@@ -34,6 +34,9 @@ public sealed class Bounce : Component, ITouchable
         _radius = radius;
     }
 
+    // The kick marks show which way the pad throws before it is ever tapped.
+    protected override void OnCreate() => PropPreview.ForPad(Transform);
+
     public SceneObject GetGameObject() => Owner;
 
     public HintStep? GetHintStep() => GetComponent<HintStep>();

@@ -14,11 +14,15 @@ public sealed class MagnetController : Component, ITouchable
 {
     [Serialized] private SceneObject? _wind;
     private bool _isStarted;
+    private SceneObject? _preview;
     private readonly DeviceLoopSound _sound = new(SoundNames.DroneFly);
 
     public bool IsRunning => _isStarted;
 
     public SceneObject? Wind => _wind;
+
+    /// <summary>The faint picture of the pull's reach, shown while the magnet is off.</summary>
+    public SceneObject? Preview => _preview;
 
     public Engine.Audio.AudioSource? AudioSource => _sound.Source;
 
@@ -27,7 +31,10 @@ public sealed class MagnetController : Component, ITouchable
 
     protected override void OnCreate()
     {
-        _wind?.GetComponent<WindZone>()?.LoadFx(true);
+        var zone = _wind?.GetComponent<WindZone>();
+        zone?.LoadFx(true);
+        if (zone != null)
+            _preview = PropPreview.ForZone(Transform, zone, pulls: true);
         _sound.Subscribe();
     }
 
@@ -42,6 +49,7 @@ public sealed class MagnetController : Component, ITouchable
     {
         _isStarted = !_isStarted;
         _wind?.SetActive(_isStarted);
+        _preview?.SetActive(!_isStarted);
         _sound.Switch(Transform, _isStarted);
     }
 }

@@ -24,6 +24,12 @@ public sealed class MissleController : Component, ITouchable, ICollisionHandler
     public bool isMoved;
 
     private bool _exploded;
+    private SceneObject? _preview;
+
+    /// <summary>The path shown ahead of the resting missile; hidden once it flies.</summary>
+    public SceneObject? Preview => _preview;
+
+    protected override void OnCreate() => _preview = PropPreview.ForMissile(Transform, _speed * FlightSeconds);
 
     public float Speed => _speed;
 
@@ -39,6 +45,7 @@ public sealed class MissleController : Component, ITouchable, ICollisionHandler
         if (isMoved)
             return;
         isMoved = true;
+        _preview?.SetActive(false);
         AudioManager.Instance?.PlaySfx(SoundNames.KeyFly, 0.6f, true);
         StartRoutine(IEMove());
     }

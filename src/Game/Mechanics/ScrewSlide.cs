@@ -40,7 +40,13 @@ public sealed class ScrewSlide : Component, ITouchable, ITriggerHandler
         _bar = bar;
     }
 
-    protected override void OnCreate() => _originPosition = Transform.Position;
+    protected override void OnCreate()
+    {
+        _originPosition = Transform.Position;
+        // The slot often lies under the screw's own bar: its outline is drawn over the bars too.
+        if (_nextPoint != null && Transform.Parent != null)
+            PropPreview.ForSlot(Transform.Parent, Owner.Name, _originPosition, _nextPoint.Position);
+    }
 
     public SceneObject GetGameObject() => Owner;
 
@@ -61,7 +67,7 @@ public sealed class ScrewSlide : Component, ITouchable, ITriggerHandler
     {
         if (_bar.IsAlive() && _bar!.IsLock)
         {
-            FxManager.Instance?.SpawnLockFx(Vector3.Zero, Transform);
+            LockRefusal.Show(Transform);
             return;
         }
 

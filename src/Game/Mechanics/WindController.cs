@@ -20,6 +20,7 @@ public sealed class WindController : Component, ILockObject, ITouchable
     [Serialized] private Animator? _fanAnimator;
     private bool _isStarted;
     private bool _isLock;
+    private SceneObject? _preview;
     private readonly DeviceLoopSound _sound = new(SoundNames.Wind);
 
     public Animator? FanAnimator
@@ -32,6 +33,9 @@ public sealed class WindController : Component, ILockObject, ITouchable
     public bool IsLocked => _isLock;
 
     public SceneObject? Wind => _wind;
+
+    /// <summary>The faint picture of the wind's way and reach, shown while the fan is off.</summary>
+    public SceneObject? Preview => _preview;
 
     /// <summary>The fan's own looping sound; null until the first switch.</summary>
     public Engine.Audio.AudioSource? AudioSource => _sound.Source;
@@ -47,7 +51,10 @@ public sealed class WindController : Component, ILockObject, ITouchable
     {
         if (_fanAnimator != null)
             FanSpin.AddStates(_fanAnimator);
-        _wind?.GetComponent<WindZone>()?.LoadFx(false);
+        var zone = _wind?.GetComponent<WindZone>();
+        zone?.LoadFx(false);
+        if (zone != null)
+            _preview = PropPreview.ForZone(Transform, zone, pulls: false);
         _sound.Subscribe();
     }
 
@@ -61,13 +68,18 @@ public sealed class WindController : Component, ILockObject, ITouchable
 
     public void Unlock() => _isLock = false;
 
-    /// <summary>The tap action.</summary>
+    /// <summary>The tap action; a held fan refuses it as a held screw does.</summary>
     public void OnWindPower()
     {
         if (_isLock)
+        {
+            LockRefusal.Show(Transform);
             return;
+        }
+
         _isStarted = !_isStarted;
         _wind?.SetActive(_isStarted);
+        _preview?.SetActive(!_isStarted);
         _sound.Switch(Transform, _isStarted);
         _fanAnimator?.Play(_isStarted ? PlayState : IdleState);
     }

@@ -8,7 +8,9 @@ namespace Screwbound.Game.Mechanics;
 
 /// <summary>
 /// The wind picture of a zone: streaks that flow through the zone's box along the wind while the
-/// zone is on, fading in and out at its ends. The streaks are made once; each frame only moves them.
+/// zone is on, fading in and out at its ends. A magnet's zone shows field arcs instead, shrinking
+/// as they close on the magnet, so a pull never looks like wind. The streaks are made once; each
+/// frame only moves them.
 /// </summary>
 public sealed class WindStreaks : Component, ILateUpdatable
 {
@@ -19,6 +21,7 @@ public sealed class WindStreaks : Component, ILateUpdatable
     private static readonly Color FieldTint = Color.FromHex("#9BE7FF");
 
     [Serialized] private Sprite? _streak;
+    [Serialized] private Sprite? _pull;
     [Serialized] private int _sortingOrder;
 
     private readonly Transform[] _streaks = new Transform[StreakCount];
@@ -32,9 +35,10 @@ public sealed class WindStreaks : Component, ILateUpdatable
     private float _length;
     private float _width;
     private Color _tint;
+    private bool _pulls;
 
-    /// <summary>Template set-up: the streak picture (drawn along its X axis) and its sorting order.</summary>
-    public void Configure(Sprite? streak, int sortingOrder) => (_streak, _sortingOrder) = (streak, sortingOrder);
+    /// <summary>Template set-up: the streak picture (drawn along its X axis), a magnet's field arc (its hollow side to -X) and their sorting order.</summary>
+    public void Configure(Sprite? streak, Sprite? pull, int sortingOrder) => (_streak, _pull, _sortingOrder) = (streak, pull, sortingOrder);
 
     protected override void OnEnable()
     {
@@ -59,12 +63,13 @@ public sealed class WindStreaks : Component, ILateUpdatable
         var up = new Vector2(zone.Up.X, zone.Up.Y);
         _length = MathF.Abs(size.X * Vector2.Dot(right, _along)) + MathF.Abs(size.Y * Vector2.Dot(up, _along));
         _width = MathF.Abs(size.X * Vector2.Dot(right, _across)) + MathF.Abs(size.Y * Vector2.Dot(up, _across));
-        _tint = zone.Owner.GetComponentInParent<MagnetController>() != null ? FieldTint : WindTint;
+        _pulls = zone.Owner.GetComponentInParent<MagnetController>() != null;
+        _tint = _pulls ? FieldTint : WindTint;
         for (var i = 0; i < StreakCount; i++)
         {
             var obj = new SceneObject("Streak " + (i + 1), Transform);
             var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.Sprite = _streak;
+            renderer.Sprite = _pulls && _pull != null ? _pull : _streak;
             renderer.SortingOrder = _sortingOrder;
             _streaks[i] = obj.Transform;
             _renderers[i] = renderer;
@@ -94,7 +99,8 @@ public sealed class WindStreaks : Component, ILateUpdatable
     private void Place()
     {
         var centre = _zone!.Position;
-        var angle = MathF.Atan2(_along.Y, _along.X);
+        // A field arc turns its hollow side along the flow, towards the magnet.
+        var angle = _pulls ? MathF.Atan2(-_along.Y, -_along.X) : MathF.Atan2(_along.Y, _along.X);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         for (var i = 0; i < StreakCount; i++)
         {
@@ -102,6 +108,8 @@ public sealed class WindStreaks : Component, ILateUpdatable
             var offset = _along * ((p - 0.5f) * _length) + _across * (_lanes[i] * _width * 0.85f);
             _streaks[i].Position = new Vector3(centre.X + offset.X, centre.Y + offset.Y, centre.Z - 0.3f);
             _streaks[i].Rotation = rotation;
+            if (_pulls)
+                _streaks[i].LocalScale = Vector3.One * (1.3f - 0.7f * p);
             var fade = MathF.Min(1f, MathF.Min(p, 1f - p) * 5f);
             _renderers[i].Color = _tint with { A = _tint.A * fade };
         }

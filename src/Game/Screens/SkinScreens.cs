@@ -202,30 +202,34 @@ public static class SkinScreens
         panel.Owner.AddComponent<BannerFit>().Configure(overhang: 60f);
         Ribbon(panel.Transform, "NEW SCREW!", 760f, 70f);
 
-        var glow = UiFactory.CreateImage(panel.Transform, "Glow", Color.White, Art("UI/Glow"));
-        glow.RaycastTarget = false;
-        glow.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(380f, 380f));
-        var icon = UiFactory.CreateImage(panel.Transform, "Icon", Color.White);
-        icon.PreserveAspect = true;
-        icon.RaycastTarget = false;
-        icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(260f, 260f));
-        // Two lines inside the card's margins, clear of the glow round the screw.
+        // The watch button sits high on the card, over the screw: the win card's Next lies below
+        // the middle, where a player's next tap is already on its way.
         var line = UiFactory.CreateText(panel.Transform, "Line", "Watch a video to unlock this screw.", 48f, UiStyle.Muted);
         line.Wrap = true;
-        line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 540f), new Vector2(620f, 130f));
+        line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(620f, 130f));
 
         var offer = root.AddComponent<UIUnlockScrew>();
-        offer.Configure(icon);
         var watch = UiFactory.CreateButton(panel.Transform, "BtnWatch", Color.White, "Unlock", UiStyle.ButtonSize, Art("UI/Button/Green"));
-        watch.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(560f, 180f), new Vector2(0.5f, 1f));
+        watch.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(560f, 180f), new Vector2(0.5f, 0f));
         var video = UiFactory.CreateImage(watch.Transform, "Video", Color.White, Art("UI/Icons/Video"));
         video.RaycastTarget = false;
         video.Rect.Place(new Vector2(0f, 0.5f), new Vector2(50f, -8f), new Vector2(90f, 90f), new Vector2(0f, 0.5f));
         BoundButton.Bind(watch, nameof(UIUnlockScrew.HandleWatchBtn_Click), offer.HandleWatchBtn_Click);
+
+        var glow = UiFactory.CreateImage(panel.Transform, "Glow", Color.White, Art("UI/Glow"));
+        glow.RaycastTarget = false;
+        glow.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(380f, 380f));
+        var icon = UiFactory.CreateImage(panel.Transform, "Icon", Color.White);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 480f), new Vector2(260f, 260f));
+        offer.Configure(icon);
         var decline = UiFactory.CreateButton(panel.Transform, "BtnNoThanks", Color.Clear, "No, thanks", 44f);
         decline.Owner.GetComponentInChildren<UiText>(includeInactive: true)!.Color = UiStyle.Muted;
         decline.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(420f, 90f), new Vector2(0.5f, 1f));
         BoundButton.Bind(decline, nameof(UIUnlockScrew.HandleNoThankBtn_Click), offer.HandleNoThankBtn_Click);
+        // It comes up over the win card: its buttons wait a moment before they take a tap.
+        root.AddComponent<ArrivalGuard>();
         // The back key declines, as on every popup: it must not fall through to the play screen and leave the level.
         root.AddComponent<UiBackHandler>().OnBack.AddListener(offer.HandleNoThankBtn_Click);
         return offer;

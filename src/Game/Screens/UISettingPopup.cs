@@ -57,13 +57,21 @@ public sealed partial class UISettingPopup : Component
     public void HandleBtnFacebook_Click()
     {
         PlayClick();
-        NoxMobileUtils.OpenURL(QelSocialSettings.Current.linkFacebookPage);
+        Open(QelSocialSettings.Current.linkFacebookPage, "Could not open our page: no web browser answered.");
     }
 
     public void HandleBtnRate_Click()
     {
         PlayClick();
-        NoxMobileUtils.OpenURL(QelSocialSettings.Current.StorePageAddress);
+        Open(QelSocialSettings.Current.StorePageAddress, "Could not open the store page: no web browser answered.");
+    }
+
+    /// <summary>Opens a page; when it cannot be handed to a browser, a toast says so instead of nothing happening.</summary>
+    private static void Open(string address, string failure)
+    {
+        if (NoxPlatform.Current.Device.OpenUrl(address))
+            return;
+        NoxPlatform.Current.Toast.Show(failure, false);
     }
 
     protected override void OnCreate()

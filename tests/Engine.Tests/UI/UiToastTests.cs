@@ -71,4 +71,26 @@ public class UiToastTests
         Assert.True(toast.IsShowing);
         Assert.False(_scene.Canvas.IsAlive());
     }
+
+    [Theory]
+    [InlineData("Screenshot saved to screenshots: screwbound-20270102-101010-123.png")]
+    [InlineData("Screenshot saved: /home/player/.local/share/screwbound/screenshots/screwbound-20270102-101010-123.png")]
+    public void A_long_toast_wraps_between_words_and_path_parts_never_inside_a_number_and_its_pill_holds_every_line(string message)
+    {
+        UiToast.Show(message, 2f);
+        _scene.Step();
+        var lines = new List<string>();
+        foreach (var command in _scene.Draws.Commands)
+        {
+            if (command.Kind == DrawKind.Text)
+                lines.Add(command.Text!);
+        }
+
+        Assert.True(lines.Count >= 2, "the message is too long for one line");
+        Assert.Equal(message.Replace(" ", "", StringComparison.Ordinal), string.Concat(lines).Replace(" ", "", StringComparison.Ordinal));
+        for (var i = 1; i < lines.Count; i++)
+            Assert.False(char.IsDigit(lines[i - 1][^1]) && char.IsDigit(lines[i][0]), $"a number is split: '{lines[i - 1]}' | '{lines[i]}'");
+        var pill = _scene.Ui.Toast.PillRect.ScreenRect;
+        Assert.True(pill.Height >= lines.Count * 40f * 1.2f, $"{lines.Count} lines in a pill {pill.Height} high");
+    }
 }

@@ -106,6 +106,36 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_last_pointer_shows_whatever_order_the_objects_under_one_press_come_in()
+    {
+        // A screw and its bar lie at one depth: which one the ray meets first hangs on the exact
+        // pixel. Whatever the order, the press on the expected object brings up the last pointer
+        // and its other hits do not take it away again.
+        using var game = new GameHarness(LevelFixtures.SwingDown());
+        game.Play();
+        var screw = game.Find("Screw R");
+        var hits = new List<RaycastHit>();
+        var camera = Camera.Main!;
+        game.Host.Runtime.Physics.RaycastAll(camera.ScreenToWorld(camera.WorldToScreen(screw.Transform.Position)), camera.Forward, GameplayManager.TapRayLength, hits);
+        Assert.Equal(2, hits.Count);
+        var first = hits[0].Collider!.Owner;
+        var groups = new[] { new SceneObject("Group 0"), new SceneObject("Group 1") };
+        groups[1].SetActive(false);
+        var tutorial = new SceneObject("Tutorial").AddComponent<TutorialManager>();
+        tutorial.Configure([first, new SceneObject("next")], groups);
+
+        game.Tap("Screw R");
+        game.Host.Step();
+        Assert.Equal(2, tutorial.IndexTut);
+        Assert.Equal(new[] { false, true }, Visible(groups));
+
+        game.Tap("Screw L");
+        game.Host.Step();
+        Assert.Equal(3, tutorial.IndexTut);
+        Assert.Equal(new[] { false, false }, Visible(groups));
+    }
+
+    [Fact]
     public void Paused_play_advances_no_tutorial()
     {
         using var game = new GameHarness(LevelFixtures.SwingDown());

@@ -14,7 +14,7 @@ public sealed class ReplayDeterminismTests
     /// differently than when they were generated and validated: regenerate them, check them, and
     /// store the new hash.
     /// </summary>
-    private const ulong ExpectedHash = 0xae46259d86d6d303UL;
+    private const ulong ExpectedHash = 0x02d0e97f0c36ab54UL;
 
     [Fact]
     public void A_level_played_after_others_replays_exactly_as_played_alone_and_as_stored()

@@ -133,6 +133,26 @@ public sealed class BannerLayoutTests
     }
 
     [Fact]
+    public void A_tip_card_already_stands_clear_of_the_play_banner_so_it_does_not_move_when_the_banner_comes()
+    {
+        // A card that jumps up as the banner arrives lets a press aimed at its button land on the banner.
+        var game = new GameHarness(LevelFixtures.SwingDown());
+        using var _ = game;
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(41));
+        var manager = game.Play();
+        game.Host.Runtime.UI.SetScreen(1080, 1920);
+        game.Host.Runtime.Rendering.SetWindowSize(1080, 1920);
+        game.Host.Step(2);
+        var card = manager.Tip!.TutorialGroup!.GetComponentsInChildren<UiRect>().Single(r => r.Owner.Name == "Card").Owner;
+        var before = Screen(game, card);
+
+        var view = ShowBanner(game, BannerSize.AnchoredAdaptive(AdNetwork.ScreenWidthDp));
+        var after = Screen(game, card);
+        Assert.Equal(before, after);
+        AssertClear(Screen(game, view, "HUD"), after, "tip card");
+    }
+
+    [Fact]
     public void In_play_the_adaptive_banner_leaves_the_board_and_the_hud_uncovered()
     {
         using var game = PlayInOneScreenSpace();

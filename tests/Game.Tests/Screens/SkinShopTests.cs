@@ -137,7 +137,7 @@ public sealed class SkinShopTests
     {
         using var game = new GameHarness(Enumerable.Range(0, 8).Select(_ => LevelFixtures.HeldBar()).ToArray());
         var manager = game.Play(level);
-        game.Host.RunSeconds(0.7f);
+        game.Host.RunSeconds(0.7f + WinCelebration.Seconds);
         Assert.True(manager.IsFinishGame);
         var offer = manager.UnlockScrewOffer!;
         Assert.Equal(offered, offer.IsShown);

@@ -118,6 +118,40 @@ public sealed class UISettingPopupTests : ScreensTestBase
         Assert.Equal(SoundNames.Click, Assert.Single(Backend.Plays).Clip.Name);
     }
 
+    private sealed class FailingLauncher : Screwbound.Engine.Device.IUrlLauncher
+    {
+        public void Launch(string url) => throw new System.ComponentModel.Win32Exception("no browser");
+    }
+
+    [Theory]
+    [InlineData(false, "Could not open our page")]
+    [InlineData(true, "Could not open the store page")]
+    public void A_page_that_cannot_be_opened_says_so_in_a_toast(bool rate, string said)
+    {
+        NoxPlatform.Of(Host.Runtime).Device = new Screwbound.Engine.Device.DeviceInfo(new Screwbound.Engine.Storage.MemoryPrefsStore(), new FailingLauncher());
+        var toasts = NoxPlatform.Of(Host.Runtime).Toast;
+        var before = toasts.Count;
+        var popup = UISettingPopup.Create(null);
+        popup.Show();
+
+        (rate ? popup.RateButton! : popup.FacebookButton!).Click();
+
+        Assert.Equal(before + 1, toasts.Count);
+        Assert.StartsWith(said, toasts.Latest!.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_page_that_opens_shows_no_toast()
+    {
+        var toasts = NoxPlatform.Of(Host.Runtime).Toast;
+        var before = toasts.Count;
+        var popup = UISettingPopup.Create(null);
+        popup.Show();
+        popup.RateButton!.Click();
+        Assert.Single(Launcher.Opened);
+        Assert.Equal(before, toasts.Count);
+    }
+
     [Fact]
     public void Taps_on_the_screen_reach_the_switch_and_the_close_button_but_not_what_lies_below()
     {
