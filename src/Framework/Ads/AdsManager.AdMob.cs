@@ -26,6 +26,7 @@ public sealed partial class AdsManager
     private Tween? _tweenInterstitialAdmob;
     private int _countRequestInterAdmob;
     private int _interLoadSerial;
+    private bool _isFullScreenAdOnScreen;
 
     /// <summary>Formats the QA view lists, in its order.</summary>
     public static IReadOnlyList<EAdType> StatusFormats { get; } = [EAdType.Interstitial, EAdType.Rewarded, EAdType.RewardInterstitial, EAdType.AppOpen];
@@ -40,6 +41,15 @@ public sealed partial class AdsManager
             OnChangeRequestInterAdmob(value);
         }
     }
+
+    /// <summary>True from the show of a full-screen ad until it closes or fails to present.</summary>
+    public bool IsFullScreenAdOnScreen => _isFullScreenAdOnScreen;
+
+    /// <summary>
+    /// Raised with true when a full-screen ad of any format is put on screen and with false when
+    /// it has gone: the game holds its play still in between, as a phone pauses an app under one.
+    /// </summary>
+    public event Action<bool>? FullScreenAdChanged;
 
     /// <summary>Where a full-screen format stands (QA view).</summary>
     public AdFormatStatus GetStatus(EAdType format) => _status[format];
@@ -252,6 +262,13 @@ public sealed partial class AdsManager
         status.State = state;
         if (error != null)
             status.LastError = error;
+        var onScreen = false;
+        foreach (var each in _status.Values)
+            onScreen |= each.State == AdLoadState.Shown;
+        if (onScreen == _isFullScreenAdOnScreen)
+            return;
+        _isFullScreenAdOnScreen = onScreen;
+        FullScreenAdChanged?.Invoke(onScreen);
     }
 
     private void ScheduleRetry(ref Tween? pending, EAdType format, Action request)

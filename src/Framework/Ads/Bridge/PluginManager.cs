@@ -17,6 +17,12 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
 
     private AdsManager? _subscribed;
 
+    /// <summary>Raised with true when a full-screen ad comes on screen and with false when it has gone.</summary>
+    public event Action<bool>? FullScreenAdChanged;
+
+    /// <summary>True while a full-screen ad is on screen.</summary>
+    public bool IsFullScreenAdUp => AdsManager.IsInstanceValid() && AdsManager.Instance.IsFullScreenAdOnScreen;
+
     /// <summary>Reads the current level for the level-1 rule; the game sets its own accessor.</summary>
     public Func<int> CurrentLevel { get; set; } = static () => Runtime.Current.Prefs.GetInt(CurrentLevelKey, 1);
 
@@ -87,6 +93,7 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
     private void Subscribe(AdsManager ads)
     {
         _subscribed = ads;
+        ads.FullScreenAdChanged += AdsManager_FullScreenAdChanged;
         ads.OnInterstitialAdFailedToLoad += AdsManager_OnInterstitialAdFailedToLoad;
         ads.OnInterstitialAdClick += AdsManager_OnInterstitialAdClick;
         ads.OnInterstitialAdLoaded += AdsManager_OnInterstitialAdLoaded;
@@ -106,6 +113,7 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
         _subscribed = null;
         if (ads == null)
             return;
+        ads.FullScreenAdChanged -= AdsManager_FullScreenAdChanged;
         ads.OnInterstitialAdFailedToLoad -= AdsManager_OnInterstitialAdFailedToLoad;
         ads.OnInterstitialAdClick -= AdsManager_OnInterstitialAdClick;
         ads.OnInterstitialAdLoaded -= AdsManager_OnInterstitialAdLoaded;
@@ -120,6 +128,8 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
     }
 
     private static EventsManager Events => EventsManager.Instance;
+
+    private void AdsManager_FullScreenAdChanged(bool onScreen) => FullScreenAdChanged?.Invoke(onScreen);
 
     private static void Attribution(string name) => AppsFlyerManager.Instance.EventCustom(name);
 
