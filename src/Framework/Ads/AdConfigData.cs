@@ -29,14 +29,14 @@ public sealed class AdConfigData
 
     private bool _forChild;
 
-    public NoxAdColonyConfigData? adColonyConfigData;
+    public InactiveNetworkConfig? adColonyConfigData;
     public AdmobConfigData? admobConfig;
-    public VemoAdConfigData? vemoAdConfig;
-    public VungleConfigData? vungleConfig;
-    public FacebookAdConfigData? facebookAdConfig;
-    public NoxChartboostConfigData? chartboostConfigData;
-    public NoxMopubConfigComponent? mopubConfigComponent;
-    public NoxIronSourceComponent? ironSourceComp;
+    public InactiveNetworkConfig? vemoAdConfig;
+    public InactiveNetworkConfig? vungleConfig;
+    public InactiveNetworkConfig? facebookAdConfig;
+    public InactiveNetworkConfig? chartboostConfigData;
+    public InactiveNetworkConfig? mopubConfigComponent;
+    public InactiveNetworkConfig? ironSourceComp;
 
     /// <summary>AppLovin MAX identifiers; its slot loads nothing in this build.</summary>
     public NoxAppLovinAdComponent? applovinComponent;
