@@ -274,9 +274,7 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
             urlFileDataSetting = config.urlConfigAds;
         if (QelCoreManager.Instance is not { IsGetConfigOnline: true })
         {
-            // Offline the packaged ad section is the one in force, as it is when a download fails.
-            if (fileAdConfigDefault is { Text.Length: > 0 } packaged)
-                Apply(packaged.Text, "packaged");
+            // Offline the record in force stays (it matches the packaged ad section).
             InitAds();
             return;
         }
