@@ -78,6 +78,16 @@ public sealed class HeadlessAdTests : IDisposable
     }
 
     [Fact]
+    public void A_menu_trace_with_the_shipped_banners_reports_the_medium_rectangle()
+    {
+        var trace = Run("[]", "{}", "--scene", "Menu", "--seconds", "3");
+
+        Assert.Contains(trace, e => Ad(e, "MREC", "requested"));
+        Assert.Contains(trace, e => Ad(e, "MREC", "shown"));
+        Assert.DoesNotContain(trace, e => Ad(e, "Banner", "shown"));
+    }
+
+    [Fact]
     public void With_nothing_filling_every_navigation_happens_at_once_and_loads_retry()
     {
         var trace = Run("""[{"at": 2, "press": "HandlePlayNowBtn_Click"}]""", """{"fill": 0}""", "--level", "2", "--scene", "Menu", "--seconds", "33");

@@ -138,6 +138,11 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         set => _rewarded.Slot.Attempts = value;
     }
 
+    // The formats whose events no adapter of this build raises; tests raise them here.
+    internal RewardedAds Rewarded => _rewarded;
+
+    internal MediumRectangleAds MediumRectangle => _medium;
+
     /// <summary>The ad network SDK of this run.</summary>
     internal AdNetwork Network => _network ??= AdNetwork.For(_runtime ?? Runtime.Current);
 

@@ -92,7 +92,10 @@ internal sealed class MediumRectangleAds
     }
 
     public void AdsManager_OnMRECAdPaidEvent(EBannerAdNetwork network, object paid) =>
-        AdsManager.TrackRevenue(paid, (int)network, network == EBannerAdNetwork.Applovin ? EAdType.MREC : EAdType.Banner);
+        AdsManager.TrackRevenue(paid, (int)network, RevenueFormat(network));
+
+    /// <summary>Medium-rectangle revenue is booked as MREC for AppLovin and as banner revenue for any other network.</summary>
+    public static EAdType RevenueFormat(EBannerAdNetwork network) => network == EBannerAdNetwork.Applovin ? EAdType.MREC : EAdType.Banner;
 
     public void Request()
     {
