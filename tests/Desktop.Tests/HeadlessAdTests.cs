@@ -88,6 +88,23 @@ public sealed class HeadlessAdTests : IDisposable
     }
 
     [Fact]
+    public void The_QA_views_buttons_ask_for_nothing_while_a_full_screen_ad_is_up()
+    {
+        var trace = Run(
+            """[{"at": 2, "press": "QaShowRewarded"}, {"at": 3, "press": "QaShowInterstitial"}, {"at": 3.5, "press": "QaShowRewarded"}, {"at": 12.5, "press": "CloseAd"}, {"at": 13.5, "press": "QaShowInterstitial"}]""",
+            "{}",
+            "--level", "2", "--scene", "Menu", "--seconds", "15", "--ad-qa");
+
+        var shown = FirstTime(trace, e => Ad(e, "Rewarded", "shown"));
+        var closed = FirstTime(trace, e => Ad(e, "Rewarded", "closed"));
+        Assert.InRange(shown, 2.0, 2.1);
+        Assert.InRange(closed, 12.5, 12.6);
+        // Under the video neither button asked; once it closed the interstitial button works again.
+        Assert.Single(trace, e => Ad(e, "Rewarded", "requested"));
+        Assert.Equal(13.5, FirstTime(trace, e => Ad(e, "Interstitial", "requested")), 1);
+    }
+
+    [Fact]
     public void With_nothing_filling_every_navigation_happens_at_once_and_loads_retry()
     {
         var trace = Run("""[{"at": 2, "press": "HandlePlayNowBtn_Click"}]""", """{"fill": 0}""", "--level", "2", "--scene", "Menu", "--seconds", "33");
