@@ -132,6 +132,26 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
             Assert.True(Logs.Contains("Qel AdsManager ShowAppOpenAds The time gap is not enough"));
     }
 
+    [Theory]
+    [InlineData(0.23f, false)]
+    [InlineData(0.27f, true)]
+    public void The_gate_opens_a_quarter_second_of_real_time_after_a_full_screen_ad_closed(float after, bool open)
+    {
+        Host.FrameTime = 0.01f;
+        var ads = StartAds();
+        LoadAll();
+        ads.ShowInterstitialAds(-1, null, "", null);
+        Host.Step();
+        Assert.False(ads.IsAppOpenGateOpen);
+        // Game time stopped changes nothing: the gate runs on real time.
+        Host.Runtime.Clock.TimeScale = 0f;
+        Showing.Close();
+
+        Host.RunSeconds(after);
+
+        Assert.Equal(open, ads.IsAppOpenGateOpen);
+    }
+
     [Fact]
     public void A_return_right_after_an_interstitial_closed_shows_no_app_open_ad()
     {
