@@ -17,7 +17,7 @@ internal sealed class AppOpenAds : IFullScreenAdListener
     public AppOpenAds(AdsManager ads)
     {
         _ads = ads;
-        _slot = new FullScreenAdSlot<AppOpenAd>(EAdType.AppOpen, ads, this, ads.Activity, ads.FullScreenStateChanged);
+        _slot = new FullScreenAdSlot<AppOpenAd>(EAdType.AppOpen, ads, this, () => ads.Activity, ads.FullScreenStateChanged);
     }
 
     public Action<EAppOpenAdNetwork> Opened = static _ => { };

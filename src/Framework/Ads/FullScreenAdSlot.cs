@@ -15,7 +15,7 @@ internal sealed class FullScreenAdSlot<TAd>
 {
     private readonly Component _owner;
     private readonly IFullScreenAdListener _listener;
-    private readonly AdActivity? _activity;
+    private readonly Func<AdActivity>? _activity;
     private readonly Action _stateChanged;
     private readonly Action<int> _attemptsChanged;
     private readonly Action _opened;
@@ -27,10 +27,10 @@ internal sealed class FullScreenAdSlot<TAd>
     private Tween? _retry;
     private int _serial;
 
-    /// <param name="activity">Where the ad's steps are reported (loaded, shown, closed, ...); none for an ad the trace does not follow.</param>
+    /// <param name="activity">Where the ad's steps (loaded, shown, closed, ...) are reported, asked when one happens; none for an ad the trace does not follow.</param>
     /// <param name="stateChanged">Told after every change of <see cref="AdFormatStatus.State"/>.</param>
     /// <param name="attemptsChanged">Told the new count after every change of <see cref="Attempts"/>.</param>
-    public FullScreenAdSlot(EAdType format, Component owner, IFullScreenAdListener listener, AdActivity? activity, Action stateChanged, Action<int>? attemptsChanged = null)
+    public FullScreenAdSlot(EAdType format, Component owner, IFullScreenAdListener listener, Func<AdActivity>? activity, Action stateChanged, Action<int>? attemptsChanged = null)
     {
         Status = new AdFormatStatus(format);
         _owner = owner;
@@ -110,13 +110,13 @@ internal sealed class FullScreenAdSlot<TAd>
     public void LoadFailed(string error, string? detail)
     {
         SetState(AdLoadState.None, error);
-        _activity?.Report(Status.Format, AdOutcome.LoadFailed, detail);
+        _activity?.Invoke().Report(Status.Format, AdOutcome.LoadFailed, detail);
     }
 
     /// <summary>Holds a freshly loaded ad and listens to it; the attempt count starts again.</summary>
     public void Hold(TAd ad)
     {
-        _activity?.Report(Status.Format, AdOutcome.Loaded);
+        _activity?.Invoke().Report(Status.Format, AdOutcome.Loaded);
         Drop(destroy: true);
         Ad = ad;
         Listen(ad, true);
@@ -162,27 +162,27 @@ internal sealed class FullScreenAdSlot<TAd>
     // The bookkeeping of every format comes first; the format's listener then does its own part.
     private void OnOpened()
     {
-        _activity?.Report(Status.Format, AdOutcome.Shown);
+        _activity?.Invoke().Report(Status.Format, AdOutcome.Shown);
         _listener.Opened();
     }
 
     private void OnClosed()
     {
         SetState(AdLoadState.None);
-        _activity?.Report(Status.Format, AdOutcome.Closed);
+        _activity?.Invoke().Report(Status.Format, AdOutcome.Closed);
         _listener.Closed();
     }
 
     private void OnFailed(AdError error)
     {
         SetState(AdLoadState.None);
-        _activity?.Report(Status.Format, AdOutcome.FailedToShow, error.GetMessage());
+        _activity?.Invoke().Report(Status.Format, AdOutcome.FailedToShow, error.GetMessage());
         _listener.FailedToPresent(error);
     }
 
     private void OnClicked()
     {
-        _activity?.Report(Status.Format, AdOutcome.Clicked);
+        _activity?.Invoke().Report(Status.Format, AdOutcome.Clicked);
         _listener.Clicked();
     }
 

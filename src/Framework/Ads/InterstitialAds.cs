@@ -19,7 +19,7 @@ internal sealed class InterstitialAds : IFullScreenAdListener
     public InterstitialAds(AdsManager ads)
     {
         _ads = ads;
-        _slot = new FullScreenAdSlot<InterstitialAd>(EAdType.Interstitial, ads, this, ads.Activity, ads.FullScreenStateChanged, count => ads.OnChangeRequestInterAdmob(count));
+        _slot = new FullScreenAdSlot<InterstitialAd>(EAdType.Interstitial, ads, this, () => ads.Activity, ads.FullScreenStateChanged, count => ads.OnChangeRequestInterAdmob(count));
     }
 
     public InterstitialAdClosedHandler Closed = static (_, _, _) => { };

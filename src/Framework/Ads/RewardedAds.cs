@@ -24,7 +24,7 @@ internal sealed class RewardedAds : IFullScreenAdListener
     public RewardedAds(AdsManager ads)
     {
         _ads = ads;
-        _slot = new FullScreenAdSlot<RewardedAd>(EAdType.Rewarded, ads, this, ads.Activity, ads.FullScreenStateChanged, count => ads.OnChangeRequestRewardAdmob(count));
+        _slot = new FullScreenAdSlot<RewardedAd>(EAdType.Rewarded, ads, this, () => ads.Activity, ads.FullScreenStateChanged, count => ads.OnChangeRequestRewardAdmob(count));
     }
 
     public RewardedAdCompletedHandler Completed = static (_, _, _) => { };

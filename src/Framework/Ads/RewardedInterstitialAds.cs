@@ -19,7 +19,7 @@ internal sealed class RewardedInterstitialAds : IFullScreenAdListener
     public RewardedInterstitialAds(AdsManager ads)
     {
         _ads = ads;
-        _slot = new FullScreenAdSlot<RewardedInterstitialAd>(EAdType.RewardInterstitial, ads, this, ads.Activity, ads.FullScreenStateChanged);
+        _slot = new FullScreenAdSlot<RewardedInterstitialAd>(EAdType.RewardInterstitial, ads, this, () => ads.Activity, ads.FullScreenStateChanged);
     }
 
     public Action<ERewardedInterstitialAdNetwork> Completed = static _ => { };
