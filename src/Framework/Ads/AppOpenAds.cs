@@ -106,10 +106,8 @@ internal sealed class AppOpenAds : IFullScreenAdListener
 
     public void Request()
     {
-        if (_slot.IsOnScreen)
+        if (!_slot.BeginRequest())
             return;
-        _slot.CancelRetry();
-        _slot.Drop();
         var id = Config?.admobConfig?.GetAppOpenId() ?? "";
         if (string.IsNullOrEmpty(id))
             return;

@@ -69,6 +69,19 @@ internal sealed class FullScreenAdSlot<TAd>
     public bool CanShow => Ad != null && Ad.CanShowAd();
 
     /// <summary>
+    /// Clears the way for a new load: false while the ad is on screen (its close loads the next
+    /// one); else the pending retry is cancelled and the held ad let go.
+    /// </summary>
+    public bool BeginRequest()
+    {
+        if (IsOnScreen)
+            return false;
+        CancelRetry();
+        Drop();
+        return true;
+    }
+
+    /// <summary>
     /// Counts a load attempt; false, with <paramref name="capLine"/> logged, once a positive
     /// <paramref name="cap"/> is passed without a success in between (no load is made then).
     /// </summary>

@@ -157,12 +157,7 @@ internal sealed class InterstitialAds : IFullScreenAdListener
 
     public void Request()
     {
-        // The ad on screen is kept until it closes; its close starts the next load.
-        if (_slot.IsOnScreen)
-            return;
-        _slot.CancelRetry();
-        _slot.Drop();
-        if (!_ads.IsEnableAdmobAd())
+        if (!_slot.BeginRequest() || !_ads.IsEnableAdmobAd())
             return;
         var config = Config!;
         var id = config.admobConfig!.GetInterstitialId();

@@ -135,9 +135,7 @@ internal sealed class RewardedAds : IFullScreenAdListener
             if (AdsManager.Now - _timeRequestReward < MinRewardRequestGap || _slot.IsOnScreen)
                 return;
             _timeRequestReward = AdsManager.Now;
-            _slot.CancelRetry();
-            _slot.Drop();
-            if (!_ads.IsEnableAdmobAd())
+            if (!_slot.BeginRequest() || !_ads.IsEnableAdmobAd())
                 return;
             var config = Config!;
             var id = config.admobConfig!.GetRewardId();

@@ -96,12 +96,7 @@ internal sealed class RewardedInterstitialAds : IFullScreenAdListener
     {
         try
         {
-            // The ad on screen stays until it is dismissed, which loads the next one.
-            if (_slot.IsOnScreen)
-                return;
-            _slot.CancelRetry();
-            _slot.Drop();
-            if (!_ads.IsEnableAdmobAd())
+            if (!_slot.BeginRequest() || !_ads.IsEnableAdmobAd())
                 return;
             var id = Config!.admobConfig!.GetRewardInterstitialId();
             if (string.IsNullOrEmpty(id))
