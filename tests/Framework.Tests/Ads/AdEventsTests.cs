@@ -30,6 +30,38 @@ public sealed class AdEventsTests : AdsTestBase
         Assert.True(ads.IsAppOpenGateOpen);
     }
 
+    [Theory]
+    [InlineData(AdFormat.Interstitial, false)]
+    [InlineData(AdFormat.Rewarded, false)]
+    [InlineData(AdFormat.AppOpen, false)]
+    [InlineData(AdFormat.Interstitial, true)]
+    [InlineData(AdFormat.Rewarded, true)]
+    public void A_full_screen_ad_is_reported_up_from_its_show_until_it_closes_or_fails_to_present(AdFormat format, bool failsToPresent)
+    {
+        if (failsToPresent)
+            Settings.SetFailToPresent(format, 1d);
+        var ads = StartAds();
+        LoadAll();
+        var changes = new List<bool>();
+        ads.FullScreenAdChanged += changes.Add;
+
+        var shown = format switch
+        {
+            AdFormat.Interstitial => ads.ShowInterstitialAds(-1, null, "", null),
+            AdFormat.Rewarded => ads.ShowRewardAds(null, null, null),
+            _ => ads.ShowAppOpenAds(-1, null),
+        };
+        Assert.True(shown);
+        Assert.Equal([true], changes);
+        Assert.True(ads.IsFullScreenAdOnScreen);
+        Host.Step();
+        if (!failsToPresent)
+            Showing.Close();
+
+        Assert.Equal([true, false], changes);
+        Assert.False(ads.IsFullScreenAdOnScreen);
+    }
+
     [Fact]
     public void Medium_rectangle_revenue_reaches_the_revenue_tracking()
     {
