@@ -42,7 +42,9 @@ public sealed class WindowBackgroundTests : IClassFixture<DisplayFixture>, IDisp
             using var x11 = new X11Session(_display.Display);
 
             // A return to the foreground offers an ad only once the game has run 30 s.
-            Thread.Sleep(TimeSpan.FromSeconds(31) - started.Elapsed);
+            var untilThirty = TimeSpan.FromSeconds(31) - started.Elapsed;
+            if (untilThirty > TimeSpan.Zero)
+                Thread.Sleep(untilThirty);
             var adsBefore = Count(game.Output, AppOpenLine);
             x11.FocusOtherWindow();
             Thread.Sleep(TimeSpan.FromSeconds(15));
