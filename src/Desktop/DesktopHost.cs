@@ -2,6 +2,7 @@ using Raylib_cs;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
+using Screwbound.Platform.Ads;
 
 namespace Screwbound.Desktop;
 
@@ -20,6 +21,11 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Logged once the first frame is on screen (window tests wait for it before clicking).</summary>
     public const string FirstFrameLine = "Window: first frame drawn.";
 
+    /// <summary>Logged when the window is minimized or hidden, and when it comes back.</summary>
+    public const string BackgroundLine = "Window: in the background (minimized or hidden).";
+
+    public const string ForegroundLine = "Window: back in the foreground.";
+
     private const float FixedFrameTime = 1f / 60f;
 
     /// <summary>Frames after which a counted run measures its steady allocations.</summary>
@@ -34,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
     private RaylibRenderer? _renderer;
     private RaylibAudioBackend? _audio;
     private bool _windowOpen;
+    private bool _runsInBackground;
     private volatile bool _quitRequested;
     private Scene? _preloadPending;
     private readonly TextureStaging _staging;
@@ -87,6 +94,8 @@ internal sealed class DesktopHost : IDisposable
         FollowFrameRate(runtime);
         _preloadPending = runtime.Scenes.ActiveScene;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        runtime.PauseChanged += ReportBackground;
+        AdNetwork.For(runtime).PresentationStarted += ReportFullScreenAd;
         UpdateWindowSize();
         return Loop();
     }
@@ -97,6 +106,8 @@ internal sealed class DesktopHost : IDisposable
         {
             _runtime.FrameRate.Changed -= SetFrameRate;
             _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+            _runtime.PauseChanged -= ReportBackground;
+            AdNetwork.For(_runtime).PresentationStarted -= ReportFullScreenAd;
             _runtime.Shutdown();
         }
         _audio?.Dispose();
@@ -121,8 +132,12 @@ internal sealed class DesktopHost : IDisposable
             if (_input.AdQaToggled)
                 AdQa?.Toggle();
             UpdateWindowSize();
-            // The desktop's "background": the window minimized or another window in front.
-            runtime.SetPaused(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            FollowRunInBackground(runtime);
+            // The desktop's background is a minimized (iconified) or hidden window. Focus alone is
+            // not: a window behind another is still on screen and in play, so losing the focus
+            // records no departure and getting it back earns no welcome-back ad. Raylib reports
+            // no system suspend.
+            runtime.SetPaused(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
 
             var dt = fixedStep ? FixedFrameTime : Raylib.GetFrameTime();
             Script?.BeforeFrame();
@@ -204,6 +219,29 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private void OnSceneLoaded(Scene scene) => _preloadPending = scene;
+
+    /// <summary>
+    /// Raylib stops the loop inside its event poll while the window is minimized unless it is told
+    /// to run always, and clears its minimized flag before the loop sees it: a game that runs in
+    /// the background keeps its loop going, so the minimize is reported and the time away counts.
+    /// One that does not stands still until the window is restored, and hears of no departure.
+    /// </summary>
+    private void FollowRunInBackground(Runtime runtime)
+    {
+        if (runtime.RunInBackground == _runsInBackground)
+            return;
+        _runsInBackground = runtime.RunInBackground;
+        if (_runsInBackground)
+            Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
+        else
+            Raylib.ClearWindowState(ConfigFlags.AlwaysRunWindow);
+    }
+
+    // Said whatever the game's logging: a tester (and the window tests) see why an ad came up.
+    private static void ReportBackground(bool background) =>
+        HostStatus.Write(background ? BackgroundLine : ForegroundLine);
+
+    private static void ReportFullScreenAd(AdPresentation ad) => HostStatus.Write("Ad: " + ad.Format + " on screen.");
 
     /// <summary>The game's frame rate paces the loop, now and at every change, unless the command line fixed it.</summary>
     private void FollowFrameRate(Runtime runtime)

@@ -57,6 +57,54 @@ public sealed class HeadlessAdTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_video_watched_across_the_time_out_holds_the_timer_and_the_level_is_lost_only_after_the_hint()
+    {
+        // 117 s of the 120 s timer pass at twenty times the speed; the hint is pressed with about
+        // 2.3 s left, its video closed 10 s later (when its close button has appeared) and the
+        // hint put away at 19 s.
+        var trace = Run(
+            """[{"at": 0.5, "timeScale": 20}, {"at": 6.35, "timeScale": 1}, {"at": 6.5, "press": "SpawnHint"}, {"at": 16.6, "press": "CloseAd"}, {"at": 19, "press": "HideHint"}]""",
+            "{}",
+            "--level", "3", "--scene", "Gameplay", "--seconds", "26");
+
+        Assert.InRange(FirstTime(trace, e => Ad(e, "Rewarded", "shown")), 6.5, 6.6);
+        var closed = FirstTime(trace, e => Ad(e, "Rewarded", "closed"));
+        Assert.InRange(closed, 16.6, 16.7);
+        Assert.Equal(closed, FirstTime(trace, e => Is(e, "ui", "show", "HintOverlay")));
+        var hidden = FirstTime(trace, e => Is(e, "ui", "hide", "HintOverlay"));
+        var lost = FirstTime(trace, e => e.GetProperty("kind").GetString() == "level" && e.TryGetProperty("lost", out _));
+        // The 2.3 s left when the video came up run out only after the hint is put away.
+        Assert.InRange(lost - hidden, 2.2, 2.45);
+    }
+
+    [Fact]
+    public void A_menu_trace_with_the_shipped_banners_reports_the_medium_rectangle()
+    {
+        var trace = Run("[]", "{}", "--scene", "Menu", "--seconds", "3");
+
+        Assert.Contains(trace, e => Ad(e, "MREC", "requested"));
+        Assert.Contains(trace, e => Ad(e, "MREC", "shown"));
+        Assert.DoesNotContain(trace, e => Ad(e, "Banner", "shown"));
+    }
+
+    [Fact]
+    public void The_QA_views_buttons_ask_for_nothing_while_a_full_screen_ad_is_up()
+    {
+        var trace = Run(
+            """[{"at": 2, "press": "QaShowRewarded"}, {"at": 3, "press": "QaShowInterstitial"}, {"at": 3.5, "press": "QaShowRewarded"}, {"at": 12.5, "press": "CloseAd"}, {"at": 13.5, "press": "QaShowInterstitial"}]""",
+            "{}",
+            "--level", "2", "--scene", "Menu", "--seconds", "15", "--ad-qa");
+
+        var shown = FirstTime(trace, e => Ad(e, "Rewarded", "shown"));
+        var closed = FirstTime(trace, e => Ad(e, "Rewarded", "closed"));
+        Assert.InRange(shown, 2.0, 2.1);
+        Assert.InRange(closed, 12.5, 12.6);
+        // Under the video neither button asked; once it closed the interstitial button works again.
+        Assert.Single(trace, e => Ad(e, "Rewarded", "requested"));
+        Assert.Equal(13.5, FirstTime(trace, e => Ad(e, "Interstitial", "requested")), 1);
+    }
+
+    [Fact]
     public void With_nothing_filling_every_navigation_happens_at_once_and_loads_retry()
     {
         var trace = Run("""[{"at": 2, "press": "HandlePlayNowBtn_Click"}]""", """{"fill": 0}""", "--level", "2", "--scene", "Menu", "--seconds", "33");

@@ -4,6 +4,7 @@ using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 using Screwbound.Engine.UI;
+using Screwbound.Platform.Ads;
 using Screwbound.Game.Screens;
 
 namespace Screwbound.Desktop.Ads;
@@ -12,7 +13,8 @@ namespace Screwbound.Desktop.Ads;
 /// A tester's view of the waterfalls (F9, or <c>--ad-qa</c> at start): for each full-screen format
 /// its state, load attempts, next retry and last error, the app-open gate and the interstitial
 /// pacing, refreshed four times a second; two buttons ask for an interstitial and a rewarded video
-/// the way the game does. Drawn above the ads, so it stays readable while one is up.
+/// the way the game does. Drawn above the ads, so it stays readable while one is up; its buttons
+/// are inert then (a request would replace the callbacks the game waits on).
 /// </summary>
 internal sealed class AdQaPanel : Component, IUpdatable
 {
@@ -24,6 +26,8 @@ internal sealed class AdQaPanel : Component, IUpdatable
     private const float RowHeight = 54f;
 
     private readonly List<UiText[]> _rows = new();
+    private readonly List<UiButton> _buttons = new();
+    private AdNetwork _network = null!;
     private SceneObject _panel = null!;
     private UiText _summary = null!;
     private float _sinceRefresh = RefreshSeconds;
@@ -47,12 +51,19 @@ internal sealed class AdQaPanel : Component, IUpdatable
         _sinceRefresh = RefreshSeconds;
     }
 
-    protected override void OnCreate() => Build();
+    protected override void OnCreate()
+    {
+        _network = AdNetwork.For(Runtime.Current);
+        Build();
+    }
 
     public void Update()
     {
         if (!IsOpen)
             return;
+        var live = _network.Showing == null;
+        for (var i = 0; i < _buttons.Count; i++)
+            _buttons[i].Interactable = live;
         _sinceRefresh += GameTime.UnscaledDeltaTime;
         if (_sinceRefresh < RefreshSeconds)
             return;
@@ -131,6 +142,13 @@ internal sealed class AdQaPanel : Component, IUpdatable
         Button(root, "Rewarded", ShowRewardedHandler, 300f, buttonsY, () => PluginManager.Instance?.ShowRewardAd("qa", null));
     }
 
+    /// <summary>A request while a full-screen ad is up is dropped, however the press came.</summary>
+    private Action WhileNoAdIsUp(Action action) => () =>
+    {
+        if (_network.Showing == null)
+            action();
+    };
+
     private static UiText Text(Transform parent, string name, string text, float size, float x, float y, float width, Color color)
     {
         var label = UiFactory.CreateText(parent, name, text, size, color);
@@ -139,11 +157,12 @@ internal sealed class AdQaPanel : Component, IUpdatable
         return label;
     }
 
-    private static void Button(Transform parent, string caption, string handler, float x, float y, Action action)
+    private void Button(Transform parent, string caption, string handler, float x, float y, Action action)
     {
         var button = UiFactory.CreateButton(parent, caption, Color.FromHex("#2563EB"), caption, 32f);
         ((UiImage)button.TargetGraphic!).CornerRadius = 26f;
         button.Rect.Place(Vector2.Zero, new Vector2(x, y), new Vector2(256f, 72f), Vector2.Zero);
-        BoundButton.Bind(button, handler, action);
+        BoundButton.Bind(button, handler, WhileNoAdIsUp(action));
+        _buttons.Add(button);
     }
 }

@@ -29,14 +29,14 @@ public sealed class AdConfigData
 
     private bool _forChild;
 
-    public NoxAdColonyConfigData? adColonyConfigData;
+    public InactiveNetworkConfig? adColonyConfigData;
     public AdmobConfigData? admobConfig;
-    public VemoAdConfigData? vemoAdConfig;
-    public VungleConfigData? vungleConfig;
-    public FacebookAdConfigData? facebookAdConfig;
-    public NoxChartboostConfigData? chartboostConfigData;
-    public NoxMopubConfigComponent? mopubConfigComponent;
-    public NoxIronSourceComponent? ironSourceComp;
+    public InactiveNetworkConfig? vemoAdConfig;
+    public InactiveNetworkConfig? vungleConfig;
+    public InactiveNetworkConfig? facebookAdConfig;
+    public InactiveNetworkConfig? chartboostConfigData;
+    public InactiveNetworkConfig? mopubConfigComponent;
+    public InactiveNetworkConfig? ironSourceComp;
 
     /// <summary>AppLovin MAX identifiers; its slot loads nothing in this build.</summary>
     public NoxAppLovinAdComponent? applovinComponent;
@@ -119,14 +119,32 @@ public sealed class AdConfigData
     public static AdConfigData FromJson(string json) => NoxJsonReader.Read<AdConfigData>(json);
 
     /// <summary>
-    /// The record the app starts with: test identifiers, the default orders and pacing. Banners are
-    /// off (an empty banner order) until the screens leave room for them; a configuration that
-    /// orders AdMob for banners turns them on.
+    /// The record the ad manager starts with, the same as the packaged ad section
+    /// (content/Config/AdConfigData.json, a test keeps the two alike): AdMob, with its published
+    /// test identifiers, the one network of every order, banners included; the default pacing.
     /// </summary>
     public static AdConfigData Packaged() => new()
     {
-        adOrderAndroid = new AdOrderData { bannerAdsOrder = [] },
-        adOrderIos = new AdOrderData { bannerAdsOrder = [] },
-        admobConfig = new AdmobConfigData(),
+        adOrderAndroid = AdMobOrders(),
+        adOrderIos = AdMobOrders(),
+        admobConfig = new AdmobConfigData
+        {
+            Version = "test-units",
+            AndroidAppInfos = [new NoxAdmobAppInfo { AppName = "Screwbound" }],
+            IosAppInfos = [Named(NoxAdmobAppInfo.IosTestUnits())],
+        },
+    };
+
+    private static NoxAdmobAppInfo Named(NoxAdmobAppInfo info)
+    {
+        info.AppName = "Screwbound";
+        return info;
+    }
+
+    private static AdOrderData AdMobOrders() => new()
+    {
+        rewardAdOrder = [ERewardedAdNetwork.AdMob],
+        interstitialAdsOrder = [EInterstitialAdNetwork.AdMob],
+        bannerAdsOrder = [EBannerAdNetwork.AdMob],
     };
 }

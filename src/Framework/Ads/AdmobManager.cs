@@ -11,7 +11,7 @@ namespace com.Qel.MobileThird;
 /// each use, and shows without the gate or the background-time rule (only removed ads stop it).
 /// Its events are heard by nobody else and its revenue reaches no tracking.
 /// </summary>
-public sealed class AdmobManager : ManualSingletonMono<AdmobManager>
+public sealed class AdmobManager : ManualSingletonMono<AdmobManager>, IFullScreenAdListener
 {
     /// <summary>Real seconds before a new app-open ad is loaded after one was used.</summary>
     public const float ReloadSeconds = 15f;
@@ -23,19 +23,21 @@ public sealed class AdmobManager : ManualSingletonMono<AdmobManager>
     public AdmobConfigData? admobConfig;
 
     private AdRequest? _adRequestAdmob;
-    private AppOpenAd? _appOpenAd;
-    private Tween? _tweenRequestAppOpen;
+    private FullScreenAdSlot<AppOpenAd>? _slot;
     private AdNetwork? _network;
 
-    public event Action<EAppOpenAdNetwork>? OnAppOpenOpened;
+    public event Action<EAppOpenAdNetwork> OnAppOpenOpened = static _ => { };
 
-    public event AppOpenAdFailedHandler? OnAppOpenClosed;
+    public event AppOpenAdFailedHandler OnAppOpenClosed = static (_, _) => { };
 
-    public event Action<EAppOpenAdNetwork, object>? OnAppOpenAdPaidEvent;
+    public event Action<EAppOpenAdNetwork, object> OnAppOpenAdPaidEvent = static (_, _) => { };
 
-    public event Action<EAppOpenAdNetwork>? OnAppOpenClick;
+    public event Action<EAppOpenAdNetwork> OnAppOpenClick = static _ => { };
 
     private AdNetwork Network => _network ??= AdNetwork.For(Runtime.Current);
+
+    // Its ad is not one the game holds its play for: it covers only the start-up screen.
+    private FullScreenAdSlot<AppOpenAd> Slot => _slot ??= new FullScreenAdSlot<AppOpenAd>(EAdType.AppOpen, this, this, null, static () => { });
 
     public override void Initialization()
     {
@@ -49,44 +51,32 @@ public sealed class AdmobManager : ManualSingletonMono<AdmobManager>
         }
         catch (Exception ex)
         {
-            Log.Error("Qel AdsManager InitializationAdmob Failed! Message: " + ex.Message);
+            Log.Exception("Qel AdsManager InitializationAdmob Failed! Message: ", ex);
         }
     }
 
     public void RequestAppOpenAdmob()
     {
-        NoxMobileUtils.ClearTween(_tweenRequestAppOpen);
-        _tweenRequestAppOpen = null;
+        Slot.CancelRetry();
         DestroyAppOpenAdmob();
         var id = admobConfig?.GetAppOpenId() ?? "";
         if (string.IsNullOrEmpty(id))
             return;
         Log.Info("Qel AdmobManager RequestAppOpenAdmob id:" + AdTestUnits.Mask(id));
-        Network.LoadAppOpen(id, Orientation, _adRequestAdmob ??= new AdRequest(), OnLoaded);
+        var serial = Slot.BeginLoad();
+        Network.LoadAppOpen(id, Orientation, _adRequestAdmob ??= new AdRequest(), (ad, error) => OnLoaded(serial, ad, error));
     }
 
-    public void DestroyAppOpenAdmob()
-    {
-        var ad = _appOpenAd;
-        if (ad == null)
-            return;
-        ad.OnAdFullScreenContentOpened -= OnOpened;
-        ad.OnAdFullScreenContentClosed -= OnClosed;
-        ad.OnAdFullScreenContentFailed -= OnFailed;
-        ad.OnAdClicked -= OnClicked;
-        ad.OnAdImpressionRecorded -= OnImpression;
-        ad.OnAdPaid -= OnPaid;
-        ad.Destroy();
-        _appOpenAd = null;
-    }
+    public void DestroyAppOpenAdmob() => Slot.Drop();
 
-    public bool IsAppOpenAdmobReady() => _appOpenAd != null && _appOpenAd.CanShowAd();
+    public bool IsAppOpenAdmobReady() => Slot.CanShow;
 
     public bool ShowAppOpenAdmob()
     {
         if ((AdsManager.IsInstanceValid() && AdsManager.Instance.IsRemoveAds()) || !IsAppOpenAdmobReady())
             return false;
-        _appOpenAd!.Show();
+        Slot.SetState(AdLoadState.Shown);
+        Slot.Ad!.Show();
         return true;
     }
 
@@ -96,67 +86,54 @@ public sealed class AdmobManager : ManualSingletonMono<AdmobManager>
         DestroyAppOpenAdmob();
     }
 
-    private void OnLoaded(AppOpenAd? ad, AdError? error)
+    private void OnLoaded(int serial, AppOpenAd? ad, AdError? error)
     {
-        if (IsDestroyed)
-        {
-            ad?.Destroy();
+        if (!Slot.IsCurrent(serial, ad))
             return;
-        }
-
         if (ad == null)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel AdmobManager Failed to load the ad. (reason: {0})", error?.GetMessage()));
+            Slot.SetState(AdLoadState.None, error?.GetMessage() ?? "unknown error");
             return;
         }
 
         Log.Info("Qel AdmobManager load success.");
-        _appOpenAd = ad;
-        ad.OnAdFullScreenContentOpened += OnOpened;
-        ad.OnAdFullScreenContentClosed += OnClosed;
-        ad.OnAdFullScreenContentFailed += OnFailed;
-        ad.OnAdClicked += OnClicked;
-        ad.OnAdImpressionRecorded += OnImpression;
-        ad.OnAdPaid += OnPaid;
+        Slot.Hold(ad);
     }
 
-    private void OnOpened()
+    void IFullScreenAdListener.Opened()
     {
         Log.Info("Qel AdmobManager _appOpenAd_OnAdFullScreenContentOpened realtimeSinceStartup:" + Runtime.Current.Clock.UnscaledTime.ToString("0.###", CultureInfo.InvariantCulture));
-        OnAppOpenOpened?.Invoke(EAppOpenAdNetwork.AdMob);
+        OnAppOpenOpened(EAppOpenAdNetwork.AdMob);
     }
 
-    private void OnClosed()
+    void IFullScreenAdListener.Closed()
     {
+        Slot.SetState(AdLoadState.None);
         Log.Info("Qel AdmobManager _appOpenAd_OnAdFullScreenContentClosed");
-        OnAppOpenClosed?.Invoke(EAppOpenAdNetwork.AdMob, "");
-        ScheduleReload();
+        OnAppOpenClosed(EAppOpenAdNetwork.AdMob, "");
+        Slot.ScheduleRetry(ReloadSeconds, RequestAppOpenAdmob);
     }
 
-    private void OnFailed(AdError error)
+    void IFullScreenAdListener.FailedToPresent(AdError error)
     {
+        Slot.SetState(AdLoadState.None);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel AdmobManager Failed to present the ad (reason: {0})", error.GetMessage()));
-        OnAppOpenClosed?.Invoke(EAppOpenAdNetwork.AdMob, "");
-        ScheduleReload();
+        OnAppOpenClosed(EAppOpenAdNetwork.AdMob, "");
+        Slot.ScheduleRetry(ReloadSeconds, RequestAppOpenAdmob);
     }
 
-    private void OnClicked()
+    void IFullScreenAdListener.Clicked()
     {
         Log.Info("Qel AdmobManager _appOpenAd_OnAdClicked");
-        OnAppOpenClick?.Invoke(EAppOpenAdNetwork.AdMob);
+        OnAppOpenClick(EAppOpenAdNetwork.AdMob);
     }
 
-    private void OnImpression() => Log.Info("Qel AdmobManager _appOpenAd_OnAdImpressionRecorded");
+    void IFullScreenAdListener.Impression() => Log.Info("Qel AdmobManager _appOpenAd_OnAdImpressionRecorded");
 
-    private void OnPaid(AdValue value)
+    void IFullScreenAdListener.Paid(AdValue value)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel AdmobManager Admob Received paid event. (currency: {0}, value: {1}", value.CurrencyCode, value.Value));
-        OnAppOpenAdPaidEvent?.Invoke(EAppOpenAdNetwork.AdMob, value);
-    }
-
-    private void ScheduleReload()
-    {
-        NoxMobileUtils.ClearTween(_tweenRequestAppOpen);
-        _tweenRequestAppOpen = Tweens.Delay(ReloadSeconds, RequestAppOpenAdmob, realTime: true, target: this);
+        OnAppOpenAdPaidEvent(EAppOpenAdNetwork.AdMob, value);
     }
 }

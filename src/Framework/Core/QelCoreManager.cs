@@ -1,4 +1,5 @@
 using System.Globalization;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
@@ -24,6 +25,15 @@ public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreMan
     }
 
     public bool IsGetConfigOnline = true;
+
+    /// <summary>Whether the game keeps running while it is in the background (the engine's switch is set from it at start).</summary>
+    [Serialized] private bool _isRunInBackground = true;
+
+    public bool IsRunInBackground
+    {
+        get => _isRunInBackground;
+        set => _isRunInBackground = value;
+    }
 
     /// <summary>Address of the configuration document; empty uses the packaged default only.</summary>
     public string urlConfig = "";
@@ -71,6 +81,7 @@ public sealed partial class QelCoreManager : SingletonMonoDontDestroy<QelCoreMan
             toastPopup!.SetActive(false);
         if (rateUsPanel.IsAlive())
             rateUsPanel!.HidePanel();
+        Runtime.Current.RunInBackground = _isRunInBackground;
         if (versionText.IsAlive() && BuildManager.Instance is { } build)
             versionText!.Text = build.VersionText;
         SetActiveShapeBanner(false);

@@ -106,9 +106,21 @@ public sealed class SplashScreenManager : Component
             _loadingText!.Text = "Loading..." + Math.Min(percent, 100).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    /// <summary>Asked every frame of the last 5 % until one is shown; nothing is asked when the run has no ad manager.</summary>
+    /// <summary>
+    /// Asked every frame of the last 5 % until one is shown: the scene's standalone app-open
+    /// manager when there is one, else the ad manager; nothing is asked when the run has neither.
+    /// </summary>
     private void OfferAppOpen()
     {
+        if (AdmobManager.Instance is { } standalone)
+        {
+            if (!standalone.IsAppOpenAdmobReady())
+                return;
+            isShowAppOpen = true;
+            standalone.ShowAppOpenAdmob();
+            return;
+        }
+
         if (!AdsManager.IsInstanceValid())
             return;
         var ads = AdsManager.Instance;

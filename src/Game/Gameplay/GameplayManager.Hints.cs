@@ -74,6 +74,13 @@ public sealed partial class GameplayManager
             return;
         }
 
+        if (_isFinishGame)
+        {
+            // A video that ends after the level was won or lost pays for nothing: no hint over the popup.
+            Log.Info("GameplayManager ShowHint: the level is over, so the reward opens no hint");
+            return;
+        }
+
         if (_hintCamera == null)
         {
             // A copy left at the level's own place would collide with the real bars.

@@ -105,6 +105,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     protected override void OnDestroy()
     {
+        if (PluginManager.Instance is { } ads)
+            ads.FullScreenAdChanged -= PluginManager_FullScreenAdChanged;
         // A freeze must not outlive the play: the next scene starts at the scale the play had.
         _holds?.ReleaseAll();
         if (Instance == this)
@@ -116,9 +118,23 @@ public sealed partial class GameplayManager : Component, IUpdatable
         Init();
         PluginManager.Instance?.HideBannerMediumAds();
         PluginManager.Instance?.ShowBannerAds();
+        if (PluginManager.Instance is { } ads)
+        {
+            ads.FullScreenAdChanged += PluginManager_FullScreenAdChanged;
+            PluginManager_FullScreenAdChanged(ads.IsFullScreenAdUp);
+        }
         if (_bgImage != null)
             _bgImage.Sprite = GameConstant.GetSpriteTheme(GameConstant.CurrentSkinTheme);
         _replayBtn?.SetActive(GameSettingScriptable.Instance.IsTest);
+    }
+
+    /// <summary>The timer and the board stand still under a full-screen ad, as a phone pauses the app under one.</summary>
+    private void PluginManager_FullScreenAdChanged(bool onScreen)
+    {
+        if (onScreen)
+            Holds.Hold(PlayHoldReason.FullScreenAd);
+        else
+            Holds.Release(PlayHoldReason.FullScreenAd);
     }
 
     private void Init()

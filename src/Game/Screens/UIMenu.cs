@@ -60,7 +60,8 @@ public sealed partial class UIMenu : Component
                 return;
             }
 
-            var shown = AdsManager.Instance.ShowBannerMediumAds();
+            // Through the bridge, as every ad request of the game: a scene with the AppLovin slot answers there.
+            var shown = PluginManager.Instance?.ShowBannerMediumAds() ?? false;
             Log.Info(shown ? "True" : "False");
             if (shown)
                 poll?.Kill();

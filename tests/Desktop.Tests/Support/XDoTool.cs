@@ -44,6 +44,9 @@ public sealed class XDoTool
     public void Resize(string window, int width, int height) =>
         Check(Run("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
 
+    /// <summary>Gives <paramref name="window"/> the input focus.</summary>
+    public void Focus(string window) => Check(Run("windowfocus", "--sync", window));
+
     public void Key(string window, string key)
     {
         Run("windowfocus", "--sync", window);

@@ -136,6 +136,21 @@ public sealed class AdConfigDataTests : ServicesTestBase
         }
     }
 
+    [Fact]
+    public void The_record_the_manager_starts_with_is_the_packaged_ad_section()
+    {
+        var packaged = AdConfigData.FromJson(File.ReadAllText(RepositoryFile("content/Config/AdConfigData.json")));
+
+        // Every public field and property, nested records included, compared as JSON.
+        Assert.Equal(Described(packaged), Described(AdConfigData.Packaged()));
+        Assert.Equal([EBannerAdNetwork.AdMob], AdConfigData.Packaged().bannerAdsOrder);
+    }
+
+#pragma warning disable CS0618 // the superseded banner position is part of the record
+    private static string Described(AdConfigData config) =>
+        System.Text.Json.JsonSerializer.Serialize(config, new System.Text.Json.JsonSerializerOptions { IncludeFields = true, WriteIndented = true });
+#pragma warning restore CS0618
+
     private static string RepositoryFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

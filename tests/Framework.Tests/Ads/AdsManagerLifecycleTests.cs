@@ -17,10 +17,14 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
         base.Dispose();
     }
 
-    /// <summary>The ad manager first, then the core announcing a configuration with this ad section address and version.</summary>
+    /// <summary>An interval no text of these tests gives: it marks the record the manager was made with.</summary>
+    private const int SceneInterval = 77;
+
+    /// <summary>The ad manager first (its record marked), then the core announcing a configuration with this ad section address and version.</summary>
     private AdsManager Boot(int versionAds, bool online = true)
     {
         var ads = new SceneObject("AdsManager").AddComponent<AdsManager>();
+        ads.AdConfigData!.timeIntervalInterstitial = SceneInterval;
         var config = WriteFile("config.json", $$"""{"urlConfigAds": "{{_server.Url("/ads")}}", "versionAds": {{versionAds}}}""");
         CreateCore(c =>
         {
@@ -66,7 +70,7 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
         var ads = Boot(3, online: false);
         Host.Step();
 
-        Assert.Equal(15, ads.AdConfigData!.timeIntervalInterstitial);
+        Assert.Equal(SceneInterval, ads.AdConfigData!.timeIntervalInterstitial);
         Assert.Equal(0, _server.Requests);
         Assert.True(Logs.Contains("Qel AdsManager InitAds realtimeSinceStartup:"));
     }
@@ -79,7 +83,7 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
 
         Assert.True(StepUntil(() => Logs.Contains("ad section ex:")));
         Host.RunSeconds(2f);
-        Assert.Equal(15, ads.AdConfigData!.timeIntervalInterstitial);
+        Assert.Equal(SceneInterval, ads.AdConfigData!.timeIntervalInterstitial);
         Assert.Equal("", CPlayerPrefs.GetString(AdsManager.NameFileAdsInfo));
         Assert.Empty(Loads);
     }
@@ -128,6 +132,26 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
             Assert.True(Logs.Contains("Qel AdsManager ShowAppOpenAds The time gap is not enough"));
     }
 
+    [Theory]
+    [InlineData(0.23f, false)]
+    [InlineData(0.27f, true)]
+    public void The_gate_opens_a_quarter_second_of_real_time_after_a_full_screen_ad_closed(float after, bool open)
+    {
+        Host.FrameTime = 0.01f;
+        var ads = StartAds();
+        LoadAll();
+        ads.ShowInterstitialAds(-1, null, "", null);
+        Host.Step();
+        Assert.False(ads.IsAppOpenGateOpen);
+        // Game time stopped changes nothing: the gate runs on real time.
+        Host.Runtime.Clock.TimeScale = 0f;
+        Showing.Close();
+
+        Host.RunSeconds(after);
+
+        Assert.Equal(open, ads.IsAppOpenGateOpen);
+    }
+
     [Fact]
     public void A_return_right_after_an_interstitial_closed_shows_no_app_open_ad()
     {
@@ -148,7 +172,7 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
     [Fact]
     public void Revenue_of_a_shown_ad_reaches_the_analytics_as_an_impression()
     {
-        var ads = StartAds();
+        var ads = StartAds(c => c.bannerAdsOrder = []);
         LoadAll();
         ads.ShowInterstitialAds(-1, null, "", null);
         Host.Step();

@@ -14,11 +14,20 @@ public sealed class BannerTests : AdsTestBase
     private BannerView Standard => Network.Banners.Single(b => b.Size.Kind != BannerSizeKind.MediumRectangle);
 
     [Fact]
-    public void The_shipped_configuration_keeps_banners_off()
+    public void The_shipped_configuration_runs_both_banners_and_an_empty_banner_order_turns_them_off()
     {
         var ads = StartAds();
         LoadAll();
 
+        Assert.True(ads.ShowBannerAds());
+        Assert.True(ads.ShowBannerMediumAds());
+        Assert.Equal(2, Network.Banners.Count);
+
+        ads.DestroyBannerAds();
+        ads.DestroyBannerMediumAds();
+        ads.AdConfigData!.bannerAdsOrder = [];
+        ads.InitAds();
+        LoadAll();
         Assert.False(ads.ShowBannerAds());
         Assert.False(ads.ShowBannerMediumAds());
         Assert.Empty(Network.Banners);

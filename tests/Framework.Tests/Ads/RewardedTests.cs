@@ -89,19 +89,22 @@ public sealed class RewardedTests : AdsTestBase
         Assert.True(Logs.Contains("@LOG_Qel ShowVideoAds Is Remove Ads"));
     }
 
-    [Fact]
-    public void Rewarded_loads_closer_than_half_a_second_are_dropped()
+    [Theory]
+    [InlineData(0.45f, 1)]
+    [InlineData(0.49f, 1)]
+    [InlineData(0.51f, 2)]
+    [InlineData(0.7f, 2)]
+    public void Rewarded_loads_closer_than_half_a_second_are_dropped(float gap, int loads)
     {
+        Host.FrameTime = 0.01f;
         var ads = StartAds(c => c.adOrderAndroid!.rewardAdOrder = [ERewardedAdNetwork.Vungle]);
         Assert.Equal(0, LoadsOf(AdFormat.Rewarded));
 
         ads.RequestRewardAdmob();
-        Host.Step();
-        ads.RequestRewardAdmob();
-        Host.Step(2);
+        Host.RunSeconds(gap);
         ads.RequestRewardAdmob();
 
-        Assert.Equal(2, LoadsOf(AdFormat.Rewarded));
+        Assert.Equal(loads, LoadsOf(AdFormat.Rewarded));
     }
 
     [Fact]

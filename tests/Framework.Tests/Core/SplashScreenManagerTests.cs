@@ -139,6 +139,51 @@ public sealed class SplashScreenManagerTests : AdsTestBase
             Assert.InRange(offeredAt!.Value, 0.95, 1.0);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_standalone_app_open_manager_in_the_scene_serves_the_start_up_ad_instead_of_the_ad_manager(bool loaded)
+    {
+        var ads = StartAds();
+        var obj = new SceneObject("AdmobManager");
+        obj.SetActive(false);
+        var standalone = obj.AddComponent<AdmobManager>();
+        standalone.admobConfig = loaded ? new AdmobConfigData() : null;
+        obj.SetActive(true);
+        var standaloneOpened = 0;
+        standalone.OnAppOpenOpened += _ => standaloneOpened++;
+        var managerHeldOne = false;
+        StartupScene(timeWait: 1f);
+        Host.FrameTime = 1f / 60f;
+        Host.FrameDone += () => managerHeldOne |= ads.IsAlive() && ads.IsAppOpenAdReady(EAppOpenAdNetwork.AdMob);
+
+        RunToNextScene();
+        Host.Step();
+
+        // The ad manager held an ad all along; only the standalone manager was asked, and it shows
+        // its ad only when it has one.
+        Assert.True(managerHeldOne);
+        Assert.Equal(loaded ? 1 : 0, standaloneOpened);
+        Assert.DoesNotContain((EAdType.AppOpen, AdOutcome.Shown), Steps);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_core_manager_sets_the_run_in_background_switch_at_start(bool runInBackground)
+    {
+        Host.Runtime.RunInBackground = !runInBackground;
+        CreateCore(c =>
+        {
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+            c.IsRunInBackground = runInBackground;
+        });
+        Host.Step();
+
+        Assert.Equal(runInBackground, Host.Runtime.RunInBackground);
+    }
+
     [Fact]
     public void A_paused_game_stalls_the_loading_run_but_not_the_consent_step()
     {

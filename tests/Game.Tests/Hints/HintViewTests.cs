@@ -39,6 +39,21 @@ public sealed class HintViewTests
     }
 
     [Fact]
+    public void A_reward_that_arrives_after_the_level_was_lost_opens_no_hint()
+    {
+        using var game = new GameHarness(HintFixtures.Rows("S0R", "S1L"));
+        var manager = game.Play();
+        manager.SetTimePlay(0f);
+        game.RunSeconds(0.1f);
+        Assert.True(manager.IsFinishGame);
+
+        manager.ShowHint();
+
+        Assert.Null(manager.HintLevel);
+        Assert.Empty(manager.Steps);
+    }
+
+    [Fact]
     public void Object_on_steps_0_and_3_gets_markers_1_and_4_at_the_two_left_offsets_and_4_grows_after_2_and_3()
     {
         using var game = new GameHarness(HintFixtures.Rows("S0R", "S1L", "S2R", "S0R"));

@@ -122,6 +122,22 @@ public sealed class MenuTests
         Assert.Equal(0, Falses() - before);
     }
 
+    [Fact]
+    public void The_medium_rectangle_retry_goes_through_the_bridge_so_the_AppLovin_slot_takes_it()
+    {
+        using var game = new GameHarness(LevelFixtures.HeldBar());
+        var slot = new Screwbound.Engine.Core.SceneObject("AppLovinManager");
+        game.Host.Runtime.Scenes.KeepAcrossLoads(slot);
+        slot.AddComponent<com.Qel.MobileThird.AppLovinManager>();
+        new Screwbound.Engine.Core.SceneObject("PluginManager").AddComponent<com.Qel.MobileThird.PluginManager>();
+        OpenMenu(game, 1, 1, maxLevel: 1);
+        game.Host.RunSeconds(3.5f);
+
+        // The inert AppLovin slot answers false every second; the ad manager is never asked.
+        Assert.True(game.Log.Lines.Count(l => l == "False") >= 3);
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("Qel AdsManager HideBannerMediumAds", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(50_000)]

@@ -17,6 +17,12 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
 
     private AdsManager? _subscribed;
 
+    /// <summary>Raised with true when a full-screen ad comes on screen and with false when it has gone.</summary>
+    public event Action<bool>? FullScreenAdChanged;
+
+    /// <summary>True while a full-screen ad is on screen.</summary>
+    public bool IsFullScreenAdUp => AdsManager.IsInstanceValid() && AdsManager.Instance.IsFullScreenAdOnScreen;
+
     /// <summary>Reads the current level for the level-1 rule; the game sets its own accessor.</summary>
     public Func<int> CurrentLevel { get; set; } = static () => Runtime.Current.Prefs.GetInt(CurrentLevelKey, 1);
 
@@ -87,39 +93,36 @@ public sealed class PluginManager : SingletonMonoDontDestroy<PluginManager>
     private void Subscribe(AdsManager ads)
     {
         _subscribed = ads;
-        ads.OnInterstitialAdFailedToLoad += AdsManager_OnInterstitialAdFailedToLoad;
-        ads.OnInterstitialAdClick += AdsManager_OnInterstitialAdClick;
-        ads.OnInterstitialAdLoaded += AdsManager_OnInterstitialAdLoaded;
-        ads.OnInterstitialAdOpened += AdsManager_OnInterstitialAdOpened;
-        ads.OnInterstitialAdClosed += AdsManager_OnInterstitialAdClosed;
-        ads.OnRewardedAdOpened += AdsManager_OnRewardedAdOpened;
-        ads.OnRewardedAdCompleted += AdsManager_OnRewardedAdCompleted;
-        ads.OnRewardedAdFailed += AdsManager_OnRewardedAdFailed;
-        ads.OnRewardedAdClick += AdsManager_OnRewardedAdClick;
-        ads.OnRewardedAdLoaded += AdsManager_OnRewardedAdLoaded;
-        ads.OnRewardedAdPaidEvent += AdsManager_OnRewardedAdPaidEvent;
+        Listen(ads, true);
     }
 
     private void Unsubscribe()
     {
         var ads = _subscribed;
         _subscribed = null;
-        if (ads == null)
-            return;
-        ads.OnInterstitialAdFailedToLoad -= AdsManager_OnInterstitialAdFailedToLoad;
-        ads.OnInterstitialAdClick -= AdsManager_OnInterstitialAdClick;
-        ads.OnInterstitialAdLoaded -= AdsManager_OnInterstitialAdLoaded;
-        ads.OnInterstitialAdOpened -= AdsManager_OnInterstitialAdOpened;
-        ads.OnInterstitialAdClosed -= AdsManager_OnInterstitialAdClosed;
-        ads.OnRewardedAdOpened -= AdsManager_OnRewardedAdOpened;
-        ads.OnRewardedAdCompleted -= AdsManager_OnRewardedAdCompleted;
-        ads.OnRewardedAdFailed -= AdsManager_OnRewardedAdFailed;
-        ads.OnRewardedAdClick -= AdsManager_OnRewardedAdClick;
-        ads.OnRewardedAdLoaded -= AdsManager_OnRewardedAdLoaded;
-        ads.OnRewardedAdPaidEvent -= AdsManager_OnRewardedAdPaidEvent;
+        if (ads != null)
+            Listen(ads, false);
+    }
+
+    private void Listen(AdsManager ads, bool on)
+    {
+        Subscription.Set(on, h => ads.FullScreenAdChanged += h, h => ads.FullScreenAdChanged -= h, AdsManager_FullScreenAdChanged);
+        Subscription.Set<InterstitialAdFailedHandler>(on, h => ads.OnInterstitialAdFailedToLoad += h, h => ads.OnInterstitialAdFailedToLoad -= h, AdsManager_OnInterstitialAdFailedToLoad);
+        Subscription.Set(on, h => ads.OnInterstitialAdClick += h, h => ads.OnInterstitialAdClick -= h, AdsManager_OnInterstitialAdClick);
+        Subscription.Set(on, h => ads.OnInterstitialAdLoaded += h, h => ads.OnInterstitialAdLoaded -= h, AdsManager_OnInterstitialAdLoaded);
+        Subscription.Set(on, h => ads.OnInterstitialAdOpened += h, h => ads.OnInterstitialAdOpened -= h, AdsManager_OnInterstitialAdOpened);
+        Subscription.Set<InterstitialAdClosedHandler>(on, h => ads.OnInterstitialAdClosed += h, h => ads.OnInterstitialAdClosed -= h, AdsManager_OnInterstitialAdClosed);
+        Subscription.Set(on, h => ads.OnRewardedAdOpened += h, h => ads.OnRewardedAdOpened -= h, AdsManager_OnRewardedAdOpened);
+        Subscription.Set<RewardedAdCompletedHandler>(on, h => ads.OnRewardedAdCompleted += h, h => ads.OnRewardedAdCompleted -= h, AdsManager_OnRewardedAdCompleted);
+        Subscription.Set<RewardedAdFailedHandler>(on, h => ads.OnRewardedAdFailed += h, h => ads.OnRewardedAdFailed -= h, AdsManager_OnRewardedAdFailed);
+        Subscription.Set(on, h => ads.OnRewardedAdClick += h, h => ads.OnRewardedAdClick -= h, AdsManager_OnRewardedAdClick);
+        Subscription.Set(on, h => ads.OnRewardedAdLoaded += h, h => ads.OnRewardedAdLoaded -= h, AdsManager_OnRewardedAdLoaded);
+        Subscription.Set(on, h => ads.OnRewardedAdPaidEvent += h, h => ads.OnRewardedAdPaidEvent -= h, AdsManager_OnRewardedAdPaidEvent);
     }
 
     private static EventsManager Events => EventsManager.Instance;
+
+    private void AdsManager_FullScreenAdChanged(bool onScreen) => FullScreenAdChanged?.Invoke(onScreen);
 
     private static void Attribution(string name) => AppsFlyerManager.Instance.EventCustom(name);
 

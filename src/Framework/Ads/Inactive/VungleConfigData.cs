@@ -1,8 +1,0 @@
-namespace com.Qel.MobileThird;
-
-/// <summary>Settings of a network this build does not run; kept so a configuration that names it still reads.</summary>
-public sealed class VungleConfigData
-{
-    public bool isEnable;
-    public string appId = "";
-}
