@@ -1,0 +1,334 @@
+using System.Diagnostics;
+using System.Globalization;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Mechanics;
+
+namespace Screwbound.Game.Stuck;
+
+/// <summary>
+/// Answers whether a play can still be won. It replays the play in a <see cref="ReplayGame"/> (the
+/// same frame times, the same taps in the same frames), checks that the replay stands where the
+/// play stands, and then tries the sequences of the tappable objects left, each tap once every bar
+/// rests: every object at most once, except fans, magnets and slides, which may be switched back.
+/// Each sequence is played from the level's start again, and boards met before (the same parts in
+/// the same states, the bars on the same poses to a fine grid) are not searched twice. The hint's
+/// objects are tried first, so a board on the hint's way is answered by its first sequence. The
+/// search ends at the first win; it says <see cref="BoardAnswer.NoWayLeft"/> only when it has
+/// tried everything, and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out, a
+/// searched tap leaves the bars moving, or <paramref name="stands"/> turns false.
+/// </summary>
+public sealed class WinSearch
+{
+    private readonly ReplayGame _game;
+    private readonly int _level;
+    private readonly GameSettingScriptable _settings;
+    private readonly PlayRecording _recording;
+    private readonly int _frames;
+    private readonly int _taps;
+    private readonly Func<bool> _stands;
+    private readonly Stopwatch _clock = new();
+    private readonly double _budget;
+    private readonly BoardState _state = new();
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly List<int> _branch = new();
+    private bool[] _padsUsed = [];
+    private bool _stopped;
+    private bool _incomplete;
+    private string _cutReason = "";
+
+    public WinSearch(ReplayGame game, int level, GameSettingScriptable settings, PlayRecording recording, int frames, int taps,
+        Func<bool> stands, double budgetSeconds = StuckRules.BudgetSeconds)
+    {
+        _game = game;
+        _level = level;
+        _settings = settings;
+        _recording = recording;
+        _frames = frames;
+        _taps = taps;
+        _stands = stands;
+        _budget = budgetSeconds;
+    }
+
+    /// <summary>Plays from the level's start, one per searched sequence.</summary>
+    public int Replays { get; private set; }
+
+    public double Seconds => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>What the answer rests on, for the log.</summary>
+    public string Detail { get; private set; } = "";
+
+    /// <summary>Answers the question; <paramref name="expected"/> is where the play stood when it was asked (null: not checked).</summary>
+    public BoardAnswer Run(BoardState? expected)
+    {
+        _clock.Restart();
+        try
+        {
+            return Search(expected);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Detail = "the replay failed: " + ex.Message;
+            return BoardAnswer.Failed;
+        }
+        finally
+        {
+            _clock.Stop();
+        }
+    }
+
+    private BoardAnswer Search(BoardState? expected)
+    {
+        for (var i = 0; i < _taps; i++)
+        {
+            if (_recording.TapFrame(i) <= 1)
+            {
+                Detail = "a tap in the play's first frame cannot be replayed";
+                return BoardAnswer.Failed;
+            }
+        }
+
+        var root = Play();
+        if (root == Outcome.Stopped)
+            return Stop();
+        if (root == Outcome.Broken)
+            return BoardAnswer.Failed;
+        if (expected != null && !_state.Matches(expected, out var difference))
+        {
+            Detail = "the replay came out elsewhere: " + difference;
+            return BoardAnswer.Diverged;
+        }
+
+        if (root == Outcome.Won)
+        {
+            Detail = "the board is won as it stands";
+            return BoardAnswer.CanWin;
+        }
+
+        _seen.Add(_state.Key());
+        if (Explore())
+        {
+            Detail = "wins by " + string.Join(", ", _branch.Select(TappableName));
+            return BoardAnswer.CanWin;
+        }
+
+        if (_stopped)
+            return Stop();
+        if (_incomplete)
+        {
+            _cutReason = "a searched tap left the bars moving";
+            return Stop();
+        }
+
+        Detail = string.Create(CultureInfo.InvariantCulture, $"no order of the taps left wins ({_seen.Count} boards)");
+        return BoardAnswer.NoWayLeft;
+    }
+
+    private BoardAnswer Stop()
+    {
+        Detail = _cutReason;
+        return BoardAnswer.CutOff;
+    }
+
+    private string[] _names = [];
+
+    private string TappableName(int i) => i < _names.Length ? _names[i] : i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Tries every tap the board after <see cref="_branch"/> allows; true at the first win (the branch then holds it).</summary>
+    private bool Explore()
+    {
+        foreach (var tap in Candidates())
+        {
+            _branch.Add(tap);
+            var outcome = Play();
+            if (outcome == Outcome.Won)
+                return true;
+            if (outcome == Outcome.Stopped)
+                return false;
+            if (outcome == Outcome.Restless)
+            {
+                // A board that never rests gives no turn to tap: it cannot be called lost, but a win may still come elsewhere.
+                _incomplete = true;
+            }
+            else if (outcome == Outcome.Rested && _seen.Add(_state.Key()))
+            {
+                if (Explore())
+                    return true;
+                if (_stopped)
+                    return false;
+            }
+
+            _branch.RemoveAt(_branch.Count - 1);
+        }
+
+        return false;
+    }
+
+    /// <summary>The taps the board in <see cref="_state"/> allows, the hint's objects first.</summary>
+    private List<int> Candidates()
+    {
+        var list = new List<int>();
+        foreach (var i in _hintOrder)
+        {
+            var part = _state.PartOf(i);
+            if ((part & (BoardState.Gone | BoardState.Used | BoardState.Locked)) != 0)
+                continue;
+            list.Add(i);
+        }
+
+        return list;
+    }
+
+    private int[] _hintOrder = [];
+
+    private enum Outcome
+    {
+        Won,
+        Rested,
+        Restless,
+        Stopped,
+        Broken,
+    }
+
+    /// <summary>Plays the recording, then <see cref="_branch"/>, each tap once the board rests; leaves the board in <see cref="_state"/>.</summary>
+    private Outcome Play()
+    {
+        Replays++;
+        var manager = _game.Start(_level, _settings);
+        var run = 0;
+        var tap = 0;
+        BoardParts? parts = null;
+        for (var frame = 1; frame <= _frames; frame++)
+        {
+            if (parts != null)
+            {
+                for (; tap < _taps && _recording.TapFrame(tap) == frame; tap++)
+                {
+                    var index = _recording.TapObject(tap);
+                    if (index >= parts.Tappables.Length)
+                    {
+                        Detail = "a recorded tap names an object the level does not have";
+                        return Outcome.Broken;
+                    }
+
+                    manager.QueueReplayTap(parts.Tappables[index]);
+                    MarkPad(parts, index);
+                }
+            }
+
+            _game.Frame(_recording.DeltaOf(frame, ref run));
+            if (frame == 1)
+            {
+                parts = BoardParts.Of(manager);
+                if (parts == null)
+                {
+                    Detail = "the level did not load in the replay";
+                    return Outcome.Broken;
+                }
+
+                Begin(parts, manager);
+            }
+
+            if ((frame & 15) == 0 && OutOfTurn())
+                return Outcome.Stopped;
+        }
+
+        if (parts == null)
+        {
+            Detail = "the play has no frame to replay";
+            return Outcome.Broken;
+        }
+
+        if (_branch.Count == 0)
+        {
+            _state.Capture(parts, _padsUsed);
+            return manager.IsFinishGame || AllCorrect(manager) ? Outcome.Won : Outcome.Rested;
+        }
+
+        for (var b = 0; b < _branch.Count; b++)
+        {
+            manager.QueueReplayTap(parts.Tappables[_branch[b]]);
+            MarkPad(parts, _branch[b]);
+            parts.ResetSettle();
+            var settled = false;
+            for (var t = 0f; t < StuckRules.MaxSettleSeconds; t += StuckRules.SearchFrameTime)
+            {
+                _game.Frame(StuckRules.SearchFrameTime);
+                if (manager.IsFinishGame)
+                    return Outcome.Won;
+                if (parts.SettleStep(StuckRules.SearchFrameTime))
+                {
+                    settled = true;
+                    break;
+                }
+
+                if (OutOfTurn())
+                    return Outcome.Stopped;
+            }
+
+            if (!settled)
+                return Outcome.Restless;
+        }
+
+        _state.Capture(parts, _padsUsed);
+        return AllCorrect(manager) ? Outcome.Won : Outcome.Rested;
+    }
+
+    /// <summary>Set-up once the replayed level stands: no timer to run out, pad marks cleared, the level's names and hint order.</summary>
+    private void Begin(BoardParts parts, GameplayManager manager)
+    {
+        manager.SetTimePlay(float.MaxValue);
+        if (_padsUsed.Length != parts.Tappables.Length)
+            _padsUsed = new bool[parts.Tappables.Length];
+        else
+            Array.Clear(_padsUsed);
+        if (_names.Length != parts.Tappables.Length)
+        {
+            _names = parts.Tappables.Select(t => t.Name).ToArray();
+            _hintOrder = parts.HintOrder;
+        }
+    }
+
+    private void MarkPad(BoardParts parts, int index)
+    {
+        if (parts.Tappables[index].GetComponent<Bounce>() != null)
+            _padsUsed[index] = true;
+    }
+
+    /// <summary>Every bar in its silhouette and every bird out: the win is only waiting for its confirmation.</summary>
+    private static bool AllCorrect(GameplayManager manager)
+    {
+        var bars = manager.Bars;
+        for (var i = 0; i < bars.Count; i++)
+        {
+            if (!bars[i].CheckBar())
+                return false;
+        }
+
+        var birds = manager.Birds;
+        for (var i = 0; i < birds.Count; i++)
+        {
+            if (!birds[i].IsUnlock)
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool OutOfTurn()
+    {
+        if (_stopped)
+            return true;
+        if (!_stands())
+        {
+            _cutReason = "asked again";
+            _stopped = true;
+        }
+        else if (_clock.Elapsed.TotalSeconds > _budget)
+        {
+            _cutReason = string.Create(CultureInfo.InvariantCulture, $"out of budget after {Replays} replays");
+            _stopped = true;
+        }
+
+        return _stopped;
+    }
+}
