@@ -46,12 +46,13 @@ public static class GameplayScene
         var gameplay = manager.AddComponent<GameplayManager>();
         manager.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.OnBack);
 
-        // Test builds only: in the tool row beside the hint button, mirroring share beside skins.
+        // Test builds only: in the tool row beyond the pause button, clear of the timer.
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
-            new Vector2(1f, 0f), new Vector2(-232f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.Replay), gameplay.Replay);
+            new Vector2(1f, 0f), new Vector2(-356f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
         GameplayHud.AddSkinAndShareButtons(hud.Transform, gameplay);
-        var pauseButton = PauseCard.Button(hud.Transform, new Vector2(0f, 0f), new Vector2(364f, GameplayHud.RowY), GameplayHud.ButtonSize, gameplay);
+        // Beside the hint button, mirroring share beside skins.
+        var pauseButton = PauseCard.Button(hud.Transform, new Vector2(1f, 0f), new Vector2(-232f, GameplayHud.RowY), GameplayHud.ButtonSize, gameplay);
         gameplay.ConfigureUnlockOffer(SkinScreens.BuildUnlockOffer());
 
         var (winRoot, winCard) = SceneKit.Popup(PopupWinName, 10, new Vector2(860f, 900f));
