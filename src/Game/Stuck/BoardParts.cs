@@ -43,7 +43,7 @@ public sealed class BoardParts
         _indexOf = new Dictionary<SceneObject, int>(Tappables.Length);
         for (var i = 0; i < Tappables.Length; i++)
             _indexOf.TryAdd(Tappables[i], i);
-        HintOrder = HintFirst(Tappables);
+        HintSteps = StepsOf(Tappables);
         var owner = level.Owner;
         _keys = owner.GetComponentsInChildren<Key>();
         _birdKeys = owner.GetComponentsInChildren<KeyBirdController>();
@@ -63,8 +63,8 @@ public sealed class BoardParts
 
     public SceneObject[] Tappables { get; }
 
-    /// <summary>The tappables' numbers, the hint's objects first in the order of their first step, then the others in board order.</summary>
-    public int[] HintOrder { get; }
+    /// <summary>The hint's taps in step order, as tappable numbers (an object may come more than once).</summary>
+    public int[] HintSteps { get; }
 
     public IReadOnlyList<BirdController> Birds => _birds;
 
@@ -161,16 +161,17 @@ public sealed class BoardParts
         return false;
     }
 
-    private static int[] HintFirst(SceneObject[] tappables)
+    private static int[] StepsOf(SceneObject[] tappables)
     {
-        var order = new List<(int First, int Index)>(tappables.Length);
+        var steps = new SortedDictionary<int, int>();
         for (var i = 0; i < tappables.Length; i++)
         {
-            var steps = tappables[i].GetComponent<HintStep>()?.HINT_STEP;
-            order.Add((steps is { Count: > 0 } ? steps.Min() : int.MaxValue, i));
+            if (tappables[i].GetComponent<HintStep>() is not { } hint)
+                continue;
+            foreach (var step in hint.HINT_STEP)
+                steps.TryAdd(step, i);
         }
 
-        order.Sort();
-        return order.Select(o => o.Index).ToArray();
+        return steps.Values.ToArray();
     }
 }

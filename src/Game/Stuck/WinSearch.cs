@@ -163,22 +163,29 @@ public sealed class WinSearch
         return false;
     }
 
-    /// <summary>The taps the board in <see cref="_state"/> allows, the hint's objects first.</summary>
+    /// <summary>
+    /// The taps the board in <see cref="_state"/> allows: the hint's step that follows as many taps
+    /// as were made first, then its later steps, then its earlier ones, then the other objects.
+    /// </summary>
     private List<int> Candidates()
     {
-        var list = new List<int>();
-        foreach (var i in _hintOrder)
-        {
-            var part = _state.PartOf(i);
-            if ((part & (BoardState.Gone | BoardState.Used | BoardState.Locked)) != 0)
-                continue;
-            list.Add(i);
-        }
-
+        var list = new List<int>(_names.Length);
+        var done = _taps + _branch.Count;
+        for (var i = 0; i < _hintSteps.Length; i++)
+            Offer(list, _hintSteps[(done + i) % _hintSteps.Length]);
+        for (var i = 0; i < _names.Length; i++)
+            Offer(list, i);
         return list;
     }
 
-    private int[] _hintOrder = [];
+    private void Offer(List<int> list, int tappable)
+    {
+        if (list.Contains(tappable) || (_state.PartOf(tappable) & (BoardState.Gone | BoardState.Used | BoardState.Locked)) != 0)
+            return;
+        list.Add(tappable);
+    }
+
+    private int[] _hintSteps = [];
 
     private enum Outcome
     {
@@ -284,7 +291,7 @@ public sealed class WinSearch
         if (_names.Length != parts.Tappables.Length)
         {
             _names = parts.Tappables.Select(t => t.Name).ToArray();
-            _hintOrder = parts.HintOrder;
+            _hintSteps = parts.HintSteps;
         }
     }
 
