@@ -51,6 +51,37 @@ public sealed class BoardParts
         _birds = owner.GetComponentsInChildren<BirdController>();
         _slides = owner.GetComponentsInChildren<ScrewSlide>();
         _missiles = owner.GetComponentsInChildren<MissleController>();
+        _balloons = owner.GetComponentsInChildren<BalloonController>();
+        _hasMagnets = owner.GetComponentsInChildren<MagnetController>().Length > 0;
+    }
+
+    private readonly BalloonController[] _balloons;
+    private readonly bool _hasMagnets;
+
+    /// <summary>
+    /// True when a bar with a silhouette has fallen off the board for good: below the board nothing
+    /// pushes up (fans and pads sit on the board, gravity pulls down), so it never comes back. Not
+    /// claimed in a level with a magnet (its pull may reach below the board) or while a balloon is
+    /// still whole (its lift might carry a bar up again).
+    /// </summary>
+    public bool SilhouetteLost()
+    {
+        if (_hasMagnets)
+            return false;
+        for (var i = 0; i < _balloons.Length; i++)
+        {
+            if (!_balloons[i].IsDestroyed)
+                return false;
+        }
+
+        for (var i = 0; i < Bars.Length; i++)
+        {
+            var body = Bodies[i];
+            if (Bars[i].AnswerBar != null && body != null && !body.IsDestroyed && body.Transform.Position.Y < StuckRules.FallenY && body.Velocity.Y <= 0f)
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary>The parts of the level <paramref name="manager"/> plays, or null while it has none.</summary>

@@ -14,6 +14,7 @@ public sealed class BoardQuestion
     private int _answeredGeneration = -1;
     private BoardAnswer _answer;
     private string _detail = "";
+    private string[] _winning = [];
 
     public BoardQuestion(int level, GameSettingScriptable settings, PlayRecording recording)
     {
@@ -43,6 +44,16 @@ public sealed class BoardQuestion
         {
             lock (_gate)
                 return _detail;
+        }
+    }
+
+    /// <summary>With a <see cref="BoardAnswer.CanWin"/> answer, the taps (by name) the search won with.</summary>
+    public IReadOnlyList<string> Winning
+    {
+        get
+        {
+            lock (_gate)
+                return _winning;
         }
     }
 
@@ -80,7 +91,7 @@ public sealed class BoardQuestion
         }
     }
 
-    internal void Answer(int generation, BoardAnswer answer, string detail)
+    internal void Answer(int generation, BoardAnswer answer, string detail, string[] winning)
     {
         lock (_gate)
         {
@@ -89,6 +100,7 @@ public sealed class BoardQuestion
             _answeredGeneration = generation;
             _answer = answer;
             _detail = detail;
+            _winning = winning;
             Monitor.PulseAll(_gate);
         }
     }

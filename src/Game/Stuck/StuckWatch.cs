@@ -52,6 +52,9 @@ public sealed class StuckWatch : Component, IUpdatable
     /// <summary>The last answer acted on (tests and the lab read it).</summary>
     public BoardAnswer LastAnswer { get; private set; }
 
+    /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, the taps the search won with.</summary>
+    public IReadOnlyList<string> LastWinning { get; private set; } = [];
+
     /// <summary>Questions asked in this play.</summary>
     public int Questions { get; private set; }
 
@@ -184,6 +187,7 @@ public sealed class StuckWatch : Component, IUpdatable
         }
 
         LastAnswer = answer;
+        LastWinning = _question.Winning;
         if (answer == BoardAnswer.None)
         {
             _question.Drop();

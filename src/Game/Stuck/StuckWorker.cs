@@ -112,8 +112,8 @@ public sealed class StuckWorker : IDisposable
             () => !_stopping && question.Stands(generation));
         var answer = search.Run(expected);
         var detail = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{answer}: {search.Detail} ({search.Replays} replays, {search.Seconds:0.00} s)");
-        question.Answer(generation, answer, detail);
+            $"{answer}: {search.Detail} ({search.Replays} replays, {search.Restless} restless, {search.Frames} frames, {search.Seconds:0.00} s)");
+        question.Answer(generation, answer, detail, search.Winning);
         Interlocked.Increment(ref _answered);
     }
 

@@ -49,10 +49,19 @@ public sealed class WinSearch
         _budget = budgetSeconds;
     }
 
+    /// <summary>Searched sequences that left the bars moving.</summary>
+    public int Restless { get; private set; }
+
+    /// <summary>Frames simulated over all replays.</summary>
+    public long Frames { get; private set; }
+
     /// <summary>Plays from the level's start, one per searched sequence.</summary>
     public int Replays { get; private set; }
 
     public double Seconds => _clock.Elapsed.TotalSeconds;
+
+    /// <summary>The taps the search won with (empty unless it found a win from a tap on).</summary>
+    public string[] Winning { get; private set; } = [];
 
     /// <summary>What the answer rests on, for the log.</summary>
     public string Detail { get; private set; } = "";
@@ -104,10 +113,17 @@ public sealed class WinSearch
             return BoardAnswer.CanWin;
         }
 
+        if (_lost)
+        {
+            Detail = "a bar with a silhouette fell off the board";
+            return BoardAnswer.NoWayLeft;
+        }
+
         _seen.Add(_state.Key());
         if (Explore())
         {
-            Detail = "wins by " + string.Join(", ", _branch.Select(TappableName));
+            Winning = _branch.Select(TappableName).ToArray();
+            Detail = "wins by " + string.Join(", ", Winning);
             return BoardAnswer.CanWin;
         }
 
@@ -146,10 +162,11 @@ public sealed class WinSearch
                 return false;
             if (outcome == Outcome.Restless)
             {
+                Restless++;
                 // A board that never rests gives no turn to tap: it cannot be called lost, but a win may still come elsewhere.
                 _incomplete = true;
             }
-            else if (outcome == Outcome.Rested && _seen.Add(_state.Key()))
+            else if (outcome == Outcome.Rested && !_lost && _seen.Add(_state.Key()))
             {
                 if (Explore())
                     return true;
@@ -223,6 +240,7 @@ public sealed class WinSearch
             }
 
             _game.Frame(_recording.DeltaOf(frame, ref run));
+            Frames++;
             if (frame == 1)
             {
                 parts = BoardParts.Of(manager);
@@ -248,6 +266,7 @@ public sealed class WinSearch
         if (_branch.Count == 0)
         {
             _state.Capture(parts, _padsUsed);
+            _lost = parts.SilhouetteLost();
             return manager.IsFinishGame || AllCorrect(manager) ? Outcome.Won : Outcome.Rested;
         }
 
@@ -260,6 +279,7 @@ public sealed class WinSearch
             for (var t = 0f; t < StuckRules.MaxSettleSeconds; t += StuckRules.SearchFrameTime)
             {
                 _game.Frame(StuckRules.SearchFrameTime);
+                Frames++;
                 if (manager.IsFinishGame)
                     return Outcome.Won;
                 if (parts.SettleStep(StuckRules.SearchFrameTime))
@@ -277,8 +297,12 @@ public sealed class WinSearch
         }
 
         _state.Capture(parts, _padsUsed);
+        _lost = parts.SilhouetteLost();
         return AllCorrect(manager) ? Outcome.Won : Outcome.Rested;
     }
+
+    /// <summary>The board the last play left has lost a silhouette bar for good: nothing on from it can win.</summary>
+    private bool _lost;
 
     /// <summary>Set-up once the replayed level stands: no timer to run out, pad marks cleared, the level's names and hint order.</summary>
     private void Begin(BoardParts parts, GameplayManager manager)
