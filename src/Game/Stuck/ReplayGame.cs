@@ -31,7 +31,8 @@ public sealed class ReplayGame : IDisposable
         Runtime.UI.DrawsEachFrame = false;
         GameArt.Register(library);
         BoardPhysics.Apply(Runtime.Physics);
-        GameScenes.Register(Runtime);
+        // The play scene alone: registering the others would re-register resources of the library it shares.
+        Runtime.Scenes.Register(GameConstant.SceneGamePlay, GameplayScene.Build);
     }
 
     public Runtime Runtime { get; }

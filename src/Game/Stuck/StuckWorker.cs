@@ -54,7 +54,11 @@ public sealed class StuckWorker : IDisposable
     public void Ask(BoardQuestion question, int generation)
     {
         if (_stopping)
+        {
+            question.Answer(generation, BoardAnswer.Failed, "the board search is stopped", []);
             return;
+        }
+
         lock (_gate)
         {
             _pending = question;
@@ -94,6 +98,8 @@ public sealed class StuckWorker : IDisposable
         }
         catch (Exception ex)
         {
+            // Questions from now on are answered at once with a failure: nothing is said, nothing waits.
+            _stopping = true;
             Log.Exception("StuckWorker: the board search stopped", ex);
         }
         finally
