@@ -27,7 +27,7 @@ public static class StuckRules
     public const float ShowDelaySeconds = 1f;
 
     /// <summary>Simulated seconds a searched tap may leave the bars moving; past it the search cannot finish.</summary>
-    public const float MaxSettleSeconds = 10f;
+    public const float MaxSettleSeconds = 6f;
 
     /// <summary>Frame time of the searched taps (the recorded part keeps the play's own frame times).</summary>
     public const float SearchFrameTime = 1f / 60f;

@@ -155,7 +155,8 @@ public sealed class WinSearch
         foreach (var tap in Candidates())
         {
             _branch.Add(tap);
-            var outcome = Play();
+            // The board this tap starts from is still live after the one before: no replay needed.
+            var outcome = _liveDepth == _branch.Count - 1 ? TapLive(tap) : Play();
             if (outcome == Outcome.Won)
                 return true;
             if (outcome == Outcome.Stopped)
@@ -217,6 +218,7 @@ public sealed class WinSearch
     private Outcome Play()
     {
         Replays++;
+        _liveDepth = -1;
         var manager = _game.Start(_level, _settings);
         var run = 0;
         var tap = 0;
@@ -263,43 +265,74 @@ public sealed class WinSearch
             return Outcome.Broken;
         }
 
-        if (_branch.Count == 0)
-        {
-            _state.Capture(parts, _padsUsed);
-            _lost = parts.SilhouetteLost();
-            return manager.IsFinishGame || AllCorrect(manager) ? Outcome.Won : Outcome.Rested;
-        }
-
+        _manager = manager;
+        _parts = parts;
+        _liveDepth = 0;
         for (var b = 0; b < _branch.Count; b++)
         {
-            manager.QueueReplayTap(parts.Tappables[_branch[b]]);
-            MarkPad(parts, _branch[b]);
-            parts.ResetSettle();
-            var settled = false;
-            for (var t = 0f; t < StuckRules.MaxSettleSeconds; t += StuckRules.SearchFrameTime)
+            var outcome = Settle(_branch[b]);
+            if (outcome != Outcome.Rested)
             {
-                _game.Frame(StuckRules.SearchFrameTime);
-                Frames++;
-                if (manager.IsFinishGame)
-                    return Outcome.Won;
-                if (parts.SettleStep(StuckRules.SearchFrameTime))
-                {
-                    settled = true;
-                    break;
-                }
-
-                if (OutOfTurn())
-                    return Outcome.Stopped;
+                _liveDepth = -1;
+                return outcome;
             }
 
-            if (!settled)
-                return Outcome.Restless;
+            _liveDepth = b + 1;
         }
 
-        _state.Capture(parts, _padsUsed);
-        _lost = parts.SilhouetteLost();
-        return AllCorrect(manager) ? Outcome.Won : Outcome.Rested;
+        return Arrived();
     }
+
+    /// <summary>Taps the last of <see cref="_branch"/> on the live board, which stands after the taps before it.</summary>
+    private Outcome TapLive(int tap)
+    {
+        var outcome = Settle(tap);
+        if (outcome != Outcome.Rested)
+        {
+            _liveDepth = -1;
+            return outcome;
+        }
+
+        _liveDepth = _branch.Count;
+        return Arrived();
+    }
+
+    /// <summary>Reads the board the live play has reached.</summary>
+    private Outcome Arrived()
+    {
+        _state.Capture(_parts!, _padsUsed);
+        _lost = _parts!.SilhouetteLost();
+        return _manager!.IsFinishGame || AllCorrect(_manager) ? Outcome.Won : Outcome.Rested;
+    }
+
+    /// <summary>Taps <paramref name="tap"/> on the live board and runs until it rests (or is won).</summary>
+    private Outcome Settle(int tap)
+    {
+        var manager = _manager!;
+        var parts = _parts!;
+        manager.QueueReplayTap(parts.Tappables[tap]);
+        MarkPad(parts, tap);
+        parts.ResetSettle();
+        for (var t = 0f; t < StuckRules.MaxSettleSeconds; t += StuckRules.SearchFrameTime)
+        {
+            _game.Frame(StuckRules.SearchFrameTime);
+            Frames++;
+            if (manager.IsFinishGame)
+                return Outcome.Won;
+            if (parts.SettleStep(StuckRules.SearchFrameTime))
+                return Outcome.Rested;
+            if (OutOfTurn())
+                return Outcome.Stopped;
+        }
+
+        return Outcome.Restless;
+    }
+
+    private GameplayManager? _manager;
+    private BoardParts? _parts;
+
+    /// <summary>How many taps of <see cref="_branch"/> the live replay stands after, or -1 when it stands elsewhere.</summary>
+    private int _liveDepth = -1;
 
     /// <summary>The board the last play left has lost a silhouette bar for good: nothing on from it can win.</summary>
     private bool _lost;
