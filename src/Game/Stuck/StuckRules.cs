@@ -9,8 +9,8 @@ public static class StuckRules
     /// <summary>Processor seconds of one core a question may use; a search cut off here says nothing.</summary>
     public const double BudgetSeconds = 2.0;
 
-    /// <summary>Wall seconds after which a question is dropped whatever processor time it had (a starved worker).</summary>
-    public const double WallLimitSeconds = 6.0;
+    /// <summary>Wall seconds after which a search gives up whatever processor time it had (a starved worker), and a waiting run stops waiting.</summary>
+    public const double WallLimitSeconds = 8.0;
 
     /// <summary>Seconds every bar must stay still (and no key, lock, bird, slide or missile be on its way) to count as at rest.</summary>
     public const float RestSeconds = 0.3f;

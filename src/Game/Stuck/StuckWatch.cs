@@ -181,7 +181,7 @@ public sealed class StuckWatch : Component, IUpdatable
         if (answer == BoardAnswer.None)
         {
             if (_worker!.WaitsForAnswers)
-                answer = _question.Await(TimeSpan.FromSeconds(StuckRules.WallLimitSeconds));
+                answer = _question.Await(TimeSpan.FromSeconds(StuckRules.WallLimitSeconds + 1.0));
             else if (waited < StuckRules.ShowDelaySeconds + StuckRules.WallLimitSeconds)
                 return;
         }

@@ -14,7 +14,8 @@ namespace Screwbound.Game.Stuck;
 /// the same states, the bars on the same poses to a fine grid) are not searched twice. The hint's
 /// objects are tried first, so a board on the hint's way is answered by its first sequence. The
 /// search ends at the first win; it says <see cref="BoardAnswer.NoWayLeft"/> only when it has
-/// tried everything, and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out, a
+/// tried everything, and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out (processor
+/// time of its thread, or <see cref="StuckRules.WallLimitSeconds"/> of wall time on a starved one), a
 /// searched tap leaves the bars moving, or <paramref name="stands"/> turns false.
 /// </summary>
 public sealed class WinSearch
@@ -58,7 +59,11 @@ public sealed class WinSearch
     /// <summary>Plays from the level's start, one per searched sequence.</summary>
     public int Replays { get; private set; }
 
-    public double Seconds => _clock.Elapsed.TotalSeconds;
+    /// <summary>Processor seconds the search used (see <see cref="ThreadClock"/>).</summary>
+    public double Seconds => _cpu;
+
+    private double _cpuStart;
+    private double _cpu;
 
     /// <summary>The taps the search won with (empty unless it found a win from a tap on).</summary>
     public string[] Winning { get; private set; } = [];
@@ -70,6 +75,7 @@ public sealed class WinSearch
     public BoardAnswer Run(BoardState? expected)
     {
         _clock.Restart();
+        _cpuStart = ThreadClock.Seconds();
         try
         {
             return Search(expected);
@@ -82,6 +88,7 @@ public sealed class WinSearch
         finally
         {
             _clock.Stop();
+            _cpu = ThreadClock.Seconds() - _cpuStart;
         }
     }
 
@@ -387,7 +394,7 @@ public sealed class WinSearch
             _cutReason = "asked again";
             _stopped = true;
         }
-        else if (_clock.Elapsed.TotalSeconds > _budget)
+        else if (ThreadClock.Seconds() - _cpuStart > _budget || _clock.Elapsed.TotalSeconds > StuckRules.WallLimitSeconds)
         {
             _cutReason = string.Create(CultureInfo.InvariantCulture, $"out of budget after {Replays} replays");
             _stopped = true;
