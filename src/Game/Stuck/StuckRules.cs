@@ -24,7 +24,7 @@ public static class StuckRules
     public const float FallenY = -8f;
 
     /// <summary>Real seconds between asking and showing the card, so it never flashes up the instant the bars stop.</summary>
-    public const float ShowDelaySeconds = 1f;
+    public const float ShowDelaySeconds = 0.6f;
 
     /// <summary>Simulated seconds a searched tap may leave the bars moving; past it the search cannot finish.</summary>
     public const float MaxSettleSeconds = 6f;

@@ -10,9 +10,12 @@ namespace Screwbound.Game.Stuck;
 /// same frame times, the same taps in the same frames), checks that the replay stands where the
 /// play stands, and then tries the sequences of the tappable objects left, each tap once every bar
 /// rests: every object at most once, except fans, magnets and slides, which may be switched back.
-/// Each sequence is played from the level's start again, and boards met before (the same parts in
-/// the same states, the bars on the same poses to a fine grid) are not searched twice. The hint's
-/// objects are tried first, so a board on the hint's way is answered by its first sequence. The
+/// A sequence goes on from the board the one before it left while that board is still live; going
+/// back to try another tap replays from the level's start. Boards met before (the same parts in
+/// the same states, the bars on the same poses to a fine grid) are not searched twice, and a board
+/// that lost a silhouette bar off the board (<see cref="BoardParts.SilhouetteLost"/>) is not
+/// searched on. The hint's next steps are tried first, so a board on the hint's way is answered by
+/// its first sequence. The
 /// search ends at the first win; it says <see cref="BoardAnswer.NoWayLeft"/> only when it has
 /// tried everything, and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out (processor
 /// time of its thread, or <see cref="StuckRules.WallLimitSeconds"/> of wall time on a starved one), a
