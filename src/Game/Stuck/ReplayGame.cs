@@ -51,6 +51,15 @@ public sealed class ReplayGame : IDisposable
         Runtime.Prefs.SetInt("CurrentLevel", level);
         Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
         Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
+        // Nobody looks at a replay: its screens would only cost each frame's layout.
+        var scene = Runtime.Scenes.ActiveScene;
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            var root = scene.GetRoot(i);
+            if (root.GetComponent<Screwbound.Engine.UI.Canvas>() != null)
+                root.SetActive(false);
+        }
+
         return GameplayManager.Instance ?? throw new InvalidOperationException("the play scene has no GameplayManager");
     }
 

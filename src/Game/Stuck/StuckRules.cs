@@ -29,8 +29,12 @@ public static class StuckRules
     /// <summary>Simulated seconds a searched tap may leave the bars moving; past it the search cannot finish.</summary>
     public const float MaxSettleSeconds = 6f;
 
-    /// <summary>Frame time of the searched taps (the recorded part keeps the play's own frame times).</summary>
-    public const float SearchFrameTime = 1f / 60f;
+    /// <summary>
+    /// Frame time of the searched taps (the recorded part keeps the play's own frame times): two
+    /// physics steps a frame, so the search spends its time on physics rather than on the frame's
+    /// other work, while what moves a little each frame (a missile) still moves in small steps.
+    /// </summary>
+    public const float SearchFrameTime = 0.04f;
 
     /// <summary>How far (units, degrees) a replayed bar may lie from the played one; beyond it the replay is not this play.</summary>
     public const float ReplayPositionSlack = 0.005f;
