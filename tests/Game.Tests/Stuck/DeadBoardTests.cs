@@ -73,6 +73,23 @@ public sealed class DeadBoardTests
     }
 
     [Fact]
+    public void A_play_the_replay_cannot_follow_is_not_judged()
+    {
+        using var game = StuckFixtures.WatchingLevelSix();
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 1");
+        // A screw out that no tap took: the replay of the recorded taps ends elsewhere.
+        game.Find("Screw 5").GetComponent<ScrewRemoveable>()!.RemoveScrew();
+        game.RunSeconds(8f);
+
+        var watch = StuckFixtures.Watch(game);
+        Assert.Equal(1, watch.Questions);
+        Assert.Equal(BoardAnswer.Diverged, watch.LastAnswer);
+        Assert.False(watch.IsShown);
+    }
+
+    [Fact]
     public void With_the_detector_off_nothing_is_asked()
     {
         using var game = StuckFixtures.WatchingLevelSix();
