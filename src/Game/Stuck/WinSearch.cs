@@ -171,10 +171,12 @@ public sealed class WinSearch
                 return true;
             if (outcome == Outcome.Stopped)
                 return false;
-            if (outcome == Outcome.Restless)
+            if (outcome == Outcome.Restless || outcome == Outcome.Broken)
             {
-                Restless++;
-                // A board that never rests gives no turn to tap: it cannot be called lost, but a win may still come elsewhere.
+                // A board that never rests gives no turn to tap (and a replay that broke says nothing):
+                // it cannot be called lost, but a win may still come elsewhere.
+                if (outcome == Outcome.Restless)
+                    Restless++;
                 _incomplete = true;
             }
             else if (outcome == Outcome.Rested && !_lost && _seen.Add(_state.Key()))
