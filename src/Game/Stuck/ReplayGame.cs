@@ -50,6 +50,8 @@ public sealed class ReplayGame : IDisposable
         GameSettingScriptable.Use(settings);
         Runtime.Prefs.SetInt("CurrentLevel", level);
         Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
+        // Every replay draws the same random numbers (a bird's flight), so the same taps play out the same.
+        Runtime.Random = new Random(level);
         Runtime.Scenes.LoadNow(GameConstant.SceneGamePlay);
         // Nobody looks at a replay: its screens would only cost each frame's layout.
         var scene = Runtime.Scenes.ActiveScene;
