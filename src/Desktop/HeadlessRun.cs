@@ -50,6 +50,8 @@ internal static class HeadlessRun
 
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: false, firstScene: scene);
+        // Runs on a fixed frame time wait for the dead-board answer when it is due, so they do not depend on the machine.
+        Screwbound.Game.Stuck.StuckWorker.Of(runtime).Enabled = true;
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime, pictures: false);
         BannerOverlay.Install(runtime);

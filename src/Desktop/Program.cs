@@ -182,6 +182,10 @@ public static class Program
         var runtime = game.Runtime;
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
+        // The window never stalls a frame for the dead-board answer; counted runs (fixed frame time) wait for it.
+        var stuck = Screwbound.Game.Stuck.StuckWorker.Of(runtime);
+        stuck.Enabled = true;
+        stuck.WaitsForAnswers = options.Frames != null;
         ReadOnlyNotice.ShowIfNeeded(runtime);
         AdOverlay.Install(runtime, pictures: true);
         BannerOverlay.Install(runtime);

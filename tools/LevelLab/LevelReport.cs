@@ -12,6 +12,9 @@ internal sealed class LevelReport
 
     public List<string> Problems { get; } = new();
 
+    /// <summary>Findings worth a look that are no failure (printed after the line's figures).</summary>
+    public List<string> Notes { get; } = new();
+
     public List<(Pace Pace, PlayResult Result)> Paces { get; } = new();
 
     /// <summary>The plays with the taps a few frames off (<see cref="Pace.Shifted"/>).</summary>
@@ -64,6 +67,8 @@ internal sealed class LevelReport
 
         if (!Passed)
             text.Append(" - ").AppendJoin("; ", Problems);
+        if (Notes.Count > 0)
+            text.Append(" - note: ").AppendJoin("; ", Notes);
         return text.ToString();
     }
 }

@@ -87,6 +87,7 @@ internal static class LevelValidator
             report.Problems.Add("won while a bird was still caged");
 
         HintOverlayCheck.Run(game, level, taps.Count, report);
+        StuckCheck.Run(game, level, taps, report);
         for (var i = 0; i < taps.Count; i++)
         {
             var shorter = new List<string>(taps);

@@ -166,7 +166,10 @@ public sealed partial class GameplayManager : Component, IUpdatable
             return;
         var holds = Holds;
         if (!holds.StopsTaps)
+        {
             ProcessTouch();
+            ProcessReplayTaps();
+        }
         for (var i = 0; i < _bars.Count; i++)
         {
             if (_bars[i].CheckBar())
@@ -220,7 +223,30 @@ public sealed partial class GameplayManager : Component, IUpdatable
             if (collider == null || collider.IsDestroyed)
                 continue;
             DispatchTap(collider.Owner);
+            TapDispatched?.Invoke(collider.Owner);
         }
+    }
+
+    /// <summary>Raised for every object a player's tap reached, in the order they got it (the play's recording listens).</summary>
+    public event Action<SceneObject>? TapDispatched;
+
+    private readonly List<SceneObject> _replayTaps = new();
+
+    /// <summary>
+    /// A replay's tap: the next frame hands <paramref name="obj"/> the tap at the moment a player's
+    /// tap is dispatched, so a replayed play takes its taps exactly where the recorded one did.
+    /// </summary>
+    public void QueueReplayTap(SceneObject obj) => _replayTaps.Add(obj);
+
+    private void ProcessReplayTaps()
+    {
+        for (var i = 0; i < _replayTaps.Count; i++)
+        {
+            if (!_replayTaps[i].IsDestroyed)
+                DispatchTap(_replayTaps[i]);
+        }
+
+        _replayTaps.Clear();
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
 using Screwbound.Game.Mechanics;
 using Screwbound.Game.Screens;
+using Screwbound.Game.Stuck;
 
 namespace Screwbound.Game.Scenes;
 
@@ -19,7 +20,7 @@ public static class GameplayScene
     public const string BadLevelName = "LevelMissing";
 
     /// <summary>The red title banner across the top edge of a popup card.</summary>
-    private static void Ribbon(Transform card, string title)
+    internal static void Ribbon(Transform card, string title)
     {
         var ribbon = SceneKit.Picture(card, "Ribbon", "UI/Ribbon", new Vector2(0.5f, 0f), new Vector2(0f, -SceneKit.RibbonOverhang), new Vector2(900f, 200f));
         SceneKit.Label(ribbon.Transform, "Title", title, UiStyle.HeadingSize, Color.White, new Vector2(0.5f, 0.5f), new Vector2(0f, -12f), new Vector2(760f, 100f));
@@ -45,11 +46,13 @@ public static class GameplayScene
         var gameplay = manager.AddComponent<GameplayManager>();
         manager.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.OnBack);
 
-        // Test builds only: in the tool row beside the hint button, mirroring share beside skins.
+        // Test builds only: in the tool row beyond the pause button, clear of the timer.
         var replayButton = SceneKit.RoundButton(hud.Transform, "ReplayButton", "Orange", "Replay",
-            new Vector2(1f, 0f), new Vector2(-232f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.Replay), gameplay.Replay);
+            new Vector2(1f, 0f), new Vector2(-356f, GameplayHud.RowY), GameplayHud.ButtonSize, nameof(GameplayManager.Replay), gameplay.Replay);
         replayButton.Owner.SetActive(false);
         GameplayHud.AddSkinAndShareButtons(hud.Transform, gameplay);
+        // Beside the hint button, mirroring share beside skins.
+        var pauseButton = PauseCard.Button(hud.Transform, new Vector2(1f, 0f), new Vector2(-232f, GameplayHud.RowY), GameplayHud.ButtonSize, gameplay);
         gameplay.ConfigureUnlockOffer(SkinScreens.BuildUnlockOffer());
 
         var (winRoot, winCard) = SceneKit.Popup(PopupWinName, 10, new Vector2(860f, 900f));
@@ -89,9 +92,12 @@ public static class GameplayScene
             badRoot.SetActive(true);
         };
 
+        PauseCard.Build(gameplay);
+        new SceneObject(nameof(StuckWatch)).AddComponent<StuckWatch>().Configure(gameplay, StuckCard.Build(gameplay));
+
         var hint = HintView.Build(gameplay, camera, hud.Transform);
         // Past the last level the ribbon would name a level that does not exist, over an empty clock, and there is nothing to hint.
-        endHider.Configure(top.Owner, timerPill.Owner, hint.HintButton.Owner);
+        endHider.Configure(top.Owner, timerPill.Owner, hint.HintButton.Owner, pauseButton.Owner);
         // The back key closes the hint like its close button, before the play screen's own back (home) hears it.
         hint.HintGroup.AddComponent<UiBackHandler>().OnBack.AddListener(gameplay.HideHint);
         hud.Owner.AddComponent<PlayViewFit>().Configure(hud.Transform, camera, background.Owner.GetComponent<ViewBackground>(), Art.GameArt.BoardSize.Y * 0.5f, () => gameplay.IsFinishGame);

@@ -31,7 +31,7 @@ public sealed class PlayFeedbackTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Back_key_in_play_goes_home_as_the_lose_popups_home_does(bool lostFirst)
+    public void Back_key_goes_home_as_the_lose_popups_home_does_once_lost_and_pauses_a_running_level(bool lostFirst)
     {
         using var game = new GameHarness(LevelFixtures.HeldBar(answer: [0f, -3f, 0f]));
         var manager = game.Play();
@@ -44,15 +44,18 @@ public sealed class PlayFeedbackTests
 
         game.Host.Runtime.Pointer.FeedBack();
         game.Host.Step(2);
-        Assert.Equal(GameConstant.SceneMenu, game.Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(lostFirst ? GameConstant.SceneMenu : GameConstant.SceneGamePlay, game.Host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(!lostFirst, manager.IsPaused);
         Assert.Equal(1, GameConstant.CurrentLevel);
     }
 
     [Fact]
     public void Back_key_pressed_twice_while_leaving_loads_the_menu_once()
     {
-        using var game = new GameHarness(LevelFixtures.HeldBar());
+        using var game = new GameHarness(LevelFixtures.HeldBar(answer: [0f, -3f, 0f]));
         var manager = game.Play();
+        manager.SetTimePlay(0f);
+        game.Host.Step();
         var loads = 0;
         game.Host.Runtime.Scenes.SceneLoaded += _ => loads++;
         manager.OnBack();

@@ -6,17 +6,17 @@ using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Screens;
 
-/// <summary>The back key (Esc) on the play screen closes what is open over the level before it leaves the level.</summary>
+/// <summary>The back key (Esc) on the play screen closes what is open over the level; with nothing open it pauses (see the pause card's tests).</summary>
 public sealed class PlayScreenBackKeyTests
 {
     public enum Overlay { None, Hint, UnlockOffer, Tip }
 
     [Theory]
-    [InlineData(Overlay.None, false)]
+    [InlineData(Overlay.None, true)]
     [InlineData(Overlay.Hint, true)]
     [InlineData(Overlay.UnlockOffer, true)]
     [InlineData(Overlay.Tip, true)]
-    public void Back_closes_the_overlay_and_stays_in_the_level_or_with_none_open_goes_home(Overlay overlay, bool staysInLevel)
+    public void Back_closes_the_overlay_and_stays_in_the_level(Overlay overlay, bool staysInLevel)
     {
         var level = LevelFixtures.SwingDown();
         if (overlay == Overlay.Tip)

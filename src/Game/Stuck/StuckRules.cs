@@ -1,0 +1,48 @@
+namespace Screwbound.Game.Stuck;
+
+/// <summary>
+/// The dead-board detector's figures, in one place: when a board counts as at rest, what a question
+/// may cost, how soon the answer is shown, and how close a replay must come to the play it copies.
+/// </summary>
+public static class StuckRules
+{
+    /// <summary>Processor seconds of one core a question may use; a search cut off here says nothing.</summary>
+    public const double BudgetSeconds = 2.0;
+
+    /// <summary>Wall seconds after which a search gives up whatever processor time it had (a starved worker), and a waiting run stops waiting.</summary>
+    public const double WallLimitSeconds = 8.0;
+
+    /// <summary>Seconds every bar must stay still (and no key, lock, bird, slide or missile be on its way) to count as at rest.</summary>
+    public const float RestSeconds = 0.3f;
+
+    /// <summary>Bar speed (units a second) and turn rate (radians a second) at or below which a bar is still.</summary>
+    public const float StillSpeed = 0.01f;
+
+    public const float StillTurn = 0.02f;
+
+    /// <summary>A bar this far below the board has fallen off it.</summary>
+    public const float FallenY = -8f;
+
+    /// <summary>Real seconds between asking and showing the card, so it never flashes up the instant the bars stop.</summary>
+    public const float ShowDelaySeconds = 0.6f;
+
+    /// <summary>Simulated seconds a searched tap may leave the bars moving; past it the search cannot finish.</summary>
+    public const float MaxSettleSeconds = 6f;
+
+    /// <summary>
+    /// Frame time of the searched taps (the recorded part keeps the play's own frame times): two
+    /// physics steps a frame, so the search spends its time on physics rather than on the frame's
+    /// other work, while what moves a little each frame (a missile) still moves in small steps.
+    /// </summary>
+    public const float SearchFrameTime = 0.04f;
+
+    /// <summary>How far (units, degrees) a replayed bar may lie from the played one; beyond it the replay is not this play.</summary>
+    public const float ReplayPositionSlack = 0.005f;
+
+    public const float ReplayAngleSlack = 0.5f;
+
+    /// <summary>Grid (units, degrees) on which two searched boards count as the same board.</summary>
+    public const float StatePositionStep = 0.01f;
+
+    public const float StateAngleStep = 1f;
+}

@@ -1,0 +1,410 @@
+using System.Diagnostics;
+using System.Globalization;
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Mechanics;
+
+namespace Screwbound.Game.Stuck;
+
+/// <summary>
+/// Answers whether a play can still be won. It replays the play in a <see cref="ReplayGame"/> (the
+/// same frame times, the same taps in the same frames), checks that the replay stands where the
+/// play stands, and then tries the sequences of the tappable objects left, each tap once every bar
+/// rests: every object at most once, except fans, magnets and slides, which may be switched back.
+/// A sequence goes on from the board the one before it left while that board is still live; going
+/// back to try another tap replays from the level's start. Boards met before (the same parts in
+/// the same states, the bars on the same poses to a fine grid) are not searched twice, and a board
+/// that lost a silhouette bar off the board (<see cref="BoardParts.SilhouetteLost"/>) is not
+/// searched on. The hint's next steps are tried first, so a board on the hint's way is answered by
+/// its first sequence. The
+/// search ends at the first win; it says <see cref="BoardAnswer.NoWayLeft"/> only when it has
+/// tried everything, and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out (processor
+/// time of its thread, or <see cref="StuckRules.WallLimitSeconds"/> of wall time on a starved one), a
+/// searched tap leaves the bars moving, or <paramref name="stands"/> turns false.
+/// </summary>
+public sealed class WinSearch
+{
+    private readonly ReplayGame _game;
+    private readonly int _level;
+    private readonly GameSettingScriptable _settings;
+    private readonly PlayRecording _recording;
+    private readonly int _frames;
+    private readonly int _taps;
+    private readonly Func<bool> _stands;
+    private readonly Stopwatch _clock = new();
+    private readonly double _budget;
+    private readonly BoardState _state = new();
+    private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+    private readonly List<int> _branch = new();
+    private bool[] _padsUsed = [];
+    private bool _stopped;
+    private bool _incomplete;
+    private string _cutReason = "";
+
+    public WinSearch(ReplayGame game, int level, GameSettingScriptable settings, PlayRecording recording, int frames, int taps,
+        Func<bool> stands, double budgetSeconds = StuckRules.BudgetSeconds)
+    {
+        _game = game;
+        _level = level;
+        _settings = settings;
+        _recording = recording;
+        _frames = frames;
+        _taps = taps;
+        _stands = stands;
+        _budget = budgetSeconds;
+    }
+
+    /// <summary>Searched sequences that left the bars moving.</summary>
+    public int Restless { get; private set; }
+
+    /// <summary>Frames simulated over all replays.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Plays from the level's start, one per searched sequence.</summary>
+    public int Replays { get; private set; }
+
+    /// <summary>Processor seconds the search used (see <see cref="ThreadClock"/>).</summary>
+    public double Seconds => _cpu;
+
+    private double _cpuStart;
+    private double _cpu;
+
+    /// <summary>The taps the search won with (empty unless it found a win from a tap on).</summary>
+    public string[] Winning { get; private set; } = [];
+
+    /// <summary>What the answer rests on, for the log.</summary>
+    public string Detail { get; private set; } = "";
+
+    /// <summary>Answers the question; <paramref name="expected"/> is where the play stood when it was asked (null: not checked).</summary>
+    public BoardAnswer Run(BoardState? expected)
+    {
+        _clock.Restart();
+        _cpuStart = ThreadClock.Seconds();
+        try
+        {
+            return Search(expected);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Detail = "the replay failed: " + ex.Message;
+            return BoardAnswer.Failed;
+        }
+        finally
+        {
+            _clock.Stop();
+            _cpu = ThreadClock.Seconds() - _cpuStart;
+        }
+    }
+
+    private BoardAnswer Search(BoardState? expected)
+    {
+        for (var i = 0; i < _taps; i++)
+        {
+            if (_recording.TapFrame(i) <= 1)
+            {
+                Detail = "a tap in the play's first frame cannot be replayed";
+                return BoardAnswer.Failed;
+            }
+        }
+
+        var root = Play();
+        if (root == Outcome.Stopped)
+            return Stop();
+        if (root == Outcome.Broken)
+            return BoardAnswer.Failed;
+        if (expected != null && !_state.Matches(expected, out var difference))
+        {
+            Detail = "the replay came out elsewhere: " + difference;
+            return BoardAnswer.Diverged;
+        }
+
+        if (root == Outcome.Won)
+        {
+            Detail = "the board is won as it stands";
+            return BoardAnswer.CanWin;
+        }
+
+        if (_lost)
+        {
+            Detail = "a bar with a silhouette fell off the board";
+            return BoardAnswer.NoWayLeft;
+        }
+
+        _seen.Add(_state.Key());
+        if (Explore())
+        {
+            Winning = _branch.Select(TappableName).ToArray();
+            Detail = "wins by " + string.Join(", ", Winning);
+            return BoardAnswer.CanWin;
+        }
+
+        if (_stopped)
+            return Stop();
+        if (_incomplete)
+        {
+            _cutReason = "a searched tap left the bars moving";
+            return Stop();
+        }
+
+        Detail = string.Create(CultureInfo.InvariantCulture, $"no order of the taps left wins ({_seen.Count} boards)");
+        return BoardAnswer.NoWayLeft;
+    }
+
+    private BoardAnswer Stop()
+    {
+        Detail = _cutReason;
+        return BoardAnswer.CutOff;
+    }
+
+    private string[] _names = [];
+
+    private string TappableName(int i) => i < _names.Length ? _names[i] : i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Tries every tap the board after <see cref="_branch"/> allows; true at the first win (the branch then holds it).</summary>
+    private bool Explore()
+    {
+        foreach (var tap in Candidates())
+        {
+            _branch.Add(tap);
+            // The board this tap starts from is still live after the one before: no replay needed.
+            var outcome = _liveDepth == _branch.Count - 1 ? TapLive(tap) : Play();
+            if (outcome == Outcome.Won)
+                return true;
+            if (outcome == Outcome.Stopped)
+                return false;
+            if (outcome == Outcome.Restless || outcome == Outcome.Broken)
+            {
+                // A board that never rests gives no turn to tap (and a replay that broke says nothing):
+                // it cannot be called lost, but a win may still come elsewhere.
+                if (outcome == Outcome.Restless)
+                    Restless++;
+                _incomplete = true;
+            }
+            else if (outcome == Outcome.Rested && !_lost && _seen.Add(_state.Key()))
+            {
+                if (Explore())
+                    return true;
+                if (_stopped)
+                    return false;
+            }
+
+            _branch.RemoveAt(_branch.Count - 1);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The taps the board in <see cref="_state"/> allows: the hint's step that follows as many taps
+    /// as were made first, then its later steps, then its earlier ones, then the other objects.
+    /// </summary>
+    private List<int> Candidates()
+    {
+        var list = new List<int>(_names.Length);
+        var done = _taps + _branch.Count;
+        for (var i = 0; i < _hintSteps.Length; i++)
+            Offer(list, _hintSteps[(done + i) % _hintSteps.Length]);
+        for (var i = 0; i < _names.Length; i++)
+            Offer(list, i);
+        return list;
+    }
+
+    private void Offer(List<int> list, int tappable)
+    {
+        if (list.Contains(tappable) || (_state.PartOf(tappable) & (BoardState.Gone | BoardState.Used | BoardState.Locked)) != 0)
+            return;
+        list.Add(tappable);
+    }
+
+    private int[] _hintSteps = [];
+
+    private enum Outcome
+    {
+        Won,
+        Rested,
+        Restless,
+        Stopped,
+        Broken,
+    }
+
+    /// <summary>Plays the recording, then <see cref="_branch"/>, each tap once the board rests; leaves the board in <see cref="_state"/>.</summary>
+    private Outcome Play()
+    {
+        Replays++;
+        _liveDepth = -1;
+        var manager = _game.Start(_level, _settings);
+        var run = 0;
+        var tap = 0;
+        BoardParts? parts = null;
+        for (var frame = 1; frame <= _frames; frame++)
+        {
+            if (parts != null)
+            {
+                for (; tap < _taps && _recording.TapFrame(tap) == frame; tap++)
+                {
+                    var index = _recording.TapObject(tap);
+                    if (index >= parts.Tappables.Length)
+                    {
+                        Detail = "a recorded tap names an object the level does not have";
+                        return Outcome.Broken;
+                    }
+
+                    manager.QueueReplayTap(parts.Tappables[index]);
+                    MarkPad(parts, index);
+                }
+            }
+
+            _game.Frame(_recording.DeltaOf(frame, ref run));
+            Frames++;
+            if (frame == 1)
+            {
+                parts = BoardParts.Of(manager);
+                if (parts == null)
+                {
+                    Detail = "the level did not load in the replay";
+                    return Outcome.Broken;
+                }
+
+                Begin(parts, manager);
+            }
+
+            if ((frame & 15) == 0 && OutOfTurn())
+                return Outcome.Stopped;
+        }
+
+        if (parts == null)
+        {
+            Detail = "the play has no frame to replay";
+            return Outcome.Broken;
+        }
+
+        _manager = manager;
+        _parts = parts;
+        _liveDepth = 0;
+        for (var b = 0; b < _branch.Count; b++)
+        {
+            var outcome = Settle(_branch[b]);
+            if (outcome != Outcome.Rested)
+            {
+                _liveDepth = -1;
+                return outcome;
+            }
+
+            _liveDepth = b + 1;
+        }
+
+        return Arrived();
+    }
+
+    /// <summary>Taps the last of <see cref="_branch"/> on the live board, which stands after the taps before it.</summary>
+    private Outcome TapLive(int tap)
+    {
+        var outcome = Settle(tap);
+        if (outcome != Outcome.Rested)
+        {
+            _liveDepth = -1;
+            return outcome;
+        }
+
+        _liveDepth = _branch.Count;
+        return Arrived();
+    }
+
+    /// <summary>Reads the board the live play has reached.</summary>
+    private Outcome Arrived()
+    {
+        _state.Capture(_parts!, _padsUsed);
+        _lost = _parts!.SilhouetteLost();
+        return _manager!.IsFinishGame || AllCorrect(_manager) ? Outcome.Won : Outcome.Rested;
+    }
+
+    /// <summary>Taps <paramref name="tap"/> on the live board and runs until it rests (or is won).</summary>
+    private Outcome Settle(int tap)
+    {
+        var manager = _manager!;
+        var parts = _parts!;
+        manager.QueueReplayTap(parts.Tappables[tap]);
+        MarkPad(parts, tap);
+        parts.ResetSettle();
+        for (var t = 0f; t < StuckRules.MaxSettleSeconds; t += StuckRules.SearchFrameTime)
+        {
+            _game.Frame(StuckRules.SearchFrameTime);
+            Frames++;
+            if (manager.IsFinishGame)
+                return Outcome.Won;
+            if (parts.SettleStep(StuckRules.SearchFrameTime))
+                return Outcome.Rested;
+            if (OutOfTurn())
+                return Outcome.Stopped;
+        }
+
+        return Outcome.Restless;
+    }
+
+    private GameplayManager? _manager;
+    private BoardParts? _parts;
+
+    /// <summary>How many taps of <see cref="_branch"/> the live replay stands after, or -1 when it stands elsewhere.</summary>
+    private int _liveDepth = -1;
+
+    /// <summary>The board the last play left has lost a silhouette bar for good: nothing on from it can win.</summary>
+    private bool _lost;
+
+    /// <summary>Set-up once the replayed level stands: no timer to run out, pad marks cleared, the level's names and hint order.</summary>
+    private void Begin(BoardParts parts, GameplayManager manager)
+    {
+        manager.SetTimePlay(float.MaxValue);
+        if (_padsUsed.Length != parts.Tappables.Length)
+            _padsUsed = new bool[parts.Tappables.Length];
+        else
+            Array.Clear(_padsUsed);
+        if (_names.Length != parts.Tappables.Length)
+        {
+            _names = parts.Tappables.Select(t => t.Name).ToArray();
+            _hintSteps = parts.HintSteps;
+        }
+    }
+
+    private void MarkPad(BoardParts parts, int index)
+    {
+        if (parts.Tappables[index].GetComponent<Bounce>() != null)
+            _padsUsed[index] = true;
+    }
+
+    /// <summary>Every bar in its silhouette and every bird out: the win is only waiting for its confirmation.</summary>
+    private static bool AllCorrect(GameplayManager manager)
+    {
+        var bars = manager.Bars;
+        for (var i = 0; i < bars.Count; i++)
+        {
+            if (!bars[i].CheckBar())
+                return false;
+        }
+
+        var birds = manager.Birds;
+        for (var i = 0; i < birds.Count; i++)
+        {
+            if (!birds[i].IsUnlock)
+                return false;
+        }
+
+        return true;
+    }
+
+    private bool OutOfTurn()
+    {
+        if (_stopped)
+            return true;
+        if (!_stands())
+        {
+            _cutReason = "asked again";
+            _stopped = true;
+        }
+        else if (ThreadClock.Seconds() - _cpuStart > _budget || _clock.Elapsed.TotalSeconds > StuckRules.WallLimitSeconds)
+        {
+            _cutReason = string.Create(CultureInfo.InvariantCulture, $"out of budget after {Replays} replays");
+            _stopped = true;
+        }
+
+        return _stopped;
+    }
+}

@@ -1,0 +1,28 @@
+using Screwbound.Game.Tests.Gameplay;
+using Screwbound.LevelKit;
+using Screwbound.LevelLab;
+
+namespace Screwbound.Game.Tests.Levels;
+
+/// <summary>The lab's check of the dead-board detector, on the swing-down level played in place of level 1.</summary>
+public sealed class StuckCheckTests
+{
+    [Theory]
+    [InlineData("Screw R", null)]
+    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L')")]
+    public void The_hints_pauses_never_show_the_card_and_a_hint_into_a_dead_board_is_caught(string hint, string? problem)
+    {
+        var level = LevelFixtures.SwingDown();
+        level.Name = "Level 1";
+        level.Solution = [hint];
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+        var report = new LevelReport(1);
+        StuckCheck.Run(game, 1, [hint], report);
+
+        if (problem == null)
+            Assert.Empty(report.Problems); // and 'Screw L', which report counts as losing first, brings the card up
+        else
+            Assert.Contains(problem, report.Problems);
+        Assert.Empty(report.Notes);
+    }
+}

@@ -1,0 +1,46 @@
+using Screwbound.Game.Stuck;
+using Screwbound.Game.Tests.Gameplay;
+
+namespace Screwbound.Game.Tests.Stuck;
+
+public sealed class BoardPartsTests
+{
+    [Fact]
+    public void A_bar_with_a_silhouette_that_fell_off_the_board_is_lost_and_one_still_hanging_is_not()
+    {
+        using var game = StuckFixtures.Watching(true, LevelFixtures.SwingDown());
+        var manager = game.Play();
+        var parts = BoardParts.Of(manager)!;
+        game.Tap("Screw L");
+        game.RunSeconds(1f);
+        Assert.False(parts.SilhouetteLost());
+        Assert.False(parts.StillNow());
+        game.Tap("Screw R");
+        game.RunSeconds(2f);
+        Assert.True(parts.SilhouetteLost());
+        Assert.True(parts.StillNow()); // a bar off the board is not waited for
+    }
+
+    [Fact]
+    public void Two_captures_match_only_while_the_board_stands_as_it_was()
+    {
+        using var game = StuckFixtures.Watching(true, LevelFixtures.SwingDown());
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        var parts = BoardParts.Of(manager)!;
+        var before = new BoardState();
+        before.Capture(parts, []);
+        var again = new BoardState();
+        again.Capture(parts, []);
+        Assert.True(before.Matches(again, out _));
+        Assert.Equal(before.Key(), again.Key());
+
+        game.Tap("Screw R");
+        game.RunSeconds(0.05f);
+        var after = new BoardState();
+        after.Capture(parts, []);
+        Assert.False(before.Matches(after, out var difference));
+        Assert.NotEmpty(difference);
+        Assert.NotEqual(before.Key(), after.Key());
+    }
+}

@@ -1,0 +1,104 @@
+using Screwbound.Game.Gameplay;
+using Screwbound.Game.Scenario;
+using Screwbound.Game.Screens;
+using Screwbound.Game.Stuck;
+
+namespace Screwbound.Game.Tests.Stuck;
+
+public sealed class DeadBoardTests
+{
+    [Theory]
+    [InlineData("Screw 1", true)]
+    [InlineData("Screw 2", false)]
+    public void After_a_tap_the_card_comes_up_only_when_no_order_of_the_taps_left_wins(string first, bool dead)
+    {
+        using var game = StuckFixtures.WatchingLevelSix();
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap(first);
+        game.RunSeconds(8f);
+
+        var watch = StuckFixtures.Watch(game);
+        Assert.Equal(1, watch.Questions);
+        Assert.Equal(dead ? BoardAnswer.NoWayLeft : BoardAnswer.CanWin, watch.LastAnswer);
+        Assert.Equal(dead, ScenarioRunner.FindByName(game.Host.Runtime, StuckCard.PopupName) != null);
+        Assert.Equal(dead ? 1 : 0, game.Events.Count(e => e == StuckWatch.EventName));
+        // Under the card the timer stands still; without it the level plays on.
+        var left = manager.TimePlay;
+        game.RunSeconds(1f);
+        Assert.Equal(dead, manager.TimePlay == left);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_card_shows_a_second_after_the_bars_rest_and_try_again_reloads_the_level()
+    {
+        using var game = StuckFixtures.WatchingLevelSix();
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 1");
+        var watch = StuckFixtures.Watch(game);
+        Assert.True(game.Host.RunUntil(() => watch.IsAsking, 8f));
+        game.RunSeconds(StuckRules.ShowDelaySeconds - 0.05f);
+        Assert.False(watch.IsShown);
+        game.RunSeconds(0.1f);
+        Assert.True(watch.IsShown);
+
+        var tryAgain = BoundButton.FindVisible(game.Host.Runtime, nameof(GameplayManager.Replay));
+        Assert.NotNull(tryAgain);
+        Assert.Equal(StuckCard.PopupName, tryAgain.Transform.Parent!.Parent!.Owner.Name);
+        tryAgain.Button!.Click();
+        game.Host.Step(2);
+        Assert.NotSame(manager, game.Manager);
+        Assert.True(game.Manager.IsPlaying);
+        Assert.Null(ScenarioRunner.FindByName(game.Host.Runtime, StuckCard.PopupName));
+    }
+
+    [Fact]
+    public void A_tap_while_the_question_is_out_drops_it_and_the_board_is_asked_about_again()
+    {
+        using var game = StuckFixtures.WatchingLevelSix();
+        game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 2");
+        var watch = StuckFixtures.Watch(game);
+        Assert.True(game.Host.RunUntil(() => watch.IsAsking, 2f));
+        // Taken out before the answer is due: the board is now dead, and only the new question says so.
+        game.Tap("Screw 1");
+        Assert.False(watch.IsAsking);
+        game.RunSeconds(StuckRules.ShowDelaySeconds + 0.2f);
+        Assert.Equal(BoardAnswer.None, watch.LastAnswer);
+        Assert.True(game.Host.RunUntil(() => watch.IsShown, 10f));
+        Assert.Equal(2, watch.Questions);
+    }
+
+    [Fact]
+    public void A_play_the_replay_cannot_follow_is_not_judged()
+    {
+        using var game = StuckFixtures.WatchingLevelSix();
+        var manager = game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 1");
+        // A screw out that no tap took: the replay of the recorded taps ends elsewhere.
+        game.Find("Screw 5").GetComponent<ScrewRemoveable>()!.RemoveScrew();
+        game.RunSeconds(8f);
+
+        var watch = StuckFixtures.Watch(game);
+        Assert.Equal(1, watch.Questions);
+        Assert.Equal(BoardAnswer.Diverged, watch.LastAnswer);
+        Assert.False(watch.IsShown);
+    }
+
+    [Fact]
+    public void With_the_detector_off_nothing_is_asked()
+    {
+        using var game = StuckFixtures.WatchingLevelSix();
+        StuckWorker.Of(game.Host.Runtime).Enabled = false;
+        game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw 1");
+        game.RunSeconds(3f);
+        Assert.False(StuckFixtures.Watch(game).Enabled);
+        Assert.Null(ScenarioRunner.FindByName(game.Host.Runtime, StuckCard.PopupName));
+    }
+}

@@ -1,0 +1,101 @@
+using Screwbound.Engine.Core;
+using Screwbound.Game.Stuck;
+
+namespace Screwbound.LevelLab;
+
+/// <summary>
+/// Plays the level with the game's dead-board detector on and checks what it tells: the hint's
+/// play, waiting at each pause for the detector's answer, never brings up "No way left"; and for
+/// every first tap the difficulty report counts as losing, the card comes up after it. Two such
+/// taps are no fault of the detector's and are not failures: a tap a lock refuses (the board is as
+/// it was, so it can still be won), and a tap after which the detector names a way that does win
+/// when the lab plays it (the report only tries orders of the hint's own taps, each once). The
+/// second kind is listed in the level's notes, as is a first tap after which the search runs out
+/// of its budget (or a searched tap leaves the bars moving): the game then rightly says nothing.
+/// </summary>
+internal static class StuckCheck
+{
+    /// <summary>Loop seconds a pause may last while the board settles and the answer comes.</summary>
+    public const float MaxPauseSeconds = 20f;
+
+    public static void Run(LabGame game, int level, IReadOnlyList<string> hint, LevelReport report)
+    {
+        var worker = StuckWorker.Of(game.Runtime);
+        try
+        {
+            worker.Enabled = true;
+            var pauses = Play(game, level, hint, out _, out _);
+            for (var i = 0; i < pauses.Count; i++)
+            {
+                if (pauses[i] == BoardAnswer.NoWayLeft)
+                    report.Problems.Add($"\"No way left\" after hint tap {i + 1} ('{hint[i]}')");
+            }
+
+            // The report's own measure, played without the detector.
+            worker.Enabled = false;
+            var losing = OrderSurvey.Measure(game, level, OrderSurvey.DefaultMaxOrders).LosingFirst;
+            worker.Enabled = true;
+            foreach (var first in losing)
+            {
+                var answer = Play(game, level, [first], out var refused, out var winning) is [var a] ? a : BoardAnswer.None;
+                if (answer == BoardAnswer.NoWayLeft || refused)
+                    continue;
+                if (answer == BoardAnswer.CanWin && winning.Count > 0 && TapPlayer.Play(game, level, [first, .. winning], Pace.AtRest).Won)
+                {
+                    report.Notes.Add($"'{first}' first still wins by {string.Join(", ", winning)}");
+                    continue;
+                }
+
+                if (answer == BoardAnswer.CutOff)
+                {
+                    // Too many ways left to try in the budget: the game says nothing, as it must.
+                    report.Notes.Add($"after '{first}' first the search is cut off, so no card");
+                    continue;
+                }
+
+                report.Problems.Add($"no \"No way left\" after the losing first tap '{first}' ({answer})");
+            }
+        }
+        finally
+        {
+            worker.Enabled = false;
+        }
+    }
+
+    /// <summary>
+    /// Taps <paramref name="taps"/> in order, each once the detector has answered about the board
+    /// before it; answers what it said at each. <paramref name="firstRefused"/>: a lock held the
+    /// first tap's object; <paramref name="winning"/>: the way the last answer named.
+    /// </summary>
+    private static List<BoardAnswer> Play(LabGame game, int level, IReadOnlyList<string> taps, out bool firstRefused, out IReadOnlyList<string> winning)
+    {
+        var answers = new List<BoardAnswer>();
+        firstRefused = false;
+        winning = [];
+        var root = game.Play(level).Level?.Transform;
+        var watch = game.Runtime.Scenes.FindFirst<StuckWatch>();
+        if (root == null || watch == null)
+            return answers;
+        foreach (var name in taps)
+        {
+            if (game.Ended != null || watch.IsShown || root.Find(name)?.Owner is not { } target)
+                break;
+            if (answers.Count == 0)
+                firstRefused = MechanicsWatch.IsHeld(target);
+            var asked = watch.Questions;
+            game.Tap(target);
+            var waited = 0f;
+            // Answered: asked about this board and done with it (shown, or acted on), or nothing to ask.
+            while (waited < MaxPauseSeconds && game.Ended == null && !(watch.Questions > asked && !watch.IsAsking))
+            {
+                game.Step();
+                waited += LabGame.FrameTime;
+            }
+
+            answers.Add(watch.Questions > asked ? watch.LastAnswer : BoardAnswer.None);
+            winning = watch.LastWinning;
+        }
+
+        return answers;
+    }
+}
