@@ -110,8 +110,10 @@ internal sealed class DesktopHost : IDisposable
         var runtime = _runtime!;
         var fixedStep = _options.Frames != null;
         long allocatedAtWarmUp = 0;
+        using var shownFrames = fixedStep ? new ShownFrameAllocations(runtime) : null;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
+            shownFrames?.BeginFrame();
             _input.Poll(runtime.Pointer);
             if (_input.FullscreenToggled)
                 Raylib.ToggleBorderlessWindowed();
@@ -136,6 +138,7 @@ internal sealed class DesktopHost : IDisposable
             var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null);
             if (capture.HasPending)
                 capture.Complete(saved ? shot : null);
+            shownFrames?.EndFrame();
             if (Frames == 1)
             {
                 HostStatus.Write(FirstFrameLine);

@@ -51,7 +51,7 @@ internal static class HeadlessRun
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: false, firstScene: scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime, pictures: false);
+        AdOverlay.Install(runtime, pictures: null);
         BannerOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);

@@ -183,7 +183,8 @@ public static class Program
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime, pictures: true);
+        var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight, RenderWorld.GameAspect);
+        AdOverlay.Install(runtime, pictures: (staging, (int)screen.Width, (int)screen.Height));
         BannerOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         if (runtime.Scenes.IsRegistered(scene))

@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         }
 
         e = new CachedTexture { Version = texture.Version, LastUsed = _frame };
-        Upload(texture, ref e.Texture, update: false);
+        e.Lasting = Upload(texture, ref e.Texture, update: false);
         _entries[texture.Id] = e;
         return e.Texture;
     }
@@ -94,7 +94,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _stale.Clear();
         foreach (var (id, e) in _entries)
         {
-            if (!e.Pinned && _frame - e.LastUsed > EvictAfterFrames)
+            if (!e.Pinned && !e.Lasting && _frame - e.LastUsed > EvictAfterFrames)
                 _stale.Add(id);
         }
 
@@ -112,8 +112,10 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _entries.Clear();
     }
 
-    private void Upload(EngineTexture texture, ref Texture2D gpu, bool update)
+    /// <summary>Uploads the texture; answers whether it was staged as lasting.</summary>
+    private bool Upload(EngineTexture texture, ref Texture2D gpu, bool update)
     {
+        var lasting = false;
         if (update)
         {
             // A changed picture: level 0 again, the smaller levels by the GPU.
@@ -124,7 +126,8 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         }
         else
         {
-            var (data, levels) = Staging.Take(texture);
+            var (data, levels, keep) = Staging.Take(texture);
+            lasting = keep;
             fixed (byte* p = data)
             {
                 var image = new Image
@@ -143,6 +146,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
 
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return lasting;
     }
 
     private static void Release(CachedTexture e)

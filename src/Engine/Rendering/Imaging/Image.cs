@@ -120,6 +120,19 @@ public sealed class Image
 
     public Image Clone() => new(Width, Height, (byte[])Pixels.Clone());
 
+    /// <summary>A copy of the rows and columns of <paramref name="part"/>, clamped to the picture.</summary>
+    public Image Cropped(RectI part)
+    {
+        var x0 = Math.Clamp(part.X, 0, Width - 1);
+        var y0 = Math.Clamp(part.Y, 0, Height - 1);
+        var w = Math.Clamp(part.Width, 1, Width - x0);
+        var h = Math.Clamp(part.Height, 1, Height - y0);
+        var result = new Image(w, h);
+        for (var y = 0; y < h; y++)
+            Array.Copy(Pixels, ((y0 + y) * Width + x0) * 4, result.Pixels, y * w * 4, w * 4);
+        return result;
+    }
+
     /// <summary>True when any pixel is not fully transparent.</summary>
     public bool HasVisiblePixels()
     {
