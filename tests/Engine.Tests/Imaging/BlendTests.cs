@@ -64,6 +64,20 @@ public class BlendTests
     }
 
     [Fact]
+    public void Resizing_a_large_picture_allocates_little_beyond_the_result()
+    {
+        var image = new Image(720, 1280);
+        image.Resized(540, 960); // warm-up
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = image.Resized(540, 960);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The result's pixels and a few rows of floats, not float copies of the picture (40 MB and more).
+        Assert.InRange(bytes, result.Pixels.Length, result.Pixels.Length + 200_000);
+    }
+
+    [Fact]
     public void Resized_averages_areas_and_keeps_colour_of_translucent_edges()
     {
         var image = new Image(4, 2);
