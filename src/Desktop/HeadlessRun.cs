@@ -51,7 +51,7 @@ internal static class HeadlessRun
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: false, firstScene: scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime, pictures: null);
+        AdOverlay.Install(runtime);
         BannerOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);

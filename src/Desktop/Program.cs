@@ -137,7 +137,13 @@ public static class Program
                 host.ExpectFont(languageFont.Name, languageFont.Raster);
             game.Device.QuitRequested += host.RequestQuit;
             host.AdQa = game.AdQa;
-            host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+            host.AfterFirstFrame = () =>
+            {
+                ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+                // Ads come a second or more later; painting them beside the first frame slowed it.
+                var screen = game.Runtime.Rendering.Viewport;
+                CreativePictures.For(game.Runtime).Paint(staging, (int)screen.Width, (int)screen.Height);
+            };
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
             return host.Run(game.Runtime, audio);
@@ -183,8 +189,7 @@ public static class Program
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        var screen = Viewport.Fit(options.WindowWidth, options.WindowHeight, RenderWorld.GameAspect);
-        AdOverlay.Install(runtime, pictures: (staging, (int)screen.Width, (int)screen.Height));
+        AdOverlay.Install(runtime);
         BannerOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         if (runtime.Scenes.IsRegistered(scene))

@@ -50,13 +50,11 @@ internal sealed class AdOverlay : Component, IUpdatable
 
     /// <summary>
     /// Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.
-    /// With <paramref name="pictures"/> (a window: where uploads are staged and the letterboxed
-    /// screen's size in pixels) the creatives' pictures are painted on workers from now on.
+    /// A window has the creatives' pictures painted (<see cref="CreativePictures.Paint"/>); until
+    /// then, and without a window, an ad shows its brand colour.
     /// </summary>
-    public static AdOverlay Install(Runtime runtime, (TextureStaging Staging, int Width, int Height)? pictures)
+    public static AdOverlay Install(Runtime runtime)
     {
-        if (pictures is var (staging, width, height))
-            CreativePictures.For(runtime).Paint(staging, width, height);
         var obj = new SceneObject(nameof(AdOverlay));
         runtime.Scenes.KeepAcrossLoads(obj);
         return obj.AddComponent<AdOverlay>();
