@@ -20,6 +20,9 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Logged once the first frame is on screen (window tests wait for it before clicking).</summary>
     public const string FirstFrameLine = "Window: first frame drawn.";
 
+    /// <summary>The window's flags (the bench's bare window opens with the same).</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
     private const float FixedFrameTime = 1f / 60f;
 
     /// <summary>Frames after which a counted run measures its steady allocations.</summary>
@@ -169,7 +172,9 @@ internal sealed class DesktopHost : IDisposable
 
     private bool OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: it multiplied the pixels a software renderer fills by four for the few
+        // edges that are not pictures; those get their smooth edge from the sprite shader instead.
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {

@@ -25,6 +25,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
+
+    /// <summary>Raylib's own 1×1 white texture: plain shapes drawn as pictures through the shader.</summary>
+    private readonly Texture2D _white;
     private int _framebufferHeight;
     private Rectangle _baseClip;
     private bool _hasBaseClip;
@@ -41,6 +44,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _textures = new RaylibTextureCache(staging);
         _fonts = new RaylibFontSet(new RaylibFont(font));
         _shader = new SpriteShader();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>The app's font and the fonts texts name; also the UI's text measurer.</summary>
@@ -204,6 +208,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var origin = size * 0.5f;
         if (c.Texture == null)
         {
+            if (rounded && _shader.IsValid)
+            {
+                DrawShadedShape(center, size, degrees, MathF.Min(corner, 0.5f * MathF.Min(size.X, size.Y)), 0f, color);
+                return;
+            }
+
             if (holes)
                 _shader.Begin(new Vector4(0f, 0f, 1f, 1f), size, 0f);
             if (rounded)
@@ -257,6 +267,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var color = c.Color.ToRaylib();
         var diameter = new Vector2(radius * 2f);
         var holes = GatherHoles(list, in c, center, diameter);
+        if (_shader.IsValid)
+        {
+            // A box rounded by its half width is a disc; the ring keeps a band inside its edge.
+            DrawShadedShape(center, diameter, 0f, radius, thickness > 0f ? MathF.Min(thickness, radius) : 0f, color);
+            return;
+        }
+
         if (holes)
             _shader.Begin(new Vector4(0f, 0f, 1f, 1f), diameter, 0f);
         var segments = Math.Clamp((int)(radius * 0.75f), 24, 180);
@@ -266,6 +283,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.DrawCircleSector(center, radius, 0f, 360f, segments, color);
         if (holes)
             _shader.End();
+    }
+
+    /// <summary>
+    /// A plain shape with an anti-aliased edge (the window has no multisampling): a white picture
+    /// through the shader, rounded by <paramref name="corner"/> pixels, a band <paramref name="ring"/>
+    /// wide when above 0, with the holes gathered for this draw.
+    /// </summary>
+    private void DrawShadedShape(Vector2 center, Vector2 size, float degrees, float corner, float ring, RColor color)
+    {
+        _shader.Begin(new Vector4(0f, 0f, 1f, 1f), size, corner, ring);
+        Raylib.DrawTexturePro(_white, new Rectangle(0f, 0f, 1f, 1f), new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, degrees, color);
+        _shader.End();
     }
 
     private void DrawText(in DrawCommand c, Vector2 center, Vector2 box, float degrees, float fontSize)

@@ -15,7 +15,7 @@ public static class BareWindow
     public static int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(Screwbound.Desktop.DesktopHost.WindowFlags);
         Raylib.InitWindow(540, 960, "bare");
         if (!Raylib.IsWindowReady())
             return 3;
