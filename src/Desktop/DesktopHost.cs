@@ -25,8 +25,11 @@ internal sealed class DesktopHost : IDisposable
 
     private const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Frames after which a counted run measures its steady allocations.</summary>
-    private const int WarmUpFrames = 30;
+    /// <summary>Frames after which a counted run measures its steady allocations and its <see cref="WindowFigures"/>.</summary>
+    public const int WarmUpFrames = 30;
+
+    /// <summary>Who a counted run's <see cref="WindowFigures"/> line names.</summary>
+    public const string FiguresName = "Window figures";
 
     private readonly DesktopOptions _options;
     private Runtime? _runtime;
@@ -114,6 +117,7 @@ internal sealed class DesktopHost : IDisposable
         var fixedStep = _options.Frames != null;
         long allocatedAtWarmUp = 0;
         using var shownFrames = fixedStep ? new ShownFrameAllocations(runtime) : null;
+        var figures = new WindowFigures.Meter();
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             shownFrames?.BeginFrame();
@@ -157,11 +161,23 @@ internal sealed class DesktopHost : IDisposable
                 _preloadPending = null;
             }
             if (Frames == WarmUpFrames)
+            {
+                figures.Start(); // before the count: reading the process's figures allocates
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (Frames > WarmUpFrames)
+            {
+                figures.Frame();
+            }
+
             if (last)
             {
                 if (Frames > WarmUpFrames)
+                {
                     HostStatus.Write($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
+                    HostStatus.Write(figures.Stop(FiguresName).Line);
+                }
+
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
             }
         }

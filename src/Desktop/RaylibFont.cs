@@ -84,7 +84,7 @@ internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITex
                 Width = raster.Width,
                 Height = raster.Height,
                 Mipmaps = raster.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = FontRaster.AtlasFormat,
             });
         }
 

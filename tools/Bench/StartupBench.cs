@@ -46,6 +46,7 @@ public sealed class StartupBench : IBenchmark
                 launches.Add(new Launch(label, path, ["--frames", "1", "--offline", "--data-dir", data], GameFirstFrameLine));
             }
 
+            output.WriteLine(Spread.Load());
             foreach (var launch in launches)
                 launch.Time(xvfb.Display); // warm-up: fills the game's caches, not counted
             for (var round = 0; round < Rounds; round++)
@@ -64,12 +65,15 @@ public sealed class StartupBench : IBenchmark
             }
 
             foreach (var launch in launches)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{launch.Label} first frame: {Median(launch.Times):F0} ms (median of {Rounds})"));
+                output.WriteLine(Spread.Of(launch.Label + " first frame", launch.Times, "F0", " ms"));
             foreach (var launch in launches.Skip(1))
             {
+                // A round's runs follow one another: each is a pair with the bare window of its round.
                 var ratios = launch.Times.Zip(bare.Times, (g, b) => g / b).ToList();
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup ratio ({launch.Label}): {Median(ratios):F2} (median of {Rounds} rounds; goal <= 1.5)"));
+                output.WriteLine(Spread.Of($"startup ratio ({launch.Label} / bare window, goal <= 1.5)", ratios, "F2"));
             }
+
+            output.WriteLine(Spread.Load());
         }
         catch (TimeoutException ex)
         {
@@ -99,13 +103,6 @@ public sealed class StartupBench : IBenchmark
             output.WriteLine("startup: the published game is not timed, " + problem);
         games.Add(("game as built", Path.Combine(folder, "Screwbound")));
         return games;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        var mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     /// <summary>One program to start, the stdout line that says its first frame is up, and its times.</summary>

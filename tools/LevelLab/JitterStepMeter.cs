@@ -1,3 +1,5 @@
+using Screwbound.Desktop;
+
 namespace Screwbound.LevelLab;
 
 /// <summary>

@@ -48,7 +48,7 @@ internal static class ValidateCommand
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated {simulated:0} s in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"inside Jitter's step: {outcomes.StepSeconds:0.0} s, {100 * outcomes.StepSeconds / Math.Max(cpu, 1e-3):0} % of the processor time{(ThreadCpuClock.IsProcessorTime ? "" : " (wall time inside the step)")}"));
+            $"inside Jitter's step: {outcomes.StepSeconds:0.0} s, {100 * outcomes.StepSeconds / Math.Max(cpu, 1e-3):0} % of the processor time{(Screwbound.Desktop.ThreadCpuClock.IsProcessorTime ? "" : " (wall time inside the step)")}"));
         var delays = outcomes.Levels.Where(o => o.WinDelay != null).Select(o => o.WinDelay!.Value).ToList();
         if (delays.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -1,3 +1,4 @@
+using Screwbound.Desktop;
 using Screwbound.LevelLab;
 
 namespace Screwbound.Game.Tests.Levels;

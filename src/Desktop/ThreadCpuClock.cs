@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Screwbound.LevelLab;
+namespace Screwbound.Desktop;
 
 /// <summary>
 /// The calling thread's processor time in nanoseconds (Linux: clock_gettime of the thread's CPU
 /// clock, about a few hundred nanoseconds a read). Elsewhere, or if the call fails, it falls back
 /// to the wall clock, which a loaded machine inflates by the time the thread waits for a core.
 /// </summary>
-internal static partial class ThreadCpuClock
+public static partial class ThreadCpuClock
 {
     private const int ThreadCpuTimeId = 3; // CLOCK_THREAD_CPUTIME_ID
 
