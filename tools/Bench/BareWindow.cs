@@ -13,14 +13,17 @@ public static class BareWindow
 {
     public const string Command = "bare-window";
 
+    /// <summary>The bare window with 4× multisampling, as the game's window opened before it drew its edges itself (the yardstick of the older figures).</summary>
+    public const string MultisampledCommand = "bare-window-msaa";
+
     public const string FirstFrameLine = "Bare window: first frame drawn.";
 
     public const string FiguresName = "Bare window figures";
 
-    public static int Run(int frames = 1)
+    public static int Run(int frames = 1, bool multisampled = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
+        Raylib.SetConfigFlags(multisampled ? DesktopHost.WindowFlags | ConfigFlags.Msaa4xHint : DesktopHost.WindowFlags);
         Raylib.InitWindow(540, 960, "bare");
         if (!Raylib.IsWindowReady())
             return 3;

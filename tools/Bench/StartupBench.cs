@@ -5,7 +5,8 @@ namespace Screwbound.Bench;
 
 /// <summary>
 /// Time from process start to the first frame on screen: the game's startup screen against a bare Raylib-cs
-/// window, in rounds under one private Xvfb with the order rotated every round. The game is timed
+/// window with the game's flags (and one with 4× multisampling, as the game's window had before), in
+/// rounds under one private Xvfb with the order rotated every round. The game is timed
 /// as it ships (published, ReadyToRun) and as built beside the bench; each keeps its own data folder
 /// for all its runs (as a player's does), and one warm-up run of each is not counted.
 /// </summary>
@@ -39,7 +40,8 @@ public sealed class StartupBench : IBenchmark
         {
             var games = Games(folder, scratch, output);
             var bare = new Launch("bare window", Path.Combine(folder, "Screwbound.Bench"), [BareWindow.Command], BareWindow.FirstFrameLine);
-            var launches = new List<Launch> { bare };
+            var multisampled = new Launch("bare window with MSAA 4x", Path.Combine(folder, "Screwbound.Bench"), [BareWindow.MultisampledCommand], BareWindow.FirstFrameLine);
+            var launches = new List<Launch> { bare, multisampled };
             foreach (var (label, path) in games)
             {
                 var data = Path.Combine(scratch, "data-" + launches.Count.ToString(CultureInfo.InvariantCulture));
@@ -66,11 +68,14 @@ public sealed class StartupBench : IBenchmark
 
             foreach (var launch in launches)
                 output.WriteLine(Spread.Of(launch.Label + " first frame", launch.Times, "F0", " ms"));
-            foreach (var launch in launches.Skip(1))
+            foreach (var launch in launches.Skip(2))
             {
-                // A round's runs follow one another: each is a pair with the bare window of its round.
-                var ratios = launch.Times.Zip(bare.Times, (g, b) => g / b).ToList();
-                output.WriteLine(Spread.Of($"startup ratio ({launch.Label} / bare window, goal <= 1.5)", ratios, "F2"));
+                // A round's runs follow one another: each is a pair with the bare windows of its round.
+                foreach (var yardstick in new[] { bare, multisampled })
+                {
+                    var ratios = launch.Times.Zip(yardstick.Times, (g, b) => g / b).ToList();
+                    output.WriteLine(Spread.Of($"startup ratio ({launch.Label} / {yardstick.Label}, goal <= 1.5)", ratios, "F2"));
+                }
             }
 
             output.WriteLine(Spread.Load());
