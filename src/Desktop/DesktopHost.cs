@@ -145,7 +145,6 @@ internal sealed class DesktopHost : IDisposable
             var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null);
             if (capture.HasPending)
                 capture.Complete(saved ? shot : null);
-            shownFrames?.EndFrame();
             if (Frames == 1)
             {
                 HostStatus.Write(FirstFrameLine);
@@ -160,6 +159,8 @@ internal sealed class DesktopHost : IDisposable
                 _renderer.Preload(_preloadPending);
                 _preloadPending = null;
             }
+
+            shownFrames?.EndFrame(); // the preload is part of a scene's first frame: the next frame waits for it
             if (Frames == WarmUpFrames)
             {
                 figures.Start(); // before the count: reading the process's figures allocates

@@ -22,6 +22,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly RaylibTextureCache _textures;
     private readonly ScenePictures _scenePictures = new();
     private readonly List<Texture> _preload = new();
+    private readonly List<Texture> _coming = new();
+    private Task _comingReady = Task.CompletedTask;
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
@@ -53,18 +55,62 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>
     /// Uploads every picture <paramref name="scene"/> can show, hidden popups included, and keeps them
     /// while it lives, so a popup's first appearance does not upload (and allocate) in its frame.
+    /// Pictures already on the GPU are kept at once; the others are painted and made ready for
+    /// upload on workers and uploaded a few a frame as they are ready (<see cref="UploadsPerFrame"/>):
+    /// made here, a menu's hidden pictures cost its first frame some 60 MB and as many milliseconds.
     /// </summary>
     public void Preload(Scene scene)
     {
         _preload.Clear();
         _scenePictures.Collect(scene, _preload);
         _textures.UnpinAll();
+        _coming.Clear();
         foreach (var texture in _preload)
-            _textures.Pin(texture);
+        {
+            if (texture.IsRenderTarget || _textures.IsUploaded(texture))
+                _textures.Pin(texture);
+            else
+                _coming.Add(texture);
+        }
+
         _preload.Clear();
+        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming]);
     }
 
-    public int CachedTextureCount => _textures.Count;
+    /// <summary>Uploads of a scene's pictures made ready on workers that one frame takes on.</summary>
+    public const int UploadsPerFrame = 2;
+
+    /// <summary>Keeps the preloaded pictures that are ready, at most <see cref="UploadsPerFrame"/> new uploads a frame.</summary>
+    private void PinReadyPictures()
+    {
+        if (_coming.Count == 0)
+            return;
+        // Once the workers are done, a picture they could not stage is made here rather than never.
+        var workersDone = _comingReady.IsCompleted;
+        var uploads = 0;
+        for (var i = _coming.Count - 1; i >= 0; i--)
+        {
+            var texture = _coming[i];
+            if (_textures.IsUploaded(texture))
+            {
+                // Drawn meanwhile (made here): kept, and once the workers are done their copy is dropped.
+                _textures.Pin(texture);
+                if (workersDone)
+                {
+                    _textures.Staging.Forget(texture);
+                    _coming.RemoveAt(i);
+                }
+
+                continue;
+            }
+
+            if (uploads == UploadsPerFrame || (!workersDone && !_textures.Staging.IsStaged(texture)))
+                continue;
+            uploads++;
+            _textures.Pin(texture);
+            _coming.RemoveAt(i);
+        }
+    }
 
     /// <summary>
     /// Draws the frame, with <paramref name="overlay"/> (the UI) above everything; with
@@ -73,6 +119,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null)
     {
         _textures.BeginFrame();
+        PinReadyPictures();
         var passes = world.Passes;
         for (var i = 0; i < passes.Count; i++)
         {

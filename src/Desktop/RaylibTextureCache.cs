@@ -70,10 +70,14 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>Whether the texture is on the GPU in its current version.</summary>
+    public bool IsUploaded(EngineTexture texture) => _entries.TryGetValue(texture.Id, out var e) && (e.IsTarget || e.Version == texture.Version);
+
     /// <summary>Uploads <paramref name="texture"/> now, if it is not yet, and keeps it until <see cref="UnpinAll"/>.</summary>
     public void Pin(EngineTexture texture)
     {
-        if (texture.IsRenderTarget || texture.Pixels == null)
+        // Not its pixels: asking for them would paint a picture still to be painted here, on the drawing thread.
+        if (texture.IsRenderTarget)
             return;
         Get(texture);
         _entries[texture.Id].Pinned = true;

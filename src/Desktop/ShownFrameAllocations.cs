@@ -4,9 +4,10 @@ using Screwbound.Platform.Ads;
 namespace Screwbound.Desktop;
 
 /// <summary>
-/// What the drawing thread allocates in the frame a popup or a full-screen ad first appears
-/// (showing it and drawing it), written as "Window: the first frame of NAME allocated N bytes."
-/// Counted runs print it, so window tests and the bench can hold those frames to a budget.
+/// What the drawing thread allocates in the frame a popup, a full-screen ad or a scene first
+/// appears (showing or building it and drawing it), written as "Window: the first frame of NAME
+/// allocated N bytes." (a scene's NAME is "scene:" and its name). Counted runs print it, so window
+/// tests and the bench can hold those frames to a budget.
 /// </summary>
 internal sealed class ShownFrameAllocations : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed class ShownFrameAllocations : IDisposable
     private readonly AdNetwork _network;
     private readonly Action<string, bool> _onPanel;
     private readonly Action<AdPresentation> _onAd;
+    private readonly Action<Scene> _onScene;
     private string? _shown;
     private long _atFrameStart;
 
@@ -27,7 +29,9 @@ internal sealed class ShownFrameAllocations : IDisposable
                 _shown ??= name;
         };
         _onAd = presentation => _shown ??= presentation.Format.ToString();
+        _onScene = scene => _shown = "scene:" + scene.Name;
         runtime.UI.PanelChanged += _onPanel;
+        runtime.Scenes.SceneLoaded += _onScene;
         _network.PresentationStarted += _onAd;
     }
 
@@ -50,6 +54,7 @@ internal sealed class ShownFrameAllocations : IDisposable
     public void Dispose()
     {
         _runtime.UI.PanelChanged -= _onPanel;
+        _runtime.Scenes.SceneLoaded -= _onScene;
         _network.PresentationStarted -= _onAd;
     }
 }

@@ -30,6 +30,12 @@ internal sealed class TextureStaging
     /// </summary>
     public void StageLasting(EngineTexture texture) => _staged[Key(texture)] = Make(texture, lasting: true);
 
+    /// <summary>Whether the texture's upload pixels are ready.</summary>
+    public bool IsStaged(EngineTexture texture) => _staged.ContainsKey(Key(texture));
+
+    /// <summary>Drops the staged pixels of a texture uploaded meanwhile from pixels made elsewhere.</summary>
+    public void Forget(EngineTexture texture) => _staged.TryRemove(Key(texture), out _);
+
     /// <summary>The texture's upload pixels: the staged ones (forgotten here once taken) or made now.</summary>
     public Staged Take(EngineTexture texture) =>
         _staged.TryRemove(Key(texture), out var staged) ? staged : Make(texture, lasting: false);

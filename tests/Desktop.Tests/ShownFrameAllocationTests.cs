@@ -16,6 +16,13 @@ public sealed partial class ShownFrameAllocationTests : IClassFixture<DisplayFix
     /// <summary>What the first frame of a popup or an ad may allocate.</summary>
     private const long Budget = 1_000_000;
 
+    /// <summary>
+    /// What a scene's first frame may allocate, its preload included: the pictures it shows at once
+    /// are still made in it (the menu's about 5 MB), the hidden ones on workers (made in that
+    /// frame, they cost it some 60 MB).
+    /// </summary>
+    private const long SceneBudget = 8_000_000;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     private readonly DisplayFixture _display;
@@ -36,6 +43,14 @@ public sealed partial class ShownFrameAllocationTests : IClassFixture<DisplayFix
         var output = Run("""[{"at": 0.5, "tap": "Screw 2"}, {"at": 1.5, "tap": "Screw 3"}]""", 300, "--level", "1", "--scene", "Gameplay");
 
         Assert.InRange(FirstFrameBytes(output, "PopupWin"), 0, Budget);
+    }
+
+    [RealWindowFact]
+    public void The_menus_first_frame_leaves_its_hidden_pictures_to_workers()
+    {
+        var output = Run("[]", 200);
+
+        Assert.InRange(FirstFrameBytes(output, "scene:Menu"), 0, SceneBudget);
     }
 
     [RealWindowFact]
