@@ -36,8 +36,15 @@ internal sealed unsafe class FontRaster
 
     public int GlyphPadding => Padding;
 
-    /// <summary>The gray-and-alpha atlas (<see cref="AtlasFormat"/>) with its mip levels (<see cref="MipChain"/>).</summary>
-    public byte[] Atlas { get; }
+    /// <summary>
+    /// The gray-and-alpha atlas (<see cref="AtlasFormat"/>) with its mip levels (<see cref="MipChain"/>);
+    /// empty once uploaded (<see cref="ReleaseAtlas"/>): the window keeps its own copy, and the raster
+    /// stays reachable for the whole run.
+    /// </summary>
+    public byte[] Atlas { get; private set; }
+
+    /// <summary>Lets the atlas's pixels go after their upload (the glyph metrics stay).</summary>
+    public void ReleaseAtlas() => Atlas = [];
 
     public int Width { get; }
 
