@@ -74,7 +74,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         _preload.Clear();
-        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming]);
+        // Two workers: the frames go on meanwhile, and every picture in the making holds its copies.
+        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 2);
     }
 
     /// <summary>Uploads of a scene's pictures made ready on workers that one frame takes on.</summary>

@@ -15,9 +15,9 @@ internal sealed class TextureStaging
 
     public int Count => _staged.Count;
 
-    /// <summary>Stages every texture on the thread pool; answers when all are done.</summary>
-    public Task StageAll(IReadOnlyList<EngineTexture> textures) =>
-        Task.Run(() => Parallel.ForEach(textures, texture =>
+    /// <summary>Stages every texture on the thread pool, at most <paramref name="workers"/> at once (-1: as many as there are cores); answers when all are done.</summary>
+    public Task StageAll(IReadOnlyList<EngineTexture> textures, int workers = -1) =>
+        Task.Run(() => Parallel.ForEach(textures, new ParallelOptions { MaxDegreeOfParallelism = workers }, texture =>
         {
             if (texture.Pixels != null && !_staged.ContainsKey(Key(texture)))
                 _staged.TryAdd(Key(texture), Make(texture, lasting: false));
