@@ -117,7 +117,7 @@ internal sealed class DesktopHost : IDisposable
         var fixedStep = _options.Frames != null;
         long allocatedAtWarmUp = 0;
         using var shownFrames = fixedStep ? new ShownFrameAllocations(runtime) : null;
-        var figures = new WindowFigures.Meter();
+        var figures = fixedStep ? new WindowFigures.Meter() : null;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
             shownFrames?.BeginFrame();
@@ -163,17 +163,17 @@ internal sealed class DesktopHost : IDisposable
             shownFrames?.EndFrame(); // the preload is part of a scene's first frame: the next frame waits for it
             if (Frames == WarmUpFrames)
             {
-                figures.Start(); // before the count: reading the process's figures allocates
+                figures?.Start(); // before the count: reading the process's figures allocates
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             }
             else if (Frames > WarmUpFrames)
             {
-                figures.Frame();
+                figures?.Frame();
             }
 
             if (last)
             {
-                if (Frames > WarmUpFrames)
+                if (Frames > WarmUpFrames && figures != null)
                 {
                     HostStatus.Write($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
                     HostStatus.Write(figures.Stop(FiguresName).Line);

@@ -148,8 +148,9 @@ internal sealed class BannerOverlay : Component, IUpdatable
             picture.Sprite = sprite;
             picture.Color = Color.White;
         }
-        else if (_pictures.IsPainting)
+        else
         {
+            // Painting may not have begun yet (a banner in a window's very first frames); without a window it never does.
             _waiting.Add((picture, creative));
         }
     }
