@@ -24,6 +24,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<Texture> _preload = new();
     private readonly List<Texture> _coming = new();
     private Task _comingReady = Task.CompletedTask;
+    private readonly List<Texture> _abandoned = new();
+    private Task _abandonedReady = Task.CompletedTask;
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
@@ -64,6 +66,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _preload.Clear();
         _scenePictures.Collect(scene, _preload);
         _textures.UnpinAll();
+        // The last scene's pictures still to come are not wanted now: what the workers made of them is dropped once they are done.
+        _abandoned.AddRange(_coming);
+        _abandonedReady = Task.WhenAll(_abandonedReady, _comingReady);
         _coming.Clear();
         foreach (var texture in _preload)
         {
@@ -84,6 +89,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Keeps the preloaded pictures that are ready, at most <see cref="UploadsPerFrame"/> new uploads a frame.</summary>
     private void PinReadyPictures()
     {
+        if (_abandoned.Count > 0 && _abandonedReady.IsCompleted)
+        {
+            foreach (var texture in _abandoned)
+            {
+                if (!_coming.Contains(texture))
+                    _textures.Staging.Forget(texture);
+            }
+
+            _abandoned.Clear();
+        }
+
         if (_coming.Count == 0)
             return;
         // Once the workers are done, a picture they could not stage is made here rather than never.
