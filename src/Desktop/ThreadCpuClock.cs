@@ -39,10 +39,10 @@ public static partial class ThreadCpuClock
     }
 
     [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clockId, out TimeSpec time);
+    private static partial int clock_gettime(int clockId, out ClockReading time);
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
