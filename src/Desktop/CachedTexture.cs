@@ -13,4 +13,7 @@ internal sealed class CachedTexture
 
     /// <summary>Kept while its scene lives, however long it goes undrawn (a popup waiting for its moment).</summary>
     public bool Pinned;
+
+    /// <summary>Kept for the whole run (an ad creative: made again it would be made in the frame that shows it).</summary>
+    public bool Lasting;
 }

@@ -8,11 +8,20 @@ namespace Screwbound.Desktop;
 /// <summary>
 /// The window's sound, brought up beside the window instead of before it: on a worker the audio
 /// device opens, and when there is one the game's sounds load from the data folder's cache (made
-/// and cached on the first start). Without a device the game gets silent stand-ins and nothing is synthesized.
+/// and cached on the first start). Without a device the game gets silent stand-ins and nothing is synthesized;
+/// so it does when the default device is ALSA's null one, which is then not opened at all.
 /// </summary>
 internal sealed class DesktopAudio
 {
     public const string CacheFolder = "cache";
+
+    /// <summary>Set to <see cref="OpenNullDevice"/>, ALSA's null device is opened like any other (tests of the sound path use it).</summary>
+    public const string NullDeviceVariable = "SCREWBOUND_NULL_AUDIO";
+
+    public const string OpenNullDevice = "open";
+
+    public const string NullDeviceLine =
+        "Audio: the default sound device is ALSA's null device, whose audio thread would keep a core busy; it is not opened and the game runs silent (SCREWBOUND_NULL_AUDIO=open opens it).";
 
     private static readonly TimeSpan CachingPatience = TimeSpan.FromSeconds(15);
 
@@ -52,6 +61,12 @@ internal sealed class DesktopAudio
         var backend = Task.Run(() =>
         {
             AlsaSilencer.Silence();
+            if (AlsaDefaultDevice.IsNull() && Environment.GetEnvironmentVariable(NullDeviceVariable) != OpenNullDevice)
+            {
+                HostStatus.Write(NullDeviceLine);
+                return new RaylibAudioBackend(openDevice: false);
+            }
+
             return new RaylibAudioBackend();
         });
         var clips = backend.ContinueWith(

@@ -26,10 +26,16 @@ internal sealed class DesktopHost : IDisposable
 
     public const string ForegroundLine = "Window: back in the foreground.";
 
+    /// <summary>The window's flags (the bench's bare window opens with the same).</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
     private const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Frames after which a counted run measures its steady allocations.</summary>
-    private const int WarmUpFrames = 30;
+    /// <summary>Frames after which a counted run measures its steady allocations and its <see cref="WindowFigures"/>.</summary>
+    public const int WarmUpFrames = 30;
+
+    /// <summary>Who a counted run's <see cref="WindowFigures"/> line names.</summary>
+    public const string FiguresName = "Window figures";
 
     private readonly DesktopOptions _options;
     private Runtime? _runtime;
@@ -124,8 +130,11 @@ internal sealed class DesktopHost : IDisposable
         var runtime = _runtime!;
         var fixedStep = _options.Frames != null;
         long allocatedAtWarmUp = 0;
+        using var shownFrames = fixedStep ? new ShownFrameAllocations(runtime) : null;
+        var figures = fixedStep ? new WindowFigures.Meter() : null;
         while (!_quitRequested && !Raylib.WindowShouldClose())
         {
+            shownFrames?.BeginFrame();
             _input.Poll(runtime.Pointer);
             if (_input.FullscreenToggled)
                 Raylib.ToggleBorderlessWindowed();
@@ -172,12 +181,26 @@ internal sealed class DesktopHost : IDisposable
                 _renderer.Preload(_preloadPending);
                 _preloadPending = null;
             }
+
+            shownFrames?.EndFrame(); // the preload is part of a scene's first frame: the next frame waits for it
             if (Frames == WarmUpFrames)
+            {
+                figures?.Start(); // before the count: reading the process's figures allocates
                 allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (Frames > WarmUpFrames)
+            {
+                figures?.Frame();
+            }
+
             if (last)
             {
-                if (Frames > WarmUpFrames)
+                if (Frames > WarmUpFrames && figures != null)
+                {
                     HostStatus.Write($"Window: {steadyAllocated} bytes allocated in {Frames - WarmUpFrames - 1} frames after warm-up.");
+                    HostStatus.Write(figures.Stop(FiguresName).Line);
+                }
+
                 return _options.ScreenshotPath == null || saved ? 0 : 1;
             }
         }
@@ -188,7 +211,9 @@ internal sealed class DesktopHost : IDisposable
 
     private bool OpenWindow()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // No multisampling: it multiplied the pixels a software renderer fills by four for the few
+        // edges that are not pictures; those get their smooth edge from the sprite shader instead.
+        Raylib.SetConfigFlags(WindowFlags);
         // Raylib saves a capture of its own on F12 into the working directory it sees when the
         // window opens. That directory is a scratch folder in the data folder for that moment,
         // emptied after every F12, so F12 leaves only the game's own screenshot.

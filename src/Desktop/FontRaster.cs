@@ -14,6 +14,9 @@ internal sealed unsafe class FontRaster
     public const int RasterSize = 96;
     private const int Padding = 4;
 
+    /// <summary>The atlas's pixels: gray and alpha.</summary>
+    public const PixelFormat AtlasFormat = PixelFormat.UncompressedGrayAlpha;
+
     private FontRaster(GlyphInfo* glyphs, Rectangle* recs, int count, byte[] atlas, int width, int height, int levels)
     {
         Glyphs = glyphs;
@@ -33,8 +36,15 @@ internal sealed unsafe class FontRaster
 
     public int GlyphPadding => Padding;
 
-    /// <summary>RGBA8 atlas with its mip levels (<see cref="MipChain"/>).</summary>
-    public byte[] Atlas { get; }
+    /// <summary>
+    /// The gray-and-alpha atlas (<see cref="AtlasFormat"/>) with its mip levels (<see cref="MipChain"/>);
+    /// empty once uploaded (<see cref="ReleaseAtlas"/>): the window keeps its own copy, and the raster
+    /// stays reachable for the whole run.
+    /// </summary>
+    public byte[] Atlas { get; private set; }
+
+    /// <summary>Lets the atlas's pixels go after their upload (the glyph metrics stay).</summary>
+    public void ReleaseAtlas() => Atlas = [];
 
     public int Width { get; }
 
@@ -78,10 +88,13 @@ internal sealed unsafe class FontRaster
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, Padding, 0);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var rgba = new byte[atlas.Width * atlas.Height * 4];
-        Marshal.Copy((nint)atlas.Data, rgba, 0, rgba.Length);
-        var (mips, levels) = MipChain.Build(rgba, atlas.Width, atlas.Height);
+        // Gray and alpha, two bytes a pixel: the glyphs are white, so red, green and blue would say
+        // nothing new, and the upload on the drawing thread (a large picture with its mip levels)
+        // takes half the time. The GPU reads it back as (gray, gray, gray, alpha).
+        Raylib.ImageFormat(ref atlas, AtlasFormat);
+        var grayAlpha = new byte[atlas.Width * atlas.Height * 2];
+        Marshal.Copy((nint)atlas.Data, grayAlpha, 0, grayAlpha.Length);
+        var (mips, levels) = MipChain.Build(grayAlpha, atlas.Width, atlas.Height, channels: 2);
         var raster = new FontRaster(glyphs, recs, codepoints.Length, mips, atlas.Width, atlas.Height, levels);
         Raylib.UnloadImage(atlas);
         return raster;

@@ -53,7 +53,7 @@ internal static class HeadlessRun
         // Runs on a fixed frame time wait for the dead-board answer when it is due, so they do not depend on the machine.
         Screwbound.Game.Stuck.StuckWorker.Of(runtime).Enabled = true;
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime, pictures: false);
+        AdOverlay.Install(runtime);
         BannerOverlay.Install(runtime);
         if (options.AdQa)
             AdQaPanel.Install(runtime, open: true);

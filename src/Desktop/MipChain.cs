@@ -15,17 +15,17 @@ internal static class MipChain
         return levels;
     }
 
-    /// <summary>Level 0 is <paramref name="rgba"/> itself; answers the buffer and its level count.</summary>
-    public static (byte[] Data, int Levels) Build(byte[] rgba, int width, int height)
+    /// <summary>Level 0 is <paramref name="pixels"/> itself (<paramref name="channels"/> bytes a pixel); answers the buffer and its level count.</summary>
+    public static (byte[] Data, int Levels) Build(byte[] pixels, int width, int height, int channels = 4)
     {
         var levels = LevelCount(width, height);
         var total = 0;
         for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += w * h * 4;
+            total += w * h * channels;
         var data = new byte[total];
-        Buffer.BlockCopy(rgba, 0, data, 0, rgba.Length);
+        Buffer.BlockCopy(pixels, 0, data, 0, pixels.Length);
         var from = 0;
-        var to = rgba.Length;
+        var to = pixels.Length;
         for (int l = 1, w = width, h = height; l < levels; l++)
         {
             var nw = Math.Max(1, w / 2);
@@ -38,18 +38,18 @@ internal static class MipChain
                 {
                     var x0 = Math.Min(2 * x, w - 1);
                     var x1 = Math.Min(2 * x + 1, w - 1);
-                    var a = from + (y0 + x0) * 4;
-                    var b = from + (y0 + x1) * 4;
-                    var c = from + (y1 + x0) * 4;
-                    var d = from + (y1 + x1) * 4;
-                    var o = to + (y * nw + x) * 4;
-                    for (var k = 0; k < 4; k++)
+                    var a = from + (y0 + x0) * channels;
+                    var b = from + (y0 + x1) * channels;
+                    var c = from + (y1 + x0) * channels;
+                    var d = from + (y1 + x1) * channels;
+                    var o = to + (y * nw + x) * channels;
+                    for (var k = 0; k < channels; k++)
                         data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
                 }
             }
 
             from = to;
-            to += nw * nh * 4;
+            to += nw * nh * channels;
             w = nw;
             h = nh;
         }

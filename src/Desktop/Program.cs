@@ -137,7 +137,13 @@ public static class Program
                 host.ExpectFont(languageFont.Name, languageFont.Raster);
             game.Device.QuitRequested += host.RequestQuit;
             host.AdQa = game.AdQa;
-            host.AfterFirstFrame = () => ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+            host.AfterFirstFrame = () =>
+            {
+                ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+                // Ads come a second or more later; painting them beside the first frame slowed it.
+                var screen = game.Runtime.Rendering.Viewport;
+                CreativePictures.For(game.Runtime).Paint(staging, (int)screen.Width, (int)screen.Height);
+            };
             if (script != null)
                 host.Script = new ScenarioRunner(game.Runtime, script);
             return host.Run(game.Runtime, audio);
@@ -187,7 +193,7 @@ public static class Program
         stuck.Enabled = true;
         stuck.WaitsForAnswers = options.Frames != null;
         ReadOnlyNotice.ShowIfNeeded(runtime);
-        AdOverlay.Install(runtime, pictures: true);
+        AdOverlay.Install(runtime);
         BannerOverlay.Install(runtime);
         game.AdQa = AdQaPanel.Install(runtime, options.AdQa);
         if (runtime.Scenes.IsRegistered(scene))

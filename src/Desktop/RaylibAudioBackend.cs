@@ -23,11 +23,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private int _nextVoice;
     private bool _open;
 
-    public RaylibAudioBackend(float streamFromSeconds = 8f)
+    /// <param name="openDevice">False runs silent without opening a device (the caller says why).</param>
+    public RaylibAudioBackend(float streamFromSeconds = 8f, bool openDevice = true)
     {
         _streamFromSeconds = streamFromSeconds;
-        Raylib.InitAudioDevice();
         _open = true;
+        if (!openDevice)
+            return;
+        Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
         if (IsAvailable)
             HostStatus.Write("Audio: device ready.");

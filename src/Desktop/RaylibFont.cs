@@ -26,6 +26,13 @@ internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITex
     /// <summary>Uploads a font rasterised beforehand (on any thread); null gives Raylib's built-in font.</summary>
     public RaylibFont(FontRaster? raster)
     {
+        if (raster is { Atlas.Length: 0 })
+        {
+            // Its pixels went with its first upload: a second one would read nothing.
+            Log.Error("Renderer: a font raster was uploaded twice; the second one draws with the built-in font.");
+            raster = null;
+        }
+
         _font = raster == null ? Raylib.GetFontDefault() : Upload(raster);
         _owned = raster != null;
     }
@@ -84,11 +91,12 @@ internal sealed unsafe class RaylibFont : IDisposable, Screwbound.Engine.UI.ITex
                 Width = raster.Width,
                 Height = raster.Height,
                 Mipmaps = raster.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Format = FontRaster.AtlasFormat,
             });
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        raster.ReleaseAtlas();
         return font;
     }
 }

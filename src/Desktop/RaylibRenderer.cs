@@ -22,9 +22,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly RaylibTextureCache _textures;
     private readonly ScenePictures _scenePictures = new();
     private readonly List<Texture> _preload = new();
+    private readonly List<Texture> _coming = new();
+    private Task _comingReady = Task.CompletedTask;
+    private readonly List<Texture> _abandoned = new();
+    private Task _abandonedReady = Task.CompletedTask;
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
+
+    /// <summary>Raylib's own 1×1 white texture: plain shapes drawn as pictures through the shader.</summary>
+    private readonly Texture2D _white;
     private int _framebufferHeight;
     private Rectangle _baseClip;
     private bool _hasBaseClip;
@@ -41,6 +48,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _textures = new RaylibTextureCache(staging);
         _fonts = new RaylibFontSet(new RaylibFont(font));
         _shader = new SpriteShader();
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>The app's font and the fonts texts name; also the UI's text measurer.</summary>
@@ -49,18 +57,77 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>
     /// Uploads every picture <paramref name="scene"/> can show, hidden popups included, and keeps them
     /// while it lives, so a popup's first appearance does not upload (and allocate) in its frame.
+    /// Pictures already on the GPU are kept at once; the others are painted and made ready for
+    /// upload on workers and uploaded a few a frame as they are ready (<see cref="UploadsPerFrame"/>):
+    /// made here, a menu's hidden pictures cost its first frame some 60 MB and as many milliseconds.
     /// </summary>
     public void Preload(Scene scene)
     {
         _preload.Clear();
         _scenePictures.Collect(scene, _preload);
         _textures.UnpinAll();
+        // The last scene's pictures still to come are not wanted now: what the workers made of them is dropped once they are done.
+        _abandoned.AddRange(_coming);
+        _abandonedReady = Task.WhenAll(_abandonedReady, _comingReady);
+        _coming.Clear();
         foreach (var texture in _preload)
-            _textures.Pin(texture);
+        {
+            if (texture.IsRenderTarget || _textures.IsUploaded(texture))
+                _textures.Pin(texture);
+            else
+                _coming.Add(texture);
+        }
+
         _preload.Clear();
+        // Two workers: the frames go on meanwhile, and every picture in the making holds its copies.
+        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 2);
     }
 
-    public int CachedTextureCount => _textures.Count;
+    /// <summary>Uploads of a scene's pictures made ready on workers that one frame takes on.</summary>
+    public const int UploadsPerFrame = 2;
+
+    /// <summary>Keeps the preloaded pictures that are ready, at most <see cref="UploadsPerFrame"/> new uploads a frame.</summary>
+    private void PinReadyPictures()
+    {
+        if (_abandoned.Count > 0 && _abandonedReady.IsCompleted)
+        {
+            foreach (var texture in _abandoned)
+            {
+                if (!_coming.Contains(texture))
+                    _textures.Staging.Forget(texture);
+            }
+
+            _abandoned.Clear();
+        }
+
+        if (_coming.Count == 0)
+            return;
+        // Once the workers are done, a picture they could not stage is made here rather than never.
+        var workersDone = _comingReady.IsCompleted;
+        var uploads = 0;
+        for (var i = _coming.Count - 1; i >= 0; i--)
+        {
+            var texture = _coming[i];
+            if (_textures.IsUploaded(texture))
+            {
+                // Drawn meanwhile (made here): kept, and once the workers are done their copy is dropped.
+                _textures.Pin(texture);
+                if (workersDone)
+                {
+                    _textures.Staging.Forget(texture);
+                    _coming.RemoveAt(i);
+                }
+
+                continue;
+            }
+
+            if (uploads == UploadsPerFrame || (!workersDone && !_textures.Staging.IsStaged(texture)))
+                continue;
+            uploads++;
+            _textures.Pin(texture);
+            _coming.RemoveAt(i);
+        }
+    }
 
     /// <summary>
     /// Draws the frame, with <paramref name="overlay"/> (the UI) above everything; with
@@ -69,6 +136,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null)
     {
         _textures.BeginFrame();
+        PinReadyPictures();
         var passes = world.Passes;
         for (var i = 0; i < passes.Count; i++)
         {
@@ -204,6 +272,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var origin = size * 0.5f;
         if (c.Texture == null)
         {
+            if (rounded && _shader.IsValid)
+            {
+                DrawShadedShape(center, size, degrees, MathF.Min(corner, 0.5f * MathF.Min(size.X, size.Y)), 0f, color);
+                return;
+            }
+
             if (holes)
                 _shader.Begin(new Vector4(0f, 0f, 1f, 1f), size, 0f);
             if (rounded)
@@ -257,6 +331,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var color = c.Color.ToRaylib();
         var diameter = new Vector2(radius * 2f);
         var holes = GatherHoles(list, in c, center, diameter);
+        if (_shader.IsValid)
+        {
+            // A box rounded by its half width is a disc; the ring keeps a band inside its edge.
+            DrawShadedShape(center, diameter, 0f, radius, thickness > 0f ? MathF.Min(thickness, radius) : 0f, color);
+            return;
+        }
+
         if (holes)
             _shader.Begin(new Vector4(0f, 0f, 1f, 1f), diameter, 0f);
         var segments = Math.Clamp((int)(radius * 0.75f), 24, 180);
@@ -266,6 +347,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Raylib.DrawCircleSector(center, radius, 0f, 360f, segments, color);
         if (holes)
             _shader.End();
+    }
+
+    /// <summary>
+    /// A plain shape with an anti-aliased edge (the window has no multisampling): a white picture
+    /// through the shader, rounded by <paramref name="corner"/> pixels, a band <paramref name="ring"/>
+    /// wide when above 0, with the holes gathered for this draw.
+    /// </summary>
+    private void DrawShadedShape(Vector2 center, Vector2 size, float degrees, float corner, float ring, RColor color)
+    {
+        _shader.Begin(new Vector4(0f, 0f, 1f, 1f), size, corner, ring);
+        Raylib.DrawTexturePro(_white, new Rectangle(0f, 0f, 1f, 1f), new Rectangle(center.X, center.Y, size.X, size.Y), size * 0.5f, degrees, color);
+        _shader.End();
     }
 
     private void DrawText(in DrawCommand c, Vector2 center, Vector2 box, float degrees, float fontSize)

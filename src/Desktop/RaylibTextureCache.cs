@@ -47,7 +47,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         }
 
         e = new CachedTexture { Version = texture.Version, LastUsed = _frame };
-        Upload(texture, ref e.Texture, update: false);
+        e.Lasting = Upload(texture, ref e.Texture, update: false);
         _entries[texture.Id] = e;
         return e.Texture;
     }
@@ -70,10 +70,14 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         return rt;
     }
 
+    /// <summary>Whether the texture is on the GPU in its current version.</summary>
+    public bool IsUploaded(EngineTexture texture) => _entries.TryGetValue(texture.Id, out var e) && (e.IsTarget || e.Version == texture.Version);
+
     /// <summary>Uploads <paramref name="texture"/> now, if it is not yet, and keeps it until <see cref="UnpinAll"/>.</summary>
     public void Pin(EngineTexture texture)
     {
-        if (texture.IsRenderTarget || texture.Pixels == null)
+        // Not its pixels: asking for them would paint a picture still to be painted here, on the drawing thread.
+        if (texture.IsRenderTarget)
             return;
         Get(texture);
         _entries[texture.Id].Pinned = true;
@@ -94,7 +98,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _stale.Clear();
         foreach (var (id, e) in _entries)
         {
-            if (!e.Pinned && _frame - e.LastUsed > EvictAfterFrames)
+            if (!e.Pinned && !e.Lasting && _frame - e.LastUsed > EvictAfterFrames)
                 _stale.Add(id);
         }
 
@@ -112,8 +116,10 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         _entries.Clear();
     }
 
-    private void Upload(EngineTexture texture, ref Texture2D gpu, bool update)
+    /// <summary>Uploads the texture; answers whether it was staged as lasting.</summary>
+    private bool Upload(EngineTexture texture, ref Texture2D gpu, bool update)
     {
+        var lasting = false;
         if (update)
         {
             // A changed picture: level 0 again, the smaller levels by the GPU.
@@ -124,7 +130,8 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         }
         else
         {
-            var (data, levels) = Staging.Take(texture);
+            var (data, levels, keep) = Staging.Take(texture);
+            lasting = keep;
             fixed (byte* p = data)
             {
                 var image = new Image
@@ -143,6 +150,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
 
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return lasting;
     }
 
     private static void Release(CachedTexture e)

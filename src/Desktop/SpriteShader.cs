@@ -6,9 +6,14 @@ namespace Screwbound.Desktop;
 
 /// <summary>
 /// The fragment shader for draws the batch cannot do alone: circular holes cut out of a picture
-/// (bars' holes, with a soft one-pixel edge, discarding inside) and rounded corners on textured
-/// quads. Hole centres are window (or target) pixels in GL's bottom-up convention.
-/// Uniform buffers are preallocated; a draw sets them and runs alone in shader mode.
+/// (bars' holes, with a soft one-pixel edge, discarding inside), and rounded boxes with an
+/// anti-aliased edge (rounded corners on pictures, and the renderer's plain rounded rectangles,
+/// circles and rings, drawn as a white picture): the window has no multisampling, which on a
+/// software renderer cost more than a third of a frame's processor time for the few edges that
+/// are not pictures. A draw runs only the parts it uses (a count of holes, a corner radius, a ring
+/// width), and the renderer uses the shader only for draws that have holes or a rounded edge.
+/// Hole centres are window (or target) pixels in GL's bottom-up convention. Uniform buffers are
+/// preallocated; a draw sets them and runs alone in shader mode.
 /// </summary>
 internal sealed unsafe class SpriteShader : IDisposable
 {
@@ -25,6 +30,7 @@ internal sealed unsafe class SpriteShader : IDisposable
         uniform vec4 uvRect;
         uniform vec2 sizePx;
         uniform float cornerPx;
+        uniform float ringPx;
         out vec4 finalColor;
         void main()
         {
@@ -44,6 +50,11 @@ internal sealed unsafe class SpriteShader : IDisposable
                 float sd = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - cornerPx;
                 if (sd > 0.5) discard;
                 a *= clamp(0.5 - sd, 0.0, 1.0);
+                if (ringPx > 0.0)
+                {
+                    if (sd < -ringPx - 0.5) discard;
+                    a *= clamp(sd + ringPx + 0.5, 0.0, 1.0);
+                }
             }
             finalColor = vec4(c.rgb, c.a * a);
         }
@@ -56,6 +67,7 @@ internal sealed unsafe class SpriteShader : IDisposable
     private readonly int _locUvRect;
     private readonly int _locSize;
     private readonly int _locCorner;
+    private readonly int _locRing;
     private bool _warnedOverflow;
 
     public SpriteShader()
@@ -73,6 +85,7 @@ internal sealed unsafe class SpriteShader : IDisposable
         _locUvRect = Raylib.GetShaderLocation(_shader, "uvRect");
         _locSize = Raylib.GetShaderLocation(_shader, "sizePx");
         _locCorner = Raylib.GetShaderLocation(_shader, "cornerPx");
+        _locRing = Raylib.GetShaderLocation(_shader, "ringPx");
     }
 
     public bool IsValid { get; }
@@ -95,8 +108,11 @@ internal sealed unsafe class SpriteShader : IDisposable
         _holes[HoleCount++] = new Vector3(center, radius);
     }
 
-    /// <summary>Sets the uniforms and enters shader mode; <paramref name="cornerPx"/> 0 means square corners.</summary>
-    public void Begin(Vector4 uvRect, Vector2 sizePx, float cornerPx)
+    /// <summary>
+    /// Sets the uniforms and enters shader mode; <paramref name="cornerPx"/> 0 means square corners,
+    /// <paramref name="ringPx"/> above 0 keeps only a band that wide inside the rounded edge.
+    /// </summary>
+    public void Begin(Vector4 uvRect, Vector2 sizePx, float cornerPx, float ringPx = 0f)
     {
         var count = HoleCount;
         fixed (Vector3* h = _holes)
@@ -105,6 +121,7 @@ internal sealed unsafe class SpriteShader : IDisposable
         Raylib.SetShaderValue(_shader, _locUvRect, &uvRect, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(_shader, _locSize, &sizePx, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(_shader, _locCorner, &cornerPx, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _locRing, &ringPx, ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
     }
 

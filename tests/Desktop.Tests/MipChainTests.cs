@@ -27,4 +27,18 @@ public class MipChainTests
         Assert.Equal(rgba, data[..16]);
         Assert.Equal(new byte[] { 64, 64, 64, 191 }, data[16..]);
     }
+
+    [Fact]
+    public void Two_channel_pictures_average_each_channel_and_size_their_levels_by_two_bytes()
+    {
+        // 3×2 gray-and-alpha: the 1×1 level averages the first two columns (the odd one is dropped).
+        byte[] grayAlpha = [255, 0, 255, 100, 255, 200, 255, 40, 255, 60, 255, 255];
+
+        var (data, levels) = MipChain.Build(grayAlpha, 3, 2, channels: 2);
+
+        Assert.Equal(2, levels); // 3×2, then 1×1
+        Assert.Equal(12 + 2, data.Length);
+        Assert.Equal(grayAlpha, data[..12]);
+        Assert.Equal(new byte[] { 255, 50 }, data[12..14]); // (0 + 100 + 40 + 60 + 2) / 4
+    }
 }

@@ -96,9 +96,8 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     public void Click_reaches_the_world_where_it_was_made_and_its_sound_plays_on_a_real_device()
     {
         // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
-        File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), "pcm.!default { type null }\n");
         var shot = Path.Combine(_dir.Path, "click.png");
-        using var game = GameProcess.StartWithHome(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "240");
+        using var game = GameProcess.StartWithNullAudio(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "240");
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         // Raylib reads input once per frame: a press before the loop runs would be lost.

@@ -40,18 +40,25 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.DoesNotContain("WARNING: AUDIO", silent);
         Assert.False(Directory.Exists(cache) && Directory.EnumerateFiles(cache, SoundCache.FilePrefix + "*").Any(), "sounds were made without a device");
 
-        // A silent ALSA device is a device: the sounds are made and kept, then read back.
-        File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), "pcm.!default { type null }\n");
-        Run(home: _dir.Path);
+        // ALSA's null device as the default one is not opened unasked: its audio thread would spin.
+        File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), GameProcess.NullAudioConfig);
+        var unopened = Run(home: _dir.Path);
+        Assert.Contains(DesktopAudio.NullDeviceLine, unopened);
+        Assert.DoesNotContain("Audio: device ready.", unopened);
+        Assert.False(Directory.Exists(cache) && Directory.EnumerateFiles(cache, SoundCache.FilePrefix + "*").Any(), "sounds were made for the unopened null device");
+
+        // Opened, a silent ALSA device is a device: the sounds are made and kept, then read back.
+        Assert.Contains("Audio: device ready.", Run(home: _dir.Path, openNullAudio: true));
         var file = Assert.Single(Directory.EnumerateFiles(cache, SoundCache.FilePrefix + "*"));
         var written = File.GetLastWriteTimeUtc(file);
-        Run(home: _dir.Path);
+        Run(home: _dir.Path, openNullAudio: true);
         Assert.Equal(written, File.GetLastWriteTimeUtc(file));
     }
 
-    private string Run(string home)
+    private string Run(string home, bool openNullAudio = false)
     {
-        using var game = GameProcess.StartWithHome(_display.Display, home, "--data-dir", _dir.Path, "--frames", "60");
+        string[] args = ["--data-dir", _dir.Path, "--frames", "60"];
+        using var game = openNullAudio ? GameProcess.StartWithNullAudio(_display.Display, home, args) : GameProcess.StartWithHome(_display.Display, home, args);
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
         Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");

@@ -66,13 +66,14 @@ public sealed class LevelPhysicsBench : IBenchmark
     private static double TimeEngine(string content)
     {
         var (host, level) = BuildEngine(content);
-        var removals = Removals(level);
+        // Each screw's joints are found before the clock starts, as the raw side's are.
+        var removals = Removals(level).Select(screw => new EngineRemoval(screw, level)).ToList();
         var steps = removals.Count * StepsPerRemoval + TailSteps;
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++)
         {
             if (i % StepsPerRemoval == 0 && i / StepsPerRemoval < removals.Count)
-                RemoveEngineScrew(removals[i / StepsPerRemoval]);
+                removals[i / StepsPerRemoval].Apply();
             host.Step();
         }
 
@@ -124,15 +125,23 @@ public sealed class LevelPhysicsBench : IBenchmark
             .ToList();
 
     /// <summary>What a tapped screw does to the physics: its shaft turns into a trigger and the joints to it go.</summary>
-    private static void RemoveEngineScrew(SceneObject screw)
+    private sealed class EngineRemoval
     {
-        var shaft = screw.GetComponent<Collider>();
-        if (shaft != null)
-            shaft.IsTrigger = true;
-        var body = screw.GetComponent<Body>();
-        foreach (var joint in screw.Transform.Root.Owner.GetComponentsInChildren<Screwbound.Engine.Physics.HingeJoint>())
+        private readonly Collider? _shaft;
+        private readonly List<Screwbound.Engine.Physics.HingeJoint> _joints;
+
+        public EngineRemoval(SceneObject screw, SceneObject level)
         {
-            if (joint.ConnectedBody == body)
+            _shaft = screw.GetComponent<Collider>();
+            var body = screw.GetComponent<Body>();
+            _joints = level.GetComponentsInChildren<Screwbound.Engine.Physics.HingeJoint>().Where(j => j.ConnectedBody == body).ToList();
+        }
+
+        public void Apply()
+        {
+            if (_shaft != null)
+                _shaft.IsTrigger = true;
+            foreach (var joint in _joints)
                 SceneObject.Destroy(joint);
         }
     }

@@ -6,6 +6,10 @@ public static class Program
     {
         if (args is [BareWindow.Command])
             return BareWindow.Run();
+        if (args is [BareWindow.MultisampledCommand])
+            return BareWindow.Run(multisampled: true);
+        if (args is [BareWindow.Command, var count] && int.TryParse(count, out var frames) && frames > 0)
+            return BareWindow.Run(frames);
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -5,7 +5,8 @@ namespace Screwbound.Bench;
 
 /// <summary>
 /// Time from process start to the first frame on screen: the game's startup screen against a bare Raylib-cs
-/// window, in rounds under one private Xvfb with the order rotated every round. The game is timed
+/// window with the game's flags (and one with 4× multisampling, as the game's window had before), in
+/// rounds under one private Xvfb with the order rotated every round. The game is timed
 /// as it ships (published, ReadyToRun) and as built beside the bench; each keeps its own data folder
 /// for all its runs (as a player's does), and one warm-up run of each is not counted.
 /// </summary>
@@ -39,13 +40,15 @@ public sealed class StartupBench : IBenchmark
         {
             var games = Games(folder, scratch, output);
             var bare = new Launch("bare window", Path.Combine(folder, "Screwbound.Bench"), [BareWindow.Command], BareWindow.FirstFrameLine);
-            var launches = new List<Launch> { bare };
+            var multisampled = new Launch("bare window with MSAA 4x", Path.Combine(folder, "Screwbound.Bench"), [BareWindow.MultisampledCommand], BareWindow.FirstFrameLine);
+            var launches = new List<Launch> { bare, multisampled };
             foreach (var (label, path) in games)
             {
                 var data = Path.Combine(scratch, "data-" + launches.Count.ToString(CultureInfo.InvariantCulture));
                 launches.Add(new Launch(label, path, ["--frames", "1", "--offline", "--data-dir", data], GameFirstFrameLine));
             }
 
+            output.WriteLine(Spread.Load());
             foreach (var launch in launches)
                 launch.Time(xvfb.Display); // warm-up: fills the game's caches, not counted
             for (var round = 0; round < Rounds; round++)
@@ -64,12 +67,18 @@ public sealed class StartupBench : IBenchmark
             }
 
             foreach (var launch in launches)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{launch.Label} first frame: {Median(launch.Times):F0} ms (median of {Rounds})"));
-            foreach (var launch in launches.Skip(1))
+                output.WriteLine(Spread.Of(launch.Label + " first frame", launch.Times, "F0", " ms"));
+            foreach (var launch in launches.Skip(2))
             {
-                var ratios = launch.Times.Zip(bare.Times, (g, b) => g / b).ToList();
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup ratio ({launch.Label}): {Median(ratios):F2} (median of {Rounds} rounds; goal <= 1.5)"));
+                // A round's runs follow one another: each is a pair with the bare windows of its round.
+                foreach (var yardstick in new[] { bare, multisampled })
+                {
+                    var ratios = launch.Times.Zip(yardstick.Times, (g, b) => g / b).ToList();
+                    output.WriteLine(Spread.Of($"startup ratio ({launch.Label} / {yardstick.Label}, goal <= 1.5)", ratios, "F2"));
+                }
             }
+
+            output.WriteLine(Spread.Load());
         }
         catch (TimeoutException ex)
         {
@@ -99,13 +108,6 @@ public sealed class StartupBench : IBenchmark
             output.WriteLine("startup: the published game is not timed, " + problem);
         games.Add(("game as built", Path.Combine(folder, "Screwbound")));
         return games;
-    }
-
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        var mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     /// <summary>One program to start, the stdout line that says its first frame is up, and its times.</summary>

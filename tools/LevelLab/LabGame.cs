@@ -40,6 +40,7 @@ internal sealed class LabGame : IDisposable
         Log.AddSink(Logged);
         Host = new HeadlessHost(FrameTime);
         Logged.Only = Host.Runtime;
+        Host.Runtime.Physics.AroundJitterStep = JitterStep.Watch;
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
         platform.DataFolderPath = DataFolder.Value.Folder;
         platform.Analytics = DataFolder.Value.Analytics;
@@ -66,6 +67,9 @@ internal sealed class LabGame : IDisposable
 
     /// <summary>Warnings and errors logged while this game ran.</summary>
     public LabLog Logged { get; } = new();
+
+    /// <summary>The time spent inside Jitter's step so far.</summary>
+    public JitterStepMeter JitterStep { get; } = new();
 
     /// <summary>Loop seconds since the game was made (every frame counts 1/60 s).</summary>
     public double Time { get; private set; }

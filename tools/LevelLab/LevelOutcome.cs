@@ -35,9 +35,16 @@ internal sealed record LevelOutcome(int Level, string Line, bool Passed, double 
     /// <summary>A worker's last line: the processor seconds it used.</summary>
     public static string CpuLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"cpu {seconds:R}");
 
-    public static double? ParseCpu(string line) =>
-        line.StartsWith("cpu ", StringComparison.Ordinal) &&
-        double.TryParse(line.AsSpan(4), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
+    public static double? ParseCpu(string line) => ParseSeconds(line, "cpu ");
+
+    /// <summary>A worker's line of the processor seconds it spent inside Jitter's step.</summary>
+    public static string StepLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"step {seconds:R}");
+
+    public static double? ParseStep(string line) => ParseSeconds(line, "step ");
+
+    private static double? ParseSeconds(string line, string prefix) =>
+        line.StartsWith(prefix, StringComparison.Ordinal) &&
+        double.TryParse(line.AsSpan(prefix.Length), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
             ? s
             : null;
 }

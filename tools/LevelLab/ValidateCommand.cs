@@ -47,6 +47,8 @@ internal static class ValidateCommand
             Console.WriteLine(problem);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"simulated {simulated:0} s in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"inside Jitter's step: {outcomes.StepSeconds:0.0} s, {100 * outcomes.StepSeconds / Math.Max(cpu, 1e-3):0} % of the processor time{(Screwbound.Desktop.ThreadCpuClock.IsProcessorTime ? "" : " (wall time inside the step)")}"));
         var delays = outcomes.Levels.Where(o => o.WinDelay != null).Select(o => o.WinDelay!.Value).ToList();
         if (delays.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -67,6 +69,7 @@ internal static class ValidateCommand
             Console.WriteLine(o.ToLine());
         foreach (var problem in outcomes.OrderProblems)
             Console.WriteLine("order " + problem);
+        Console.WriteLine(LevelOutcome.StepLine(outcomes.StepSeconds));
         Console.WriteLine(LevelOutcome.CpuLine(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds));
         return 0;
     }
@@ -88,6 +91,7 @@ internal static class ValidateCommand
 
         if (OrderProblem(game, reports) is { } problem)
             outcomes.OrderProblems.Add(problem);
+        outcomes.StepSeconds = game.JitterStep.Seconds;
         return outcomes;
     }
 
@@ -114,6 +118,8 @@ internal static class ValidateCommand
                     byLevel[o.Level] = o;
                 else if (LevelOutcome.ParseCpu(line) is { } cpu)
                     outcomes.Cpu += cpu;
+                else if (LevelOutcome.ParseStep(line) is { } step)
+                    outcomes.StepSeconds += step;
                 else if (line.StartsWith("order ", StringComparison.Ordinal))
                     outcomes.OrderProblems.Add(line["order ".Length..]);
             }
@@ -197,5 +203,8 @@ internal static class ValidateCommand
 
         /// <summary>Processor seconds of the workers.</summary>
         public double Cpu { get; set; }
+
+        /// <summary>Processor seconds inside Jitter's step, of this process or of the workers.</summary>
+        public double StepSeconds { get; set; }
     }
 }

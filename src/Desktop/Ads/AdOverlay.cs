@@ -50,12 +50,11 @@ internal sealed class AdOverlay : Component, IUpdatable
 
     /// <summary>
     /// Puts the overlay of <paramref name="runtime"/>'s ad network in place; it survives scene loads.
-    /// With <paramref name="pictures"/> (a window) the creatives' pictures are painted on workers from now on.
+    /// A window has the creatives' pictures painted (<see cref="CreativePictures.Paint"/>); until
+    /// then, and without a window, an ad shows its brand colour.
     /// </summary>
-    public static AdOverlay Install(Runtime runtime, bool pictures)
+    public static AdOverlay Install(Runtime runtime)
     {
-        if (pictures)
-            CreativePictures.For(runtime).Paint();
         var obj = new SceneObject(nameof(AdOverlay));
         runtime.Scenes.KeepAcrossLoads(obj);
         return obj.AddComponent<AdOverlay>();
@@ -85,6 +84,8 @@ internal sealed class AdOverlay : Component, IUpdatable
         var shown = _shown;
         if (shown == null)
             return;
+        if (_picture.Sprite == null && _painted.Screen(shown.Creative) is { } picture)
+            ShowPicture(picture);
         var closable = shown.CanClose;
         if (shown.IsRewarded)
             _progress.FillAmount = shown.Length > 0d ? (float)Math.Min(1d, shown.Elapsed / shown.Length) : 1f;
@@ -115,8 +116,10 @@ internal sealed class AdOverlay : Component, IUpdatable
     {
         _shown = presentation;
         var creative = presentation.Creative;
-        _picture.Sprite = _painted.Sprite(creative);
-        _picture.Color = _picture.Sprite == null ? creative.Primary : Color.White;
+        _picture.Sprite = null;
+        _picture.Color = creative.Primary;
+        if (_painted.Screen(creative) is { } picture)
+            ShowPicture(picture);
         // An app-open ad comes only while the game starts, the very first start included: a greeting, not a "welcome back".
         _brand.Text = presentation.Format == AdFormat.AppOpen ? creative.Brand + "  •  Welcome" : creative.Brand;
         _headline.Text = creative.Headline;
@@ -133,6 +136,13 @@ internal sealed class AdOverlay : Component, IUpdatable
         _rewardText.Text = "";
         _screen.SetActive(true);
         Update();
+    }
+
+    /// <summary>The creative's picture in place of its brand colour (at once, or in a later frame when its painting finishes).</summary>
+    private void ShowPicture(Sprite picture)
+    {
+        _picture.Sprite = picture;
+        _picture.Color = Color.White;
     }
 
     private void Hide(AdPresentation presentation)

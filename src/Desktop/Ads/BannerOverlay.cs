@@ -12,7 +12,7 @@ namespace Screwbound.Desktop.Ads;
 /// (the creative's picture above its texts), each with a "Test Ad" badge. A press on a banner is a
 /// click on it; the game around a banner stays usable.
 /// </summary>
-internal sealed class BannerOverlay : Component
+internal sealed class BannerOverlay : Component, IUpdatable
 {
     public const int SortingOrder = AdOverlay.SortingOrder - 100;
 
@@ -25,6 +25,7 @@ internal sealed class BannerOverlay : Component
 
     private readonly Dictionary<BannerView, UiImage> _views = new();
     private readonly Dictionary<BannerView, UiImage> _unpainted = new();
+    private readonly List<(UiImage Picture, TestCreative Creative)> _waiting = new();
     private AdNetwork _network = null!;
     private Transform _root = null!;
     private CreativePictures _pictures = null!;
@@ -59,7 +60,8 @@ internal sealed class BannerOverlay : Component
         {
             if (_views.Remove(view, out var gone))
                 SceneObject.Destroy(gone.Owner);
-            _unpainted.Remove(view);
+            if (_unpainted.Remove(view, out var unshown))
+                _waiting.RemoveAll(w => w.Picture == unshown);
             return;
         }
 
@@ -124,11 +126,33 @@ internal sealed class BannerOverlay : Component
         Text(cta.Transform, "Text", creative.CallToAction, h * 0.22f, Color.White, TextAlign.Center).Rect.Stretch();
     }
 
-    /// <summary>The illustration's band of the full-screen picture, at the rectangle's 2:1 picture shape (set when first shown).</summary>
+    /// <summary>Pictures still being painted show as soon as they are ready.</summary>
+    public void Update()
+    {
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var (picture, creative) = _waiting[i];
+            if (_pictures.Banner(creative) is not { } sprite)
+                continue;
+            picture.Sprite = sprite;
+            picture.Color = Color.White;
+            _waiting.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The illustration's band of the creative, at the rectangle's 2:1 picture shape (set when first shown; the brand colour until it is painted).</summary>
     private void SetPicture(UiImage picture, TestCreative creative)
     {
-        picture.Sprite = _pictures.Sprite(creative, new RectI(0, 281, AdCreativePainter.Width, 360));
-        picture.Color = picture.Sprite == null ? creative.Primary : Color.White;
+        if (_pictures.Banner(creative) is { } sprite)
+        {
+            picture.Sprite = sprite;
+            picture.Color = Color.White;
+        }
+        else
+        {
+            // Painting may not have begun yet (a banner in a window's very first frames); without a window it never does.
+            _waiting.Add((picture, creative));
+        }
     }
 
     private UiImage FillRectangle(Transform box, Vector2 size, TestCreative creative)

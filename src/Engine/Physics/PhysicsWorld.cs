@@ -80,6 +80,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Told just before (true) and just after (false) each of Jitter's own steps: tools measure
+    /// what share of their time the physics takes with it (the level lab). Null by default.
+    /// </summary>
+    public Action<bool>? AroundJitterStep { get; set; }
+
     void IFixedStepSystem.FixedStep(float dt) => Step(dt);
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds and delivers the callbacks; tools may call it directly.</summary>
@@ -96,7 +102,10 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
                 _forced.Add(body);
         }
 
+        var watch = AroundJitterStep;
+        watch?.Invoke(true);
         _world.Step(dt, multiThread: false);
+        watch?.Invoke(false);
         for (var i = 0; i < _forced.Count; i++)
             _forced[i].EndStepForces();
         _forced.Clear();

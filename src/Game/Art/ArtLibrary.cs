@@ -122,13 +122,17 @@ public sealed class ArtLibrary
             if (_textures.TryGetValue(name, out var texture))
                 return texture;
             // Where the name decides the size, the picture is painted only when its pixels are wanted.
+            // The texture shares the kept picture's pixels (neither is ever drawn on once made): a
+            // copy held every picture of the game twice.
             texture = ArtCatalog.Recipe(name) is { SizeKnown: true } recipe
-                ? new Texture(name, recipe.Width, recipe.Height, () => (byte[])Get(name).Pixels.Clone())
-                : Get(name).ToTexture(name);
+                ? new Texture(name, recipe.Width, recipe.Height, () => Get(name).Pixels)
+                : SharedTexture(name, Get(name));
             _textures[name] = texture;
             return texture;
         }
     }
+
+    private static Texture SharedTexture(string name, Image image) => new(name, image.Width, image.Height, image.Pixels);
 
     /// <summary>Whether the name means a picture (without drawing it).</summary>
     public static bool Exists(string name) => ArtCatalog.Resolve(name) is not null;

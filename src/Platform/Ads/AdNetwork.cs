@@ -247,13 +247,17 @@ public sealed class AdNetwork
     {
         shown.Elapsed = now - shown.StartedAt;
         if (shown.IsRewarded && !shown.RewardEarned && shown.CanClose)
-        {
-            shown.RewardEarned = true;
-            Run(() => shown.OnReward?.Invoke(new Reward("coins", 10)));
-        }
+            Earn(shown);
 
         if (Settings.CloseAfter is { } closeAfter && shown.Elapsed >= closeAfter && !shown.IsOver)
             Dismiss(shown);
+    }
+
+    // Apart from Advance: a lambda capturing Advance's parameter would make it allocate its closure on every frame an ad is up.
+    private static void Earn(AdPresentation shown)
+    {
+        shown.RewardEarned = true;
+        Run(() => shown.OnReward?.Invoke(new Reward("coins", 10)));
     }
 
     private void Load<TAd>(AdFormat format, string adUnitId, AdRequest request, Func<string, TAd> make, Action<TAd?, AdError?> onLoaded)

@@ -34,7 +34,22 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(string display, params string[] args) => StartWithHome(display, null, args);
 
     /// <summary>Starts the game; <paramref name="home"/> replaces HOME (where ALSA looks for ~/.asoundrc).</summary>
-    public static GameProcess StartWithHome(string display, string? home, params string[] args)
+    public static GameProcess StartWithHome(string display, string? home, params string[] args) => Launch(display, home, openNullAudio: false, args);
+
+    /// <summary>
+    /// Starts the game with ALSA's silent null device as the default one in <paramref name="home"/>,
+    /// and has the game open it (it does not unasked): the sound path runs for real, silently.
+    /// </summary>
+    public static GameProcess StartWithNullAudio(string display, string home, params string[] args)
+    {
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), NullAudioConfig);
+        return Launch(display, home, openNullAudio: true, args);
+    }
+
+    /// <summary>An ALSA configuration whose default device is the null one.</summary>
+    public const string NullAudioConfig = "pcm.!default { type null }\n";
+
+    private static GameProcess Launch(string display, string? home, bool openNullAudio, string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Screwbound.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -53,6 +68,10 @@ public sealed class GameProcess : IDisposable
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (home != null)
             info.Environment["HOME"] = home;
+        if (openNullAudio)
+            info.Environment[DesktopAudio.NullDeviceVariable] = DesktopAudio.OpenNullDevice;
+        else
+            info.Environment.Remove(DesktopAudio.NullDeviceVariable);
         return new GameProcess(Process.Start(info)!);
     }
 

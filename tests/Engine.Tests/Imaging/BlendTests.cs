@@ -38,6 +38,45 @@ public class BlendTests
         Assert.InRange((int)(target.GetRgba32(3, 3) >> 24), 127, 129);
     }
 
+    [Theory]
+    // part asked (x, y, w, h) -> part given (x, y, w, h) of a 5 x 4 picture whose pixel (x, y) reads x + 10 y
+    [InlineData(1, 2, 3, 2, 1, 2, 3, 2)]
+    [InlineData(0, 0, 5, 4, 0, 0, 5, 4)]
+    [InlineData(3, 1, 9, 9, 3, 1, 2, 3)]    // clamped to the picture's edges
+    [InlineData(-2, -1, 2, 1, 0, 0, 2, 1)]  // a part starting outside starts at the corner
+    public void Cropped_copies_the_rows_and_columns_of_the_part(int x, int y, int w, int h, int gx, int gy, int gw, int gh)
+    {
+        var image = new Image(5, 4);
+        for (var py = 0; py < 4; py++)
+        {
+            for (var px = 0; px < 5; px++)
+                image.Pixels[(py * 5 + px) * 4] = (byte)(px + 10 * py);
+        }
+
+        var part = image.Cropped(new RectI(x, y, w, h));
+
+        Assert.Equal((gw, gh), (part.Width, part.Height));
+        for (var py = 0; py < gh; py++)
+        {
+            for (var px = 0; px < gw; px++)
+                Assert.Equal(gx + px + 10 * (gy + py), part.Pixels[(py * gw + px) * 4]);
+        }
+    }
+
+    [Fact]
+    public void Resizing_a_large_picture_allocates_little_beyond_the_result()
+    {
+        var image = new Image(720, 1280);
+        image.Resized(540, 960); // warm-up
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = image.Resized(540, 960);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The result's pixels and a few rows of floats, not float copies of the picture (40 MB and more).
+        Assert.InRange(bytes, result.Pixels.Length, result.Pixels.Length + 200_000);
+    }
+
     [Fact]
     public void Resized_averages_areas_and_keeps_colour_of_translucent_edges()
     {

@@ -1,6 +1,7 @@
 using Screwbound.Engine.Core;
 using Screwbound.Framework.Tests.Core;
 using Screwbound.Platform.Ads;
+using Screwbound.Tests.Support;
 
 namespace Screwbound.Framework.Tests.Ads;
 
@@ -88,6 +89,34 @@ public sealed class AdNetworkTests
         Advance(network, 0.1);
 
         Assert.Equal(1, closed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Frames_while_a_full_screen_ad_counts_down_allocate_nothing(bool rewarded)
+    {
+        var network = Network();
+        FullScreenAd? ad = null;
+        if (rewarded)
+            network.LoadRewarded(AdTestUnits.AndroidRewarded, new AdRequest(), (a, _) => ad = a);
+        else
+            network.LoadInterstitial(AdTestUnits.AndroidInterstitial, new AdRequest(), (a, _) => ad = a);
+        Advance(network, 1);
+        if (ad is RewardedAd video)
+            video.Show(_ => { });
+        else
+            ((InterstitialAd)ad!).Show();
+        Advance(network, 0);
+
+        var bytes = Allocations.SteadyBytes(() =>
+        {
+            for (var i = 0; i < 10; i++)
+                Advance(network, 0.01);
+        });
+
+        Assert.NotNull(network.Showing);
+        Assert.Equal(0, bytes);
     }
 
     [Fact]

@@ -106,19 +106,52 @@ public sealed class Image
 
     /// <summary>
     /// A resampled copy. Each target pixel averages the source area it covers (weighted by alpha),
-    /// so downscaled thumbnails stay smooth and edges keep their colour.
+    /// so downscaled thumbnails stay smooth and edges keep their colour. Works a target row at a
+    /// time: besides the result it holds two rows of floats, not copies of the whole picture (an
+    /// ad's 720×1280 painting cost 45 MB to scale that way).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Image Resized(int width, int height)
     {
-        var premultiplied = ToPremultiplied();
-        var horizontal = ResampleAxis(premultiplied, Width, Height, width, horizontal: true);
-        var both = ResampleAxis(horizontal, width, Height, height, horizontal: false);
         var result = new Image(width, height);
-        result.LoadPremultiplied(both);
+        var across = Spans(Width, width);
+        var down = Spans(Height, height);
+        var row = new float[width * 4];
+        var sum = new float[width * 4];
+        for (var ty = 0; ty < height; ty++)
+        {
+            Array.Clear(sum);
+            var (first, last, start, end) = down[ty];
+            for (var sy = first; sy <= last; sy++)
+            {
+                var w = Weight(sy, start, end);
+                if (w <= 0f)
+                    continue;
+                ResampleRow(sy, across, row);
+                for (var i = 0; i < sum.Length; i++)
+                    sum[i] += row[i] * w;
+            }
+
+            result.StorePremultipliedRow(ty, sum);
+        }
+
         return result;
     }
 
     public Image Clone() => new(Width, Height, (byte[])Pixels.Clone());
+
+    /// <summary>A copy of the rows and columns of <paramref name="part"/>, clamped to the picture.</summary>
+    public Image Cropped(RectI part)
+    {
+        var x0 = Math.Clamp(part.X, 0, Width - 1);
+        var y0 = Math.Clamp(part.Y, 0, Height - 1);
+        var w = Math.Clamp(part.Width, 1, Width - x0);
+        var h = Math.Clamp(part.Height, 1, Height - y0);
+        var result = new Image(w, h);
+        for (var y = 0; y < h; y++)
+            Array.Copy(Pixels, ((y0 + y) * Width + x0) * 4, result.Pixels, y * w * 4, w * 4);
+        return result;
+    }
 
     /// <summary>True when any pixel is not fully transparent.</summary>
     public bool HasVisiblePixels()
@@ -214,14 +247,10 @@ public sealed class Image
         return (y * Width + x) * 4;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] ResampleAxis(float[] src, int width, int height, int target, bool horizontal)
+    /// <summary>For each target pixel along an axis: the source pixels it covers and the covered span.</summary>
+    private static (int First, int Last, float Start, float End)[] Spans(int length, int target)
     {
-        var length = horizontal ? width : height;
-        var lines = horizontal ? height : width;
-        var outW = horizontal ? target : width;
-        var outH = horizontal ? height : target;
-        var dst = new float[outW * outH * 4];
+        var spans = new (int, int, float, float)[target];
         var scale = length / (float)target;
         for (var t = 0; t < target; t++)
         {
@@ -234,26 +263,67 @@ public sealed class Image
                 end = start + 1f;
             }
 
-            var first = (int)start;
-            var last = Math.Min(length - 1, (int)MathF.Ceiling(end) - 1);
-            var total = end - start;
-            for (var s = first; s <= last; s++)
-            {
-                var w = (MathF.Min(end, s + 1) - MathF.Max(start, s)) / total;
-                if (w <= 0f)
-                    continue;
-                for (var line = 0; line < lines; line++)
-                {
-                    var si = (horizontal ? line * width + s : s * width + line) * 4;
-                    var di = (horizontal ? line * outW + t : t * outW + line) * 4;
-                    dst[di] += src[si] * w;
-                    dst[di + 1] += src[si + 1] * w;
-                    dst[di + 2] += src[si + 2] * w;
-                    dst[di + 3] += src[si + 3] * w;
-                }
-            }
+            spans[t] = ((int)start, Math.Min(length - 1, (int)MathF.Ceiling(end) - 1), start, end);
         }
 
-        return dst;
+        return spans;
+    }
+
+    /// <summary>The share of the span [start, end) that source pixel <paramref name="s"/> covers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Weight(int s, float start, float end) => (MathF.Min(end, s + 1) - MathF.Max(start, s)) / (end - start);
+
+    /// <summary>Source row <paramref name="y"/>, premultiplied, resampled to the target width into <paramref name="row"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ResampleRow(int y, (int First, int Last, float Start, float End)[] across, float[] row)
+    {
+        const float inv = 1f / 255f;
+        var p = Pixels;
+        var rowStart = y * Width * 4;
+        for (var t = 0; t < across.Length; t++)
+        {
+            var (first, last, start, end) = across[t];
+            float r = 0f, g = 0f, b = 0f, a = 0f;
+            for (var s = first; s <= last; s++)
+            {
+                var w = Weight(s, start, end);
+                if (w <= 0f)
+                    continue;
+                var i = rowStart + s * 4;
+                var alpha = p[i + 3] * inv;
+                r += p[i] * inv * alpha * w;
+                g += p[i + 1] * inv * alpha * w;
+                b += p[i + 2] * inv * alpha * w;
+                a += alpha * w;
+            }
+
+            var o = t * 4;
+            row[o] = r;
+            row[o + 1] = g;
+            row[o + 2] = b;
+            row[o + 3] = a;
+        }
+    }
+
+    /// <summary>Writes a row of premultiplied floats back as straight-alpha bytes.</summary>
+    private void StorePremultipliedRow(int y, float[] f)
+    {
+        var p = Pixels;
+        var o = y * Width * 4;
+        for (var i = 0; i < f.Length; i += 4, o += 4)
+        {
+            var a = f[i + 3];
+            if (a <= 1f / 510f)
+            {
+                p[o] = p[o + 1] = p[o + 2] = p[o + 3] = 0;
+                continue;
+            }
+
+            var norm = 1f / a;
+            p[o] = ToByte(f[i] * norm);
+            p[o + 1] = ToByte(f[i + 1] * norm);
+            p[o + 2] = ToByte(f[i + 2] * norm);
+            p[o + 3] = ToByte(a);
+        }
     }
 }
