@@ -1,4 +1,5 @@
 using System.Globalization;
+using Screwbound.Engine.Core;
 
 namespace Screwbound.Desktop;
 
@@ -94,7 +95,7 @@ public sealed class DesktopOptions
                     o.WindowHeight = h;
                     break;
                 case "--fps":
-                    if (!TryParseCount(Value(), 1, 1000, out var fps))
+                    if (!TryParseCount(Value(), 1, FrameRate.Max, out var fps))
                         return Fail(out error, "--fps needs a whole number from 1 to 1000.");
                     o.TargetFps = fps;
                     break;
