@@ -275,6 +275,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         PluginManager.Instance?.ShowBannerMediumAds();
         ClassEvents.Here.Get<Action>(OnWinEvent)?.Invoke();
         var level = GameConstant.CurrentLevel;
+        UnlockNextLevel(level);
         if (level % 5 == 0)
             QelCoreManager.Instance?.ShowInAppReview();
         var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
@@ -290,6 +291,17 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _popupWin?.SetActive(true);
         AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         LevelResults.Of(Runtime.Current).Announce(level, true);
+    }
+
+    /// <summary>
+    /// Keeps what the win earned at once: a game that ends on the win popup or on the ad after it
+    /// must still find the next level open. "CurrentLevel" moves on only with Next.
+    /// </summary>
+    private static void UnlockNextLevel(int level)
+    {
+        var next = Math.Min(level + 1, GameSettingScriptable.Instance.MaxLevel);
+        if (GameConstant.UnlockLevel < next)
+            GameConstant.UnlockLevel = next;
     }
 
     public void OnNextLevel() => Navigate(_onNextLevel);
