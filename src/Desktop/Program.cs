@@ -89,7 +89,7 @@ public static class Program
         {
             try
             {
-                script = ScenarioScript.Parse(File.ReadAllText(options.ScriptPath));
+                script = ScenarioScript.ReadFile(options.ScriptPath);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
             {

@@ -20,6 +20,12 @@ public sealed class ScenarioScript
 
     public static ScenarioScript Empty { get; } = new(new List<ScenarioAction>());
 
+    /// <summary>The largest script file read (a long monkey run is a few megabytes).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Reads and parses a script file; a file past <see cref="MaxFileBytes"/> (or a device that never ends) is an <see cref="IOException"/>.</summary>
+    public static ScenarioScript ReadFile(string path) => Parse(Engine.Storage.BoundedText.ReadAllText(path, MaxFileBytes));
+
     /// <summary>Parses a script; errors name the entry and what is wrong with it.</summary>
     public static ScenarioScript Parse(string json)
     {
