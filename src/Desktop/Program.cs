@@ -27,6 +27,8 @@ public static class Program
         }
 
         Log.EchoToConsole = !options.Headless;
+        // Before anything is written: the data folder holds the device id, progress and logs.
+        PrivateFiles.RestrictProcess();
         var data = options.DataDir == null ? DataFolder.Resolve() : DataFolder.TryExplicit(options.DataDir, out error);
         if (data == null)
         {
