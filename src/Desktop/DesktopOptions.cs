@@ -168,8 +168,8 @@ public sealed class DesktopOptions
             o.Frames = DefaultScreenshotFrames;
         if (o.Headless || Environment.GetEnvironmentVariable(OfflineVariable) == "1")
             o.Offline = true;
-        if (!o.Headless && (o.Seconds != null || o.TracePath != null))
-            return Fail(out error, "--seconds and --trace go with --headless.");
+        if (!o.Headless && o.Seconds != null)
+            return Fail(out error, "--seconds goes with --headless.");
         if (o.Headless && o.Seconds != null && o.Frames != null)
             return Fail(out error, "--seconds and --frames both set the length of a headless run; give one.");
         if (o.Headless && o.ScreenshotPath != null)
