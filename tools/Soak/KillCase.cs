@@ -130,16 +130,7 @@ internal sealed class KillCase
     /// <summary>Tips put away, the level's solution, a pause on the win popup, then Next until it answers.</summary>
     private static ScriptWriter Script(int level)
     {
-        var script = new ScriptWriter();
-        for (var at = 0.4; at < 1.0; at += 0.2)
-            script.Press(at, "NextStep");
-        var tap = 1.0;
-        foreach (var name in ShippedContent.Solution(level))
-        {
-            script.Tap(tap, name);
-            tap += 0.6;
-        }
-
+        var script = ScriptWriter.Solving(level, out var tap);
         // Long enough on the popup for the kill to land there (a headless second passes in a tenth).
         for (var press = tap + 30.0; press < tap + 120.0; press += 1.0)
             script.Press(press, "OnNextLevel");

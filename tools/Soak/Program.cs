@@ -16,6 +16,8 @@ public static class Program
     {
         var kills = 100;
         var taps = 100_000;
+        var pairs = 20;
+        var monkeyStride = 1;
         var seed = Environment.TickCount;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
@@ -23,8 +25,10 @@ public static class Program
             switch (args[i])
             {
                 case "--quick":
-                    kills = 8;
+                    kills = 12;
                     taps = 2_600;
+                    pairs = 3;
+                    monkeyStride = 4;
                     break;
                 case "--kills" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var k) && k >= 0:
                     kills = k;
@@ -32,6 +36,10 @@ public static class Program
                     break;
                 case "--taps" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var t) && t >= 0:
                     taps = t;
+                    i++;
+                    break;
+                case "--pairs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var p) && p >= 0:
+                    pairs = p;
                     i++;
                     break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var s):
@@ -48,7 +56,7 @@ public static class Program
             }
         }
 
-        string[] caseKeys = ["kill", "monkey", "content", "two", "readonly"];
+        string[] caseKeys = ["kill", "monkey", "content", "race", "readonly"];
         if (only != null && Array.IndexOf(caseKeys, only) < 0)
         {
             Console.Error.WriteLine($"No case named '{only}'; the cases are {string.Join(", ", caseKeys)}.");
@@ -62,9 +70,9 @@ public static class Program
         var cases = new List<(string Key, Func<CaseResult> Run)>
         {
             ("kill", () => new KillCase(kills, random, work).Run()),
-            ("monkey", () => new MonkeyCase(taps, random, work).Run()),
+            ("monkey", () => new MonkeyCase(taps, random, work, monkeyStride).Run()),
             ("content", () => new BrokenContentCase(work).Run()),
-            ("two", () => new TwoInstancesCase(work).Run()),
+            ("race", () => new RaceCase(pairs, work).Run()),
             ("readonly", () => new ReadOnlyCase(work).Run()),
         };
         var results = new List<CaseResult>();

@@ -11,12 +11,32 @@ internal sealed class ScriptWriter
 
     public int Count { get; private set; }
 
+    /// <summary>A level's intended solution: its tips put away, then its taps 0.6 s apart; <paramref name="end"/> is the time of the last tap.</summary>
+    public static ScriptWriter Solving(int level, out double end)
+    {
+        var script = new ScriptWriter();
+        for (var at = 0.4; at < 1.0; at += 0.2)
+            script.Press(at, "NextStep");
+        end = 1.0;
+        foreach (var name in ShippedContent.Solution(level))
+        {
+            script.Tap(end, name);
+            end += 0.6;
+        }
+
+        return script;
+    }
+
     public ScriptWriter Tap(double at, string name) => Add(at, "tap", Quote(name));
 
     public ScriptWriter TapScreen(double at, float x, float y) =>
         Add(at, "tapScreen", $"[{x.ToString("0.#", CultureInfo.InvariantCulture)}, {y.ToString("0.#", CultureInfo.InvariantCulture)}]");
 
     public ScriptWriter Press(double at, string handler) => Add(at, "press", Quote(handler));
+
+    public ScriptWriter TapAny(double at, int pick) => Add(at, "tapAny", pick.ToString(CultureInfo.InvariantCulture));
+
+    public ScriptWriter PressAny(double at, int pick) => Add(at, "pressAny", pick.ToString(CultureInfo.InvariantCulture));
 
     public ScriptWriter TimeScale(double at, float scale) => Add(at, "timeScale", scale.ToString("0.###", CultureInfo.InvariantCulture));
 

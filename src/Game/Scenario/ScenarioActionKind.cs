@@ -14,7 +14,7 @@ public enum ScenarioActionKind
     /// <summary>Sets the game's time scale.</summary>
     TimeScale,
 
-    /// <summary>A pointer press on one of the tappable level objects in sight, picked by the action's number.</summary>
+    /// <summary>A pointer press on one of the tappable level objects in sight (a visible button when none is), picked by the action's number.</summary>
     TapAny,
 
     /// <summary>Presses one of the visible buttons, picked by the action's number.</summary>

@@ -106,14 +106,22 @@ public sealed class ScenarioRunner
                 PressButton(buttons[(int)action.Value % buttons.Count]);
                 return;
             case ScenarioActionKind.TapAny:
+                // What is in sight: the level's objects, or when none is (a popup, the menu) a button.
                 var targets = TappablesInSight(runtime);
-                if (targets.Count == 0)
+                if (targets.Count > 0)
                 {
-                    Problem(action, "no tappable object in sight");
+                    Press(targets[(int)action.Value % targets.Count]);
                     return;
                 }
 
-                Press(targets[(int)action.Value % targets.Count]);
+                var fallback = BoundButton.AllVisible(runtime);
+                if (fallback.Count == 0)
+                {
+                    Problem(action, "nothing tappable in sight");
+                    return;
+                }
+
+                PressButton(fallback[(int)action.Value % fallback.Count]);
                 return;
         }
     }
