@@ -18,6 +18,7 @@ public static class Program
         var taps = 100_000;
         var pairs = 20;
         var monkeyStride = 1;
+        var windows = 8;
         var seed = Environment.TickCount;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
@@ -29,6 +30,7 @@ public static class Program
                     taps = 2_600;
                     pairs = 3;
                     monkeyStride = 4;
+                    windows = 4;
                     break;
                 case "--kills" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var k) && k >= 0:
                     kills = k;
@@ -56,7 +58,7 @@ public static class Program
             }
         }
 
-        string[] caseKeys = ["kill", "monkey", "content", "race", "readonly"];
+        string[] caseKeys = ["kill", "monkey", "content", "race", "readonly", "window", "network"];
         if (only != null && Array.IndexOf(caseKeys, only) < 0)
         {
             Console.Error.WriteLine($"No case named '{only}'; the cases are {string.Join(", ", caseKeys)}.");
@@ -74,6 +76,8 @@ public static class Program
             ("content", () => new BrokenContentCase(work).Run()),
             ("race", () => new RaceCase(pairs, work).Run()),
             ("readonly", () => new ReadOnlyCase(work).Run()),
+            ("window", () => new WindowCase(windows, work).Run()),
+            ("network", () => new NetworkCase(work).Run()),
         };
         var results = new List<CaseResult>();
         foreach (var (key, run) in cases)
