@@ -3,14 +3,15 @@ using System.Globalization;
 namespace Screwbound.Soak;
 
 /// <summary>
-/// Runs the fault matrix against the shipped game and prints one table: kill -9 at random moments
-/// with an integrity and progress check, monkey taps over every level and popup, every broken
-/// content variant, two games on one data folder, a read-only data folder. Exits 1 on any crash or
-/// lost progress, 2 on a bad command line.
+/// Runs the fault matrix against the shipped game and prints one table: kill -9 on running games
+/// at chosen moments with an integrity and progress check, an aiming monkey over every level and
+/// popup, every broken content variant, racing pairs of games on one data folder, a read-only data
+/// folder, the window under Xvfb, configuration faults served on loopback, and memory and log size
+/// over a long run. Exits 1 on any crash or lost progress, 2 on a bad command line.
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: Soak [--quick] [--kills N] [--taps N] [--seed N] [--only kill|monkey|content|two|readonly]";
+    public const string Usage = "usage: Soak [--quick] [--kills N] [--taps N] [--pairs N] [--seed N] [--only kill|monkey|content|race|readonly|window|network|memory]";
 
     public static int Main(string[] args)
     {
@@ -19,6 +20,7 @@ public static class Program
         var pairs = 20;
         var monkeyStride = 1;
         var windows = 8;
+        var memorySeconds = 180;
         var seed = Environment.TickCount;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
@@ -31,6 +33,7 @@ public static class Program
                     pairs = 3;
                     monkeyStride = 4;
                     windows = 4;
+                    memorySeconds = 15;
                     break;
                 case "--kills" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var k) && k >= 0:
                     kills = k;
@@ -58,7 +61,7 @@ public static class Program
             }
         }
 
-        string[] caseKeys = ["kill", "monkey", "content", "race", "readonly", "window", "network"];
+        string[] caseKeys = ["kill", "monkey", "content", "race", "readonly", "window", "network", "memory"];
         if (only != null && Array.IndexOf(caseKeys, only) < 0)
         {
             Console.Error.WriteLine($"No case named '{only}'; the cases are {string.Join(", ", caseKeys)}.");
@@ -78,6 +81,7 @@ public static class Program
             ("readonly", () => new ReadOnlyCase(work).Run()),
             ("window", () => new WindowCase(windows, work).Run()),
             ("network", () => new NetworkCase(work).Run()),
+            ("memory", () => new MemoryCase(TimeSpan.FromSeconds(memorySeconds), random, work).Run()),
         };
         var results = new List<CaseResult>();
         foreach (var (key, run) in cases)

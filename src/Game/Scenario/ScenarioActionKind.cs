@@ -17,6 +17,6 @@ public enum ScenarioActionKind
     /// <summary>A pointer press on one of the tappable level objects in sight (a visible button when none is), picked by the action's number.</summary>
     TapAny,
 
-    /// <summary>Presses one of the visible buttons, picked by the action's number.</summary>
+    /// <summary>Presses one of the visible buttons (never the one that quits the game), picked by the action's number.</summary>
     PressAny,
 }

@@ -17,6 +17,9 @@ public sealed class ScenarioRunner
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>The button a random pick passes over: it quits the game, which would end the run.</summary>
+    private const string QuitHandler = nameof(UISettingPopup.HandleBtnHome_Click);
+
     private readonly Runtime _runtime;
     private readonly IReadOnlyList<ScenarioAction> _actions;
     private int _next;
@@ -96,7 +99,7 @@ public sealed class ScenarioRunner
                 PressButton(button);
                 return;
             case ScenarioActionKind.PressAny:
-                var buttons = BoundButton.AllVisible(runtime);
+                var buttons = PickableButtons(runtime);
                 if (buttons.Count == 0)
                 {
                     Problem(action, "no visible button");
@@ -114,7 +117,7 @@ public sealed class ScenarioRunner
                     return;
                 }
 
-                var fallback = BoundButton.AllVisible(runtime);
+                var fallback = PickableButtons(runtime);
                 if (fallback.Count == 0)
                 {
                     Problem(action, "nothing tappable in sight");
@@ -124,6 +127,13 @@ public sealed class ScenarioRunner
                 PressButton(fallback[(int)action.Value % fallback.Count]);
                 return;
         }
+    }
+
+    private static List<BoundButton> PickableButtons(Runtime runtime)
+    {
+        var buttons = BoundButton.AllVisible(runtime);
+        buttons.RemoveAll(b => b.Handler == QuitHandler);
+        return buttons;
     }
 
     private void PressButton(BoundButton button)
