@@ -48,7 +48,7 @@ internal sealed class KillCase
             var script = Script(level).Save(Path.Combine(_work, "kill-script.json"));
             using var game = GameRun.Start(["--headless", "--data-dir", data, "--scene", "Gameplay", "--seconds", "600", "--script", script, "--trace", trace, "--ad-network", adNetwork]);
             var tail = new TraceTail(trace);
-            var reached = tail.WaitFor(line => Reaches(line, moment, tail), game, ReachTimeout);
+            var reached = tail.WaitFor(line => Reaches(line, moment, tail), game, ReachTimeout, line => Passes(line, moment, tail));
             result.Runs++;
             var where = $"run {i + 1} (level {level}, {moment})";
             if (reached != null && !game.HasExited)
@@ -115,6 +115,11 @@ internal sealed class KillCase
             && tail.Lines.Any(l => TraceTail.Kind(l) == "level" && TraceTail.Number(l, "won") != null),
         _ => false,
     };
+
+    /// <summary>A line after which the moment will not come: the level lost, or (for the ad) the next level loaded without one.</summary>
+    private static bool Passes(JsonElement line, KillMoment moment, TraceTail tail) =>
+        TraceTail.Kind(line) == "level" && TraceTail.Number(line, "lost") != null
+        || moment == KillMoment.Interstitial && TraceTail.Kind(line) == "scene" && tail.Lines.Any(l => TraceTail.Kind(l) == "level");
 
     /// <summary>A line that ends the moment: a win after a tap in play, any scene load after the popup or the ad.</summary>
     private static bool MovesOn(JsonElement line, KillMoment moment) => moment switch

@@ -60,8 +60,11 @@ internal sealed class TraceTail
         return added;
     }
 
-    /// <summary>Polls every 5 ms until a new line matches, the game ends, or the time is up; answers the line or null.</summary>
-    public JsonElement? WaitFor(Func<JsonElement, bool> match, GameRun game, TimeSpan timeout)
+    /// <summary>
+    /// Polls every 5 ms until a new line matches, a line says the moment will not come
+    /// (<paramref name="giveUp"/>), the game ends, or the time is up; answers the line or null.
+    /// </summary>
+    public JsonElement? WaitFor(Func<JsonElement, bool> match, GameRun game, TimeSpan timeout, Func<JsonElement, bool>? giveUp = null)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (true)
@@ -70,6 +73,8 @@ internal sealed class TraceTail
             {
                 if (match(line))
                     return line;
+                if (giveUp?.Invoke(line) == true)
+                    return null;
             }
 
             if (game.HasExited || DateTime.UtcNow > deadline)
