@@ -38,15 +38,18 @@ internal sealed class KillCase
         var start = ProgressProbe.Read(data);
         var landed = new Dictionary<KillMoment, int>();
         var (alive, missed, wins) = (0, 0, 0);
+        var skip = false;
         for (var i = 0; i < _kills; i++)
         {
             var before = ProgressProbe.Read(data);
-            var level = Math.Clamp(before.CurrentLevel, 1, last);
+            var level = Math.Clamp(before.CurrentLevel + (skip ? 1 : 0), 1, last);
             var moment = Pick(i, level);
             var trace = Path.Combine(_work, "kill-trace.jsonl");
             File.Delete(trace);
             var script = Script(level).Save(Path.Combine(_work, "kill-script.json"));
-            using var game = GameRun.Start(["--headless", "--data-dir", data, "--scene", "Gameplay", "--seconds", "600", "--script", script, "--trace", trace, "--ad-network", adNetwork]);
+            // A level its scripted solution did not win last time is passed over ("--level" raises, never lowers, the progress).
+            string[] jump = skip ? ["--level", Num(level)] : [];
+            using var game = GameRun.Start(["--headless", "--data-dir", data, "--scene", "Gameplay", "--seconds", "600", "--script", script, "--trace", trace, "--ad-network", adNetwork, .. jump]);
             var tail = new TraceTail(trace);
             var reached = tail.WaitFor(line => Reaches(line, moment, tail), game, ReachTimeout, line => Passes(line, moment, tail));
             result.Runs++;
@@ -71,6 +74,7 @@ internal sealed class KillCase
             }
 
             tail.Poll();
+            skip = tail.Lines.Any(l => TraceTail.Kind(l) == "level" && TraceTail.Number(l, "lost") != null);
             foreach (var line in tail.Lines.Where(IsException))
                 result.Crash($"{where}: {Trace.Head(TraceTail.Text(line, "text") ?? "")}");
             var won = tail.Lines.Where(l => TraceTail.Kind(l) == "level").Select(l => TraceTail.Number(l, "won")).OfType<int>().ToList();

@@ -11,7 +11,11 @@ internal sealed class ScriptWriter
 
     public int Count { get; private set; }
 
-    /// <summary>A level's intended solution: its tips put away, then its taps 0.6 s apart; <paramref name="end"/> is the time of the last tap.</summary>
+    /// <summary>
+    /// A level's intended solution, its taps 0.6 s apart, with its tips put away as they come (a
+    /// tip may show at the start or after a tutorial tap, and holds the next tap until paged on);
+    /// <paramref name="end"/> is the time after the last tap.
+    /// </summary>
     public static ScriptWriter Solving(int level, out double end)
     {
         var script = new ScriptWriter();
@@ -21,6 +25,8 @@ internal sealed class ScriptWriter
         foreach (var name in ShippedContent.Solution(level))
         {
             script.Tap(end, name);
+            script.Press(end + 0.2, "NextStep");
+            script.Press(end + 0.4, "NextStep");
             end += 0.6;
         }
 
