@@ -72,8 +72,11 @@ internal sealed class MonkeyCase
             }
         });
 
-        if (_taps >= 1000 && won == 0)
-            result.Crash("no level was won: the monkey does not reach the game");
+        // A monkey that never ends a level does not reach the game; over a long run it must also win some.
+        if (_taps >= 1000 && won + lost == 0)
+            result.Crash("no level was won or lost: the monkey does not reach the game");
+        if (_taps >= 20_000 && won == 0)
+            result.Crash("no level was won in a long run");
         result.Note = $"{total} actions: {removed} screws out, {won} levels won, {lost} lost, {loads} scene loads";
         return result;
     }
