@@ -37,7 +37,8 @@ internal sealed class KillCase
         var last = ShippedContent.Levels().Length;
         var start = ProgressProbe.Read(data);
         var landed = new Dictionary<KillMoment, int>();
-        var (alive, missed, wins) = (0, 0, 0);
+        var (alive, wins) = (0, 0);
+        var missed = new List<string>();
         var skip = false;
         for (var i = 0; i < _kills; i++)
         {
@@ -70,7 +71,7 @@ internal sealed class KillCase
                 if (code is not null and not 0)
                     result.Crash($"{where}: ended with exit code {code}: {Last(game.Output)}");
                 else
-                    missed++;
+                    missed.Add($"{level} {moment}");
             }
 
             tail.Poll();
@@ -98,7 +99,7 @@ internal sealed class KillCase
             result.Crash($"only {alive} of {_kills} kills landed on a running game at the moment aimed at");
         var end = ProgressProbe.Read(data);
         var spread = string.Join(" ", Enum.GetValues<KillMoment>().Select(m => $"{m} {landed.GetValueOrDefault(m)}"));
-        result.Note = $"{alive} kills on live games, landed on: {spread}; {missed} missed, {wins} wins; UnlockLevel {start.UnlockLevel} -> {end.UnlockLevel}";
+        result.Note = $"{alive} kills on live games, landed on: {spread}; {missed.Count} missed{(missed.Count > 0 ? " (level " + string.Join(", ", missed.Take(8)) + ")" : "")}, {wins} wins; UnlockLevel {start.UnlockLevel} -> {end.UnlockLevel}";
         return result;
     }
 

@@ -12,7 +12,8 @@ internal sealed class ScriptWriter
     public int Count { get; private set; }
 
     /// <summary>
-    /// A level's intended solution, its taps 0.6 s apart, with its tips put away as they come (a
+    /// A level's intended solution, its taps 2 s apart (the bars come to rest between them, as a
+    /// player waits), with its tips put away as they come (a
     /// tip may show at the start or after a tutorial tap, and holds the next tap until paged on);
     /// <paramref name="end"/> is the time after the last tap.
     /// </summary>
@@ -27,7 +28,7 @@ internal sealed class ScriptWriter
             script.Tap(end, name);
             script.Press(end + 0.2, "NextStep");
             script.Press(end + 0.4, "NextStep");
-            end += 0.6;
+            end += 2.0;
         }
 
         return script;
