@@ -42,7 +42,7 @@ internal sealed class WindowCase
         var trace = Path.Combine(folder, "trace.jsonl");
         var picture = Path.Combine(folder, "end.png");
         var script = ScriptWriter.Solving(1, out _).Save(Path.Combine(folder, "script.json"));
-        using var game = GameRun.Start(["--data-dir", Path.Combine(folder, "data"), "--scene", "Gameplay", "--level", "1", "--frames", "360", "--screenshot", picture, "--script", script, "--trace", trace], environment: environment);
+        using var game = GameRun.Start(["--data-dir", Path.Combine(folder, "data"), "--scene", "Gameplay", "--level", "1", "--frames", "480", "--screenshot", picture, "--script", script, "--trace", trace], environment: environment);
         var code = game.WaitForExit(TimeSpan.FromSeconds(120));
         result.Runs++;
         if (code != 0)
