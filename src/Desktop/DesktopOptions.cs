@@ -1,4 +1,5 @@
 using System.Globalization;
+using Screwbound.Engine.Core;
 
 namespace Screwbound.Desktop;
 
@@ -94,7 +95,7 @@ public sealed class DesktopOptions
                     o.WindowHeight = h;
                     break;
                 case "--fps":
-                    if (!TryParseCount(Value(), 1, 1000, out var fps))
+                    if (!TryParseCount(Value(), 1, FrameRate.Max, out var fps))
                         return Fail(out error, "--fps needs a whole number from 1 to 1000.");
                     o.TargetFps = fps;
                     break;
@@ -167,8 +168,8 @@ public sealed class DesktopOptions
             o.Frames = DefaultScreenshotFrames;
         if (o.Headless || Environment.GetEnvironmentVariable(OfflineVariable) == "1")
             o.Offline = true;
-        if (!o.Headless && (o.Seconds != null || o.TracePath != null))
-            return Fail(out error, "--seconds and --trace go with --headless.");
+        if (!o.Headless && o.Seconds != null)
+            return Fail(out error, "--seconds goes with --headless.");
         if (o.Headless && o.Seconds != null && o.Frames != null)
             return Fail(out error, "--seconds and --frames both set the length of a headless run; give one.");
         if (o.Headless && o.ScreenshotPath != null)

@@ -20,7 +20,7 @@ internal static class HeadlessRun
         ScenarioScript script;
         try
         {
-            script = options.ScriptPath == null ? ScenarioScript.Empty : ScenarioScript.Parse(File.ReadAllText(options.ScriptPath));
+            script = options.ScriptPath == null ? ScenarioScript.Empty : ScenarioScript.ReadFile(options.ScriptPath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
         {

@@ -27,6 +27,8 @@ public static class Program
         }
 
         Log.EchoToConsole = !options.Headless;
+        // Before anything is written: the data folder holds the device id, progress and logs.
+        PrivateFiles.RestrictProcess();
         var data = options.DataDir == null ? DataFolder.Resolve() : DataFolder.TryExplicit(options.DataDir, out error);
         if (data == null)
         {
@@ -89,7 +91,7 @@ public static class Program
         {
             try
             {
-                script = ScenarioScript.Parse(File.ReadAllText(options.ScriptPath));
+                script = ScenarioScript.ReadFile(options.ScriptPath);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -133,6 +135,7 @@ public static class Program
                 return 2;
             }
 
+            using var trace = OpenTrace(options, game.Runtime);
             if (game.LanguageFont is { } languageFont)
                 host.ExpectFont(languageFont.Name, languageFont.Raster);
             game.Device.QuitRequested += host.RequestQuit;
@@ -160,6 +163,27 @@ public static class Program
             // Let the loop finish its frame and close the window and the stores in order.
             context.Cancel = true;
             host.RequestQuit();
+        }
+    }
+
+    /// <summary>
+    /// The window's trace (the headless run's format) from its first frame on; a file that cannot
+    /// be made is a warning, and the game runs untraced.
+    /// </summary>
+    private static GameTrace? OpenTrace(DesktopOptions options, Engine.Core.Runtime runtime)
+    {
+        if (options.TracePath == null)
+            return null;
+        try
+        {
+            runtime.MakeCurrent(); // the trace hooks the game's events, kept per runtime
+            var writer = TraceWriter.ToFile(options.TracePath, () => (runtime.Clock.UnscaledTime, runtime.Clock.FrameCount));
+            return new GameTrace(writer, runtime, ownsWriter: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Trace: cannot write '{options.TracePath}', the game runs untraced. ex:{ex.Message}");
+            return null;
         }
     }
 

@@ -65,6 +65,41 @@ public sealed class CommandLineFaultTests : IDisposable
     }
 
     [Fact]
+    public void A_script_that_never_ends_is_refused_after_its_cap_without_running_out_of_memory()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var (code, output) = Run("--headless", "--data-dir", Path.Combine(_dir.Path, "data"), "--frames", "2", "--script", "/dev/zero");
+
+        Assert.Equal(2, code);
+        Assert.Contains("Cannot use script '/dev/zero'", output);
+        Assert.Contains("larger than", output);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"took {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void Ad_network_settings_that_never_end_give_the_defaults_and_the_game_runs()
+    {
+        var data = Path.Combine(_dir.Path, "data");
+        var (code, output) = Run("--headless", "--data-dir", data, "--frames", "5", "--ad-network", "/dev/zero");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("OutOfMemory", output);
+        Assert.Contains(File.ReadLines(Path.Combine(data, "logs", "screwbound.log")), l => l.Contains("Ad network settings '/dev/zero' cannot be used", StringComparison.Ordinal) && l.Contains("larger than", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_trace_that_cannot_be_written_is_a_warning_and_the_run_goes_on()
+    {
+        var data = Path.Combine(_dir.Path, "data");
+        var (code, output) = Run("--headless", "--data-dir", data, "--frames", "30", "--trace", "/dev/full");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("log sink failed", output);
+        Assert.DoesNotContain("Unhandled", output);
+        Assert.Contains("tracing stopped", File.ReadAllText(Path.Combine(data, "logs", "screwbound.log")));
+    }
+
+    [Fact]
     public void Frames_set_the_length_of_a_headless_run()
     {
         var trace = Path.Combine(_dir.Path, "trace.jsonl");

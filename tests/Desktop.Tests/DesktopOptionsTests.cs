@@ -42,6 +42,8 @@ public class DesktopOptionsTests
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--fps", "many")]
+    [InlineData("--fps", "1001")]
+    [InlineData("--seconds", "5")] // the window runs until closed or for --frames
     [InlineData("--screenshot", "")]
     [InlineData("--bogus", "1")]
     public void Mistakes_are_refused_with_a_reason(string option, string value)
@@ -55,5 +57,14 @@ public class DesktopOptionsTests
     {
         Assert.Null(DesktopOptions.Parse(["--window"], out var error));
         Assert.Contains("--window", error);
+    }
+
+    [Fact]
+    public void The_window_takes_a_trace_file()
+    {
+        var o = DesktopOptions.Parse(["--trace", "run.jsonl", "--frames", "60"], out var error)!;
+        Assert.Null(error);
+        Assert.False(o.Headless);
+        Assert.Equal(Path.GetFullPath("run.jsonl"), o.TracePath);
     }
 }

@@ -50,6 +50,39 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void Tap_any_aims_at_the_tappable_objects_in_sight_and_press_any_at_the_visible_buttons()
+    {
+        var taps = string.Join(", ", Enumerable.Range(0, 4).Select(i => $$"""{"at": {{0.5 + i * 0.4}}, "tapAny": {{i * 7}}}"""));
+        var trace = Run("[" + taps + """, {"at": 5, "pressAny": 0}]""", "--level", "1", "--scene", "Gameplay", "--seconds", "6");
+
+        var removed = Kind(trace, "screw").Select(e => e.GetProperty("removed").GetString()).Distinct().ToList();
+        Assert.True(removed.Count >= 2, "screws out: " + string.Join(", ", removed));
+        Assert.DoesNotContain(Kind(trace, "log"), e => e.GetProperty("text").GetString()!.StartsWith("Scenario:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_game_killed_on_the_win_popup_of_level_1_finds_level_2_unlocked_after_restart()
+    {
+        var scriptPath = Path.Combine(_dir.Path, "script.json");
+        var tracePath = Path.Combine(_dir.Path, "trace.jsonl");
+        File.WriteAllText(scriptPath, """[{"at": 0.5, "tap": "Screw 2"}, {"at": 1.5, "tap": "Screw 3"}]""");
+        using (var game = GameProcess.Start("", "--headless", "--data-dir", _dir.Path, "--script", scriptPath, "--trace", tracePath, "--level", "1", "--scene", "Gameplay", "--seconds", "600"))
+        {
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(tracePath) && File.ReadAllText(tracePath).Contains("\"show\":\"PopupWin\"", StringComparison.Ordinal), TimeSpan.FromSeconds(60)), game.Output);
+            Assert.False(game.HasExited); // the kill lands on a running game, on its win popup
+            game.Kill();
+        }
+
+        Assert.DoesNotContain("\"kind\":\"scene\",\"load\":\"Gameplay\"", File.ReadAllLines(tracePath).SkipWhile(l => !l.Contains("PopupWin", StringComparison.Ordinal)));
+        // A restart through the menu: the store it opens says level 2 may be chosen.
+        using (var again = GameProcess.Start("", "--headless", "--data-dir", _dir.Path, "--scene", "Menu", "--frames", "10"))
+            Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(60)));
+        using var store = SqlitePrefsStore.InFolder(_dir.Path);
+        Assert.Equal(2, store.GetInt("UnlockLevel", 1));
+        Assert.Equal(1, store.GetInt("CurrentLevel", 1));
+    }
+
+    [Fact]
     public void With_effects_switched_off_the_sound_is_asked_for_on_a_muted_source()
     {
         using (var prefs = SqlitePrefsStore.InFolder(_dir.Path))

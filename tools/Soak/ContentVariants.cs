@@ -13,6 +13,7 @@ public static class ContentVariants
         "position NaN", "position Infinity", "mass 3e38", "mass 0", "hinge without a body", "position 1e30",
         "rotation 1e30", "box size 0", "scale 0", "silhouette without picture", "no bars",
         "truncated json", "empty file", "not an object", "position not a number", "unknown component", "reference to nothing",
+        "bar scale -3", "two tappables of one name", "oversized file",
     ];
 
     public static string Break(string template, string variant)
@@ -25,6 +26,9 @@ public static class ContentVariants
                 return "";
             case "not an object":
                 return "[1, 2, 3]";
+            case "oversized file":
+                // Valid JSON past the loader's cap: refused for its size before it is parsed.
+                return template.TrimEnd()[..^1] + new string(' ', Screwbound.Engine.Content.ResourceLibrary.MaxFileBytes) + "}";
         }
 
         var root = JsonNode.Parse(template)!;
@@ -57,6 +61,13 @@ public static class ContentVariants
                 break;
             case "scale 0":
                 bar["scale"] = 0;
+                break;
+            case "bar scale -3":
+                bar["scale"] = -3;
+                break;
+            case "two tappables of one name":
+                // A copy of a screw beside it: every reference still finds its object, only the name is doubled.
+                root["children"]!.AsArray().Add(Named(root, "Screw 2").DeepClone());
                 break;
             case "silhouette without picture":
                 Named(root, "Bar 1 Target").Remove("children");

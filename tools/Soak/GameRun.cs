@@ -29,8 +29,33 @@ internal sealed class GameRun : IDisposable
 
     public bool HasExited => _process.HasExited;
 
+    public int Id => _process.Id;
+
+    /// <summary>
+    /// The game's resident memory in kilobytes (Linux: /proc), or null when it cannot be read (the
+    /// game ended). The game runs inside this dotnet host process, so it is the game's own.
+    /// </summary>
+    public long? ResidentKilobytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines($"/proc/{_process.Id}/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+        }
+
+        return null;
+    }
+
     /// <param name="content">A content folder to read instead of the shipped one, or null.</param>
-    public static GameRun Start(IEnumerable<string> args, string? content = null)
+    /// <param name="environment">Variables to set for the game (a display, addresses); a null value removes one.</param>
+    /// <param name="online">False (the default) keeps the game from asking any outside address.</param>
+    public static GameRun Start(IEnumerable<string> args, string? content = null, IReadOnlyDictionary<string, string?>? environment = null, bool online = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Screwbound.dll");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -44,13 +69,24 @@ internal sealed class GameRun : IDisposable
         info.ArgumentList.Add(dll);
         foreach (var a in args)
             info.ArgumentList.Add(a);
-        info.Environment["SCREWBOUND_OFFLINE"] = "1";
+        if (online)
+            info.Environment.Remove("SCREWBOUND_OFFLINE");
+        else
+            info.Environment["SCREWBOUND_OFFLINE"] = "1";
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         if (content != null)
             info.Environment["SCREWBOUND_CONTENT_DIR"] = content;
         else
             info.Environment.Remove("SCREWBOUND_CONTENT_DIR");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
+
         return new GameRun(Process.Start(info) ?? throw new InvalidOperationException("cannot start " + dll));
     }
 

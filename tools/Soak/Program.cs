@@ -3,19 +3,24 @@ using System.Globalization;
 namespace Screwbound.Soak;
 
 /// <summary>
-/// Runs the fault matrix against the shipped game and prints one table: kill -9 at random moments
-/// with an integrity and progress check, monkey taps over every level and popup, every broken
-/// content variant, two games on one data folder, a read-only data folder. Exits 1 on any crash or
-/// lost progress, 2 on a bad command line.
+/// Runs the fault matrix against the shipped game and prints one table: kill -9 on running games
+/// at chosen moments with an integrity and progress check, an aiming monkey over every level and
+/// popup, every broken content variant, racing pairs of games on one data folder, a read-only data
+/// folder, the window under Xvfb, configuration faults served on loopback, and memory and log size
+/// over a long run. Exits 1 on any crash or lost progress, 2 on a bad command line.
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: Soak [--quick] [--kills N] [--taps N] [--seed N] [--only kill|monkey|content|two|readonly]";
+    public const string Usage = "usage: Soak [--quick] [--kills N] [--taps N] [--pairs N] [--seed N] [--only kill|monkey|content|race|readonly|window|network|memory]";
 
     public static int Main(string[] args)
     {
         var kills = 100;
         var taps = 100_000;
+        var pairs = 20;
+        var monkeyStride = 1;
+        var windows = 8;
+        var memorySeconds = 180;
         var seed = Environment.TickCount;
         string? only = null;
         for (var i = 0; i < args.Length; i++)
@@ -23,8 +28,12 @@ public static class Program
             switch (args[i])
             {
                 case "--quick":
-                    kills = 8;
+                    kills = 12;
                     taps = 2_600;
+                    pairs = 3;
+                    monkeyStride = 4;
+                    windows = 4;
+                    memorySeconds = 15;
                     break;
                 case "--kills" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var k) && k >= 0:
                     kills = k;
@@ -32,6 +41,10 @@ public static class Program
                     break;
                 case "--taps" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var t) && t >= 0:
                     taps = t;
+                    i++;
+                    break;
+                case "--pairs" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var p) && p >= 0:
+                    pairs = p;
                     i++;
                     break;
                 case "--seed" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var s):
@@ -48,7 +61,7 @@ public static class Program
             }
         }
 
-        string[] caseKeys = ["kill", "monkey", "content", "two", "readonly"];
+        string[] caseKeys = ["kill", "monkey", "content", "race", "readonly", "window", "network", "memory"];
         if (only != null && Array.IndexOf(caseKeys, only) < 0)
         {
             Console.Error.WriteLine($"No case named '{only}'; the cases are {string.Join(", ", caseKeys)}.");
@@ -62,10 +75,13 @@ public static class Program
         var cases = new List<(string Key, Func<CaseResult> Run)>
         {
             ("kill", () => new KillCase(kills, random, work).Run()),
-            ("monkey", () => new MonkeyCase(taps, random, work).Run()),
+            ("monkey", () => new MonkeyCase(taps, random, work, monkeyStride).Run()),
             ("content", () => new BrokenContentCase(work).Run()),
-            ("two", () => new TwoInstancesCase(work).Run()),
+            ("race", () => new RaceCase(pairs, work).Run()),
             ("readonly", () => new ReadOnlyCase(work).Run()),
+            ("window", () => new WindowCase(windows, work).Run()),
+            ("network", () => new NetworkCase(work).Run()),
+            ("memory", () => new MemoryCase(TimeSpan.FromSeconds(memorySeconds), random, work).Run()),
         };
         var results = new List<CaseResult>();
         foreach (var (key, run) in cases)

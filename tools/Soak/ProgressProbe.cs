@@ -17,11 +17,11 @@ internal static class ProgressProbe
     }
 
     /// <summary>Writes progress straight into a folder's store (the start of a case).</summary>
-    public static void Write(string dataFolder, int unlockLevel)
+    public static void Write(string dataFolder, int unlockLevel, int currentLevel = 1)
     {
         using var store = SqlitePrefsStore.InFolder(dataFolder);
         store.SetInt("UnlockLevel", unlockLevel);
-        store.SetInt("CurrentLevel", 1);
+        store.SetInt("CurrentLevel", currentLevel);
     }
 
     private sealed class PrefsErrors : ILogSink, IDisposable

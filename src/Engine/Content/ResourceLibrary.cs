@@ -15,6 +15,12 @@ public sealed partial class ResourceLibrary
     /// <summary>Environment variable that points the shared library at another content folder (tools, tests).</summary>
     public const string ContentRootVariable = "SCREWBOUND_CONTENT_DIR";
 
+    /// <summary>
+    /// The largest resource file read (the largest level is about 50 KB): a bigger one is refused
+    /// before it is parsed, so a broken or hostile file costs no more than this.
+    /// </summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private static readonly Lazy<ResourceLibrary> SharedLibrary = new(() => new ResourceLibrary());
 
     private readonly object _gate = new();
@@ -265,7 +271,7 @@ public sealed partial class ResourceLibrary
 
         try
         {
-            text = File.ReadAllText(file);
+            text = Storage.BoundedText.ReadAllText(file, MaxFileBytes);
             error = null;
             return true;
         }

@@ -8,16 +8,19 @@ public sealed class FrameRate
 {
     public const int Default = 60;
 
-    /// <summary>Frames per second asked for (at least 1).</summary>
+    /// <summary>The highest target taken: a remote document's 100000 would only burn the processor.</summary>
+    public const int Max = 1000;
+
+    /// <summary>Frames per second asked for (1 to <see cref="Max"/>).</summary>
     public int Target { get; private set; } = Default;
 
     /// <summary>Raised with the new target when it changes.</summary>
     public event Action<int>? Changed;
 
-    /// <summary>Asks for <paramref name="fps"/> frames per second; answers false (and changes nothing) below 1.</summary>
+    /// <summary>Asks for <paramref name="fps"/> frames per second; answers false (and changes nothing) outside 1 to <see cref="Max"/>.</summary>
     public bool Set(int fps)
     {
-        if (fps < 1)
+        if (fps is < 1 or > Max)
             return false;
         if (fps == Target)
             return true;

@@ -272,7 +272,16 @@ public sealed class Transform
 
     internal void DetachForDestroy()
     {
-        _parent?._children.Remove(this);
+        // A subtree is destroyed children last-first, so the child is found at the end of its
+        // parent's list: searched from there, destroying n children costs n steps, not n².
+        if (_parent != null)
+        {
+            var siblings = _parent._children;
+            var index = siblings.LastIndexOf(this);
+            if (index >= 0)
+                siblings.RemoveAt(index);
+        }
+
         _parent = null;
     }
 

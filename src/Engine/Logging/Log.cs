@@ -6,7 +6,9 @@ namespace Screwbound.Engine.Logging;
 /// The one logger of the program. A running game switches its info (debug) lines off with
 /// <see cref="Runtime.LogsEnabled"/> (driven by the framework configuration); the program's
 /// <see cref="Enabled"/> switches info and warning lines off everywhere. Errors always reach stderr
-/// and every attached sink. Sinks see every line that passes the switches, in order.
+/// and every attached sink. Sinks see every line that passes the switches, in order. Every line is
+/// one line: control characters in it are escaped (<see cref="LogText"/>), so outside text carried
+/// in a line cannot forge another; only an exception's own stack follows on lines of its own.
 /// </summary>
 public static class Log
 {
@@ -29,9 +31,11 @@ public static class Log
     public static void Error(string text) => Write(LogLevel.Error, text);
 
     public static void Exception(string context, Exception ex) =>
-        Write(LogLevel.Error, context + " ex:" + ex.Message + Environment.NewLine + ex.StackTrace);
+        WriteLine(LogLevel.Error, LogText.Escape(context + " ex:" + ex.Message) + Environment.NewLine + ex.StackTrace);
 
-    public static void Write(LogLevel level, string text)
+    public static void Write(LogLevel level, string text) => WriteLine(level, LogText.Escape(text));
+
+    private static void WriteLine(LogLevel level, string text)
     {
         // A game's debug switch silences its info lines only: warnings tell of a problem.
         if (level == LogLevel.Info ? !IsEnabledHere : level == LogLevel.Warning && !Enabled)

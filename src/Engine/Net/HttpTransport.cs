@@ -13,6 +13,9 @@ internal static class HttpTransport
     /// <summary>Larger bodies fail the request rather than exhaust memory.</summary>
     public const long MaxResponseBytes = 64L * 1024 * 1024;
 
+    /// <summary>Redirects followed for one request; a loop ends after these with a clear error.</summary>
+    public const int MaxRedirects = 5;
+
     private static readonly HttpClient Client = CreateClient();
 
     public static async Task<HttpResult> SendAsync(HttpMethod method, Uri uri, TimeSpan timeout, CancellationToken abort)
@@ -26,7 +29,10 @@ internal static class HttpTransport
                 .ConfigureAwait(false);
             var bytes = await response.Content.ReadAsByteArrayAsync(linked.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
-            var error = status >= 400 ? ("HTTP " + status + " " + response.ReasonPhrase).TrimEnd() : null;
+            var error = status >= 400 ? ("HTTP " + status + " " + response.ReasonPhrase).TrimEnd()
+                // A redirect still standing after the client followed what it may: a loop, too many hops, or a refused target.
+                : status is >= 300 and < 400 ? ("HTTP " + status + " " + response.ReasonPhrase).TrimEnd() + ": redirect not followed (a loop, more than " + MaxRedirects + " hops, or a refused address)"
+                : null;
             return new HttpResult(status, error, bytes, Decode(bytes, response.Content.Headers.ContentType?.CharSet), CollectHeaders(response));
         }
         catch (OperationCanceledException) when (abort.IsCancellationRequested)
@@ -56,6 +62,7 @@ internal static class HttpTransport
             AutomaticDecompression = DecompressionMethods.All,
             // Re-resolve DNS now and then on long runs.
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            MaxAutomaticRedirections = MaxRedirects,
         };
 #pragma warning restore CA2000
         var client = new HttpClient(handler)

@@ -37,7 +37,7 @@ public sealed class DataFolder
         try
         {
             var full = System.IO.Path.GetFullPath(path);
-            Directory.CreateDirectory(full);
+            PrivateFiles.CreateFolder(full);
             return new DataFolder(full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -83,7 +83,7 @@ public sealed class DataFolder
     {
         try
         {
-            Directory.CreateDirectory(path);
+            PrivateFiles.CreateFolder(path);
             return new DataFolder(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -92,7 +92,7 @@ public sealed class DataFolder
         }
         try
         {
-            Directory.CreateDirectory(fallbackPath);
+            PrivateFiles.CreateFolder(fallbackPath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -126,6 +126,9 @@ internal sealed class PrefsDatabase : IDisposable
 
     public void DeleteAll() => _deleteAll.ExecuteNonQuery();
 
+    /// <summary>Caps the file at <paramref name="pages"/> pages, as a full disk would (tests of what a failed write does).</summary>
+    internal void CapPages(long pages) => Scalar(_connection, "PRAGMA max_page_count = " + pages.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Moves what the write-ahead log holds into the main file and empties the log.</summary>
     public void Checkpoint() => Scalar(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 

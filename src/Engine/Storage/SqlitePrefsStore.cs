@@ -7,13 +7,20 @@ namespace Screwbound.Engine.Storage;
 /// The persistent preference store: a SQLite file with every write committed at once, read through
 /// an in-memory copy so reads cost no SQL (safe on per-frame paths). A damaged file is moved aside
 /// and replaced by an empty store; a file that cannot be opened at all leaves the store working in
-/// memory for the session. Neither case throws. Use from the main thread.
+/// memory for the session. Neither case throws. A write that fails (a full disk) keeps the value in
+/// memory, is tried again at every <see cref="Save"/>, and is announced once through
+/// <see cref="WriteFailed"/> until writes succeed again. Use from the main thread.
 /// </summary>
 public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 {
     public const string DefaultFileName = "prefs.db";
 
+    private const string AllKeys = "(all keys)";
+
     private readonly MemoryPrefsStore _cache = new();
+    // Keys whose last write failed, with what they must become (null: deleted).
+    private readonly Dictionary<string, PrefValue?> _unsaved = new(StringComparer.Ordinal);
+    private bool _failureAnnounced;
     private PrefsDatabase? _database;
     private bool _disposed;
 
@@ -31,6 +38,16 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
 
     /// <summary>True when the saved values were read from a file that cannot be written: the session's changes are not kept.</summary>
     public bool IsReadOnly { get; private set; }
+
+    /// <summary>
+    /// Raised, with the reason, when a write first fails after writes had worked (a full disk):
+    /// the player can be told that progress is not being saved. Raised again only after a
+    /// later save succeeded and a write failed anew.
+    /// </summary>
+    public event Action<string>? WriteFailed;
+
+    /// <summary>Keys changed in memory whose write has not reached the file yet.</summary>
+    public int UnsavedCount => _unsaved.Count;
 
     /// <summary>Opens the default file inside a data folder.</summary>
     public static SqlitePrefsStore InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));
@@ -59,7 +76,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     public void DeleteAll()
     {
         _cache.DeleteAll();
-        Persist("(all keys)", static (db, _) => db.DeleteAll());
+        Persist(AllKeys, static (db, _) => db.DeleteAll());
     }
 
     /// <summary>
@@ -71,6 +88,7 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     {
         if (_database == null)
             return;
+        RetryUnsaved();
         try
         {
             _database.Checkpoint();
@@ -93,10 +111,10 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
     private void Set(string key, PrefValue value)
     {
         _cache.Set(key, value);
-        Persist(key, (db, k) => db.Upsert(k, value));
+        Persist(key, (db, k) => db.Upsert(k, value), value);
     }
 
-    private void Persist(string key, Action<PrefsDatabase, string> write)
+    private void Persist(string key, Action<PrefsDatabase, string> write, PrefValue? value = null)
     {
         if (_database == null)
         {
@@ -107,12 +125,46 @@ public sealed class SqlitePrefsStore : IPrefsStore, IDisposable
         try
         {
             write(_database, key);
+            if (key == AllKeys)
+                _unsaved.Clear();
+            else
+                _unsaved.Remove(key);
         }
         catch (SqliteException ex)
         {
+            if (key == AllKeys)
+                _unsaved.Clear();
+            else
+                _unsaved[key] = value;
             Log.Error("Prefs: could not save \"" + key + "\" to " + FilePath + " ex:" + ex.Message);
+            if (!_failureAnnounced)
+            {
+                _failureAnnounced = true;
+                WriteFailed?.Invoke(ex.Message);
+            }
         }
     }
+
+    /// <summary>Writes again what failed before (space may have come back); once all is written, a new failure is announced again.</summary>
+    private void RetryUnsaved()
+    {
+        if (_unsaved.Count > 0)
+        {
+            foreach (var (key, value) in _unsaved.ToArray())
+            {
+                if (value is { } v)
+                    Persist(key, (db, k) => db.Upsert(k, v), v);
+                else
+                    Persist(key, static (db, k) => db.Delete(k));
+            }
+        }
+
+        if (_unsaved.Count == 0)
+            _failureAnnounced = false;
+    }
+
+    /// <summary>Caps the file's size, as a full disk would (tests).</summary>
+    internal void CapPagesForTest(long pages) => _database?.CapPages(pages);
 
     private PrefsDatabase? OpenOrRecover()
     {

@@ -115,8 +115,27 @@ public sealed class AdConfigData
         Log.Info("Qel AdsManager SetTimeIntervalInterstitial new time:" + value);
     }
 
-    /// <summary>Reads an ad section; throws <see cref="System.Text.Json.JsonException"/> when the text is not one.</summary>
-    public static AdConfigData FromJson(string json) => NoxJsonReader.Read<AdConfigData>(json);
+    /// <summary>The shortest retry delay taken: a remote 0 would retry a failing load every frame.</summary>
+    public const int MinDelayRequestAdSeconds = 5;
+
+    /// <summary>
+    /// Reads an ad section; throws <see cref="System.Text.Json.JsonException"/> when the text is not
+    /// one. Orders lose their repeats and are cut to <see cref="AdOrderData.MaxOrderLength"/>; a
+    /// retry delay below <see cref="MinDelayRequestAdSeconds"/> is raised to it, with a warning.
+    /// </summary>
+    public static AdConfigData FromJson(string json)
+    {
+        var config = NoxJsonReader.Read<AdConfigData>(json);
+        config.adOrderAndroid?.KeepWithinLimits("android");
+        config.adOrderIos?.KeepWithinLimits("ios");
+        if (config.timeDelayRequestAd < MinDelayRequestAdSeconds)
+        {
+            Log.Warning("Qel AdConfigData timeDelayRequestAd " + config.timeDelayRequestAd + " raised to " + MinDelayRequestAdSeconds);
+            config.timeDelayRequestAd = MinDelayRequestAdSeconds;
+        }
+
+        return config;
+    }
 
     /// <summary>
     /// The record the ad manager starts with, the same as the packaged ad section

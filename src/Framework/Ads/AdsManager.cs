@@ -220,6 +220,8 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
         _runtime = Runtime.Current;
         Log.Info("Qel AdsManager Awake realtimeSinceStartup:" + RealtimeSinceStartup);
         fileAdConfigDefault ??= NoxTextAsset.LoadFile(NoxResources.FindFile(PackagedConfigResource));
+        if (fileAdConfigDefault == null)
+            Log.Warning("Qel AdsManager no packaged ad configuration " + PackagedConfigResource + " under " + NoxResources.ContentRoot + ": the built-in record is in force");
         QelCoreManager.OnDownloadQelConfigCompleted += QelCoreManager_OnDownloadQelConfigCompleted;
         _runtime.PauseChanged += OnApplicationPause;
         // At creation rather than on the first frame: a test-mode reward asked for in the same
@@ -298,16 +300,16 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
 
     private void OnAdSectionFetched(string text, string stored, int version)
     {
-        if (!string.IsNullOrEmpty(text))
+        // A section that does not parse is a failed fetch: the stored one, else the record in
+        // force, and the ads start all the same.
+        if (!string.IsNullOrEmpty(text) && Apply(text, "fetched"))
         {
-            if (!Apply(text, "fetched"))
-                return;
             CPlayerPrefs.SetInt(KeyVersionAdsConfig, version);
             CPlayerPrefs.SetString(NameFileAdsInfo, text);
         }
-        else if (!string.IsNullOrEmpty(stored) && !Apply(stored, "stored"))
+        else if (!string.IsNullOrEmpty(stored))
         {
-            return;
+            Apply(stored, "stored");
         }
 
         InitAds();

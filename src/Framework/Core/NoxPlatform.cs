@@ -109,7 +109,7 @@ public sealed class NoxPlatform
 
     /// <summary>
     /// Frames per second the host aims for: the run's <see cref="Runtime.FrameRate"/>, whose change
-    /// the host hears. Values below 1 are refused.
+    /// the host hears. Values outside 1 to <see cref="FrameRate.Max"/> are refused.
     /// </summary>
     public int TargetFrameRate
     {
@@ -117,7 +117,7 @@ public sealed class NoxPlatform
         set
         {
             if (!_runtime.FrameRate.Set(value))
-                Log.Warning("Qel NoxPlatform TargetFrameRate " + value + " ignored: must be at least 1");
+                Log.Warning("Qel NoxPlatform TargetFrameRate " + value + " ignored: must be from 1 to " + FrameRate.Max);
         }
     }
 

@@ -11,8 +11,8 @@ public sealed partial class QelCoreManager
     /// <summary>
     /// Fetches the document (or takes the packaged default), applies it and announces it. With an
     /// empty address or the download off, all of it happens in the routine's first step, that is
-    /// before <see cref="Initialization"/> returns. A text that is not a configuration ends the
-    /// routine with a log line: nothing is announced and nothing applied.
+    /// before <see cref="Initialization"/> returns. A text that is not a configuration is logged
+    /// and handled as a failed download.
     /// </summary>
     public IEnumerator AsyncDownloadQelConfig()
     {
@@ -62,19 +62,29 @@ public sealed partial class QelCoreManager
         }
 
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Qel QelCoreManager AsyncDownloadQelConfig online realtimeSinceStartup:{0}", RealtimeSinceStartup));
-        QelConfigData parsed;
+        // A body that is no configuration (a captive portal's page, a value out of range) is
+        // handled as a failed download: the packaged text stands in, else the configuration in
+        // force, and the settings and the announcement go ahead so the ads still start.
+        var parsed = TryParseConfig(text, "downloaded");
+        if (parsed == null && textConfigDefault is { Text.Length: > 0 } packaged && !ReferenceEquals(packaged.Text, text))
+            parsed = TryParseConfig(packaged.Text, "packaged");
+        if (parsed != null)
+            configData = parsed;
+        RaiseConfigCompleted(parsed != null);
+        SetupCore();
+    }
+
+    private static QelConfigData? TryParseConfig(string text, string source)
+    {
         try
         {
-            parsed = QelConfigData.FromJson(text);
+            return QelConfigData.FromJson(text);
         }
         catch (Exception ex)
         {
-            Log.Error("Qel QelCoreManager AsyncDownloadQelConfig ex:" + ex.Message);
-            return;
+            Log.Error("Qel QelCoreManager AsyncDownloadQelConfig " + source + " ex:" + ex.Message);
+            return null;
         }
-        configData = parsed;
-        RaiseConfigCompleted(true);
-        SetupCore();
     }
 
     /// <summary>Every subscriber hears it, even when one before it fails.</summary>

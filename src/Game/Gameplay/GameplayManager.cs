@@ -315,6 +315,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         EndTimerWarning();
         ClassEvents.Here.Get<Action>(OnWinEvent)?.Invoke();
         var level = GameConstant.CurrentLevel;
+        UnlockNextLevel(level);
         if (level % 5 == 0)
             QelCoreManager.Instance?.ShowInAppReview();
         EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
@@ -340,6 +341,17 @@ public sealed partial class GameplayManager : Component, IUpdatable
         if (interval != 0 && level % interval == 0)
             _unlockScrew?.Show();
         LevelResults.Of(Runtime.Current).Announce(level, true);
+    }
+
+    /// <summary>
+    /// Keeps what the win earned at once: a game that ends on the win popup or on the ad after it
+    /// must still find the next level open. "CurrentLevel" moves on only with Next.
+    /// </summary>
+    private static void UnlockNextLevel(int level)
+    {
+        var next = Math.Min(level + 1, GameSettingScriptable.Instance.MaxLevel);
+        if (GameConstant.UnlockLevel < next)
+            GameConstant.UnlockLevel = next;
     }
 
     public void OnNextLevel() => Navigate(_onNextLevel);

@@ -10,7 +10,8 @@ namespace Screwbound.Game.Gameplay;
 /// <summary>
 /// Refuses level content that reads as valid JSON but cannot be played: numbers that are not
 /// finite or absurd for a board a few units across, zero or negative sizes, masses outside a sane
-/// range, joints without a body, and missing parts the play code relies on. The first fault is
+/// range, joints without a body, bodies or colliders with a negative scale, two tappable objects of
+/// one name, and missing parts the play code relies on. The first fault is
 /// answered the way a malformed template is (file, object, component, field, reason), before the
 /// level ever reaches the physics step.
 /// </summary>
@@ -40,6 +41,7 @@ public static class LevelContentCheck
         private readonly SceneObject _root;
         private readonly string _file;
         private readonly List<Component> _components = new();
+        private readonly HashSet<string> _tappableNames = new(StringComparer.Ordinal);
 
         public Walker(SceneObject root, string file)
         {
@@ -63,12 +65,30 @@ public static class LevelContentCheck
                 return fault;
             _components.Clear();
             obj.GetComponents(_components);
+            var tappable = false;
+            var physical = false;
             foreach (var c in _components.ToArray())
             {
                 fault = CheckComponent(obj, c);
                 if (fault != null)
                     return fault;
+                tappable |= c is ITouchable;
+                physical |= c is Body or Collider;
             }
+
+            // A mirrored picture may have a negative scale; a body or collider cannot: its shape
+            // and contacts would be turned inside out.
+            if (physical)
+            {
+                fault = Extent(obj, null, "scale", obj.Transform.LossyScale, allowNegative: false);
+                if (fault != null)
+                    return fault;
+            }
+
+            // Taps, hints and scripts name the level's own tappable objects (its children): two of
+            // one name would be one target. Parts inside a device (a fan's wind zone) may share names.
+            if (tappable && obj.Transform.Parent == _root.Transform && !_tappableNames.Add(obj.Name))
+                return Fault(obj, null, "name", $"another tappable object is already named '{obj.Name}'");
 
             var children = obj.Transform;
             for (var i = 0; i < children.ChildCount; i++)

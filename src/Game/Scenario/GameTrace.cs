@@ -18,11 +18,14 @@ public sealed partial class GameTrace : IDisposable, ILogSink
     private readonly TraceWriter _writer;
     private readonly Runtime _runtime;
     private readonly List<Action> _unhook = new();
+    private readonly bool _ownsWriter;
 
-    public GameTrace(TraceWriter writer, Runtime runtime)
+    /// <param name="ownsWriter">True to close the writer with the trace.</param>
+    public GameTrace(TraceWriter writer, Runtime runtime, bool ownsWriter = false)
     {
         _writer = writer;
         _runtime = runtime;
+        _ownsWriter = ownsWriter;
 
         void OnScene(Scene s) => _writer.Write("scene", j => j.WriteString("load", s.Name));
         runtime.Scenes.SceneLoaded += OnScene;
@@ -134,5 +137,7 @@ public sealed partial class GameTrace : IDisposable, ILogSink
         foreach (var unhook in _unhook)
             unhook();
         _unhook.Clear();
+        if (_ownsWriter)
+            _writer.Dispose();
     }
 }

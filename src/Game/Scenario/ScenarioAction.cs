@@ -10,6 +10,8 @@ public sealed record ScenarioAction(float At, ScenarioActionKind Kind, string? T
         ScenarioActionKind.Tap => $"{At}: tap {Target}",
         ScenarioActionKind.TapScreen => $"{At}: tapScreen {Point.X},{Point.Y}",
         ScenarioActionKind.Press => $"{At}: press {Target}",
+        ScenarioActionKind.TapAny => $"{At}: tapAny {Value}",
+        ScenarioActionKind.PressAny => $"{At}: pressAny {Value}",
         _ => $"{At}: timeScale {Value}",
     };
 }

@@ -13,4 +13,10 @@ public enum ScenarioActionKind
 
     /// <summary>Sets the game's time scale.</summary>
     TimeScale,
+
+    /// <summary>A pointer press on one of the tappable level objects in sight (a visible button when none is), picked by the action's number.</summary>
+    TapAny,
+
+    /// <summary>Presses one of the visible buttons (never the one that quits the game), picked by the action's number.</summary>
+    PressAny,
 }

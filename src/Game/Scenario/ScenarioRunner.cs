@@ -17,6 +17,9 @@ public sealed class ScenarioRunner
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
+    /// <summary>The button a random pick passes over: it quits the game, which would end the run.</summary>
+    private const string QuitHandler = nameof(UISettingPopup.HandleBtnHome_Click);
+
     private readonly Runtime _runtime;
     private readonly IReadOnlyList<ScenarioAction> _actions;
     private int _next;
@@ -93,10 +96,72 @@ public sealed class ScenarioRunner
                     return;
                 }
 
-                var rect = button.Button!.Rect.ScreenRect;
-                Press(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+                PressButton(button);
+                return;
+            case ScenarioActionKind.PressAny:
+                var buttons = PickableButtons(runtime);
+                if (buttons.Count == 0)
+                {
+                    Problem(action, "no visible button");
+                    return;
+                }
+
+                PressButton(buttons[(int)action.Value % buttons.Count]);
+                return;
+            case ScenarioActionKind.TapAny:
+                // What is in sight: the level's objects, or when none is (a popup, the menu) a button.
+                var targets = TappablesInSight(runtime);
+                if (targets.Count > 0)
+                {
+                    Press(targets[(int)action.Value % targets.Count]);
+                    return;
+                }
+
+                var fallback = PickableButtons(runtime);
+                if (fallback.Count == 0)
+                {
+                    Problem(action, "nothing tappable in sight");
+                    return;
+                }
+
+                PressButton(fallback[(int)action.Value % fallback.Count]);
                 return;
         }
+    }
+
+    private static List<BoundButton> PickableButtons(Runtime runtime)
+    {
+        var buttons = BoundButton.AllVisible(runtime);
+        buttons.RemoveAll(b => b.Handler == QuitHandler);
+        return buttons;
+    }
+
+    private void PressButton(BoundButton button)
+    {
+        var rect = button.Button!.Rect.ScreenRect;
+        Press(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+    }
+
+    /// <summary>The screen points of the active scene's tappable objects that lie inside the picture, in hierarchy order.</summary>
+    private static List<Vector2> TappablesInSight(Runtime runtime)
+    {
+        var points = new List<Vector2>();
+        var camera = Camera.Main;
+        if (camera == null)
+            return points;
+        var view = runtime.Rendering.Viewport;
+        var scene = runtime.Scenes.ActiveScene;
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            foreach (var touchable in scene.GetRoot(i).GetComponentsInChildren<Gameplay.ITouchable>())
+            {
+                var point = camera.WorldToScreen(touchable.GetGameObject().Transform.Position);
+                if (point.X >= view.X && point.Y >= view.Y && point.X < view.X + view.Width && point.Y < view.Y + view.Height)
+                    points.Add(point);
+            }
+        }
+
+        return points;
     }
 
     private void Press(Vector2 window)

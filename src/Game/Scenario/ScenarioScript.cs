@@ -6,8 +6,9 @@ namespace Screwbound.Game.Scenario;
 
 /// <summary>
 /// A script of timed actions: a JSON array of objects, each with "at" (game seconds) and exactly
-/// one of "tap" (object name), "tapScreen" ([x, y] reference pixels), "press" (handler name) or
-/// "timeScale" (number). Actions run in time order; equal times keep their order in the file.
+/// one of "tap" (object name), "tapScreen" ([x, y] reference pixels), "press" (handler name),
+/// "timeScale" (number), "tapAny" or "pressAny" (a whole number that picks among the tappable
+/// objects or the buttons in sight at that moment). Actions run in time order; equal times keep their order in the file.
 /// </summary>
 public sealed class ScenarioScript
 {
@@ -19,6 +20,12 @@ public sealed class ScenarioScript
     public IReadOnlyList<ScenarioAction> Actions { get; }
 
     public static ScenarioScript Empty { get; } = new(new List<ScenarioAction>());
+
+    /// <summary>The largest script file read (a long monkey run is a few megabytes).</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>Reads and parses a script file; a file past <see cref="MaxFileBytes"/> (or a device that never ends) is an <see cref="IOException"/>.</summary>
+    public static ScenarioScript ReadFile(string path) => Parse(Engine.Storage.BoundedText.ReadAllText(path, MaxFileBytes));
 
     /// <summary>Parses a script; errors name the entry and what is wrong with it.</summary>
     public static ScenarioScript Parse(string json)
@@ -83,6 +90,12 @@ public sealed class ScenarioScript
                         throw new FormatException($"{Where()}: \"timeScale\" must be a non-negative number");
                     action = new ScenarioAction(at, ScenarioActionKind.TimeScale, Value: p.Value.GetSingle());
                     break;
+                case "tapAny":
+                case "pressAny":
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var pick) || pick < 0)
+                        throw new FormatException($"{Where()}: \"{p.Name}\" must be a whole number from 0");
+                    action = new ScenarioAction(at, p.Name == "tapAny" ? ScenarioActionKind.TapAny : ScenarioActionKind.PressAny, Value: pick);
+                    break;
                 default:
                     throw new FormatException($"{Where()}: unknown key \"{p.Name}\"");
             }
@@ -91,7 +104,7 @@ public sealed class ScenarioScript
         }
 
         if (kinds != 1 || action == null)
-            throw new FormatException($"{Where()}: needs exactly one of \"tap\", \"tapScreen\", \"press\", \"timeScale\"");
+            throw new FormatException($"{Where()}: needs exactly one of \"tap\", \"tapScreen\", \"press\", \"timeScale\", \"tapAny\", \"pressAny\"");
         return action;
     }
 

@@ -5,7 +5,8 @@ namespace Screwbound.Game.Scenario;
 
 /// <summary>
 /// Writes the run's trace as JSON lines: {"t": unscaled seconds, "frame": n, "kind": ..., ...}.
-/// Lines are flushed as they are written so a killed run keeps what happened until then.
+/// Lines are flushed as they are written so a killed run keeps what happened until then. A trace
+/// that cannot be written (a full disk) is said once as a warning and then skipped: the game goes on.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -13,6 +14,7 @@ public sealed class TraceWriter : IDisposable
     private readonly StreamWriter _writer;
     private readonly Func<(double Time, long Frame)> _clock;
     private readonly MemoryStream _buffer = new();
+    private bool _failed;
 
     public TraceWriter(Stream output, Func<(double Time, long Frame)> clock)
     {
@@ -32,8 +34,11 @@ public sealed class TraceWriter : IDisposable
     public void Write(string kind, Action<Utf8JsonWriter> fill)
     {
         var (time, frame) = _clock();
+        string? failure = null;
         lock (_gate)
         {
+            if (_failed)
+                return;
             _buffer.SetLength(0);
             using (var json = new Utf8JsonWriter(_buffer))
             {
@@ -45,13 +50,44 @@ public sealed class TraceWriter : IDisposable
                 json.WriteEndObject();
             }
 
-            _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+            try
+            {
+                _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                _failed = true;
+                failure = ex.Message;
+            }
+        }
+
+        // Outside the lock: the warning itself comes back here as a log line, and is dropped.
+        if (failure != null)
+            Screwbound.Engine.Logging.Log.Warning("Trace: the trace cannot be written, tracing stopped. ex:" + failure);
+    }
+
+    /// <summary>True once a write failed: nothing more is written.</summary>
+    public bool HasFailed
+    {
+        get
+        {
+            lock (_gate)
+                return _failed;
         }
     }
 
     public void Dispose()
     {
         lock (_gate)
-            _writer.Dispose();
+        {
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Its last lines were reported when they failed.
+            }
+        }
     }
 }

@@ -21,19 +21,32 @@ public sealed class BoundButton : Component
     public static BoundButton? FindVisible(Runtime runtime, string handler)
     {
         BoundButton? found = null;
+        foreach (var b in AllVisible(runtime))
+        {
+            if (b.Handler == handler)
+                found = b;
+        }
+
+        return found;
+    }
+
+    /// <summary>Every visible, interactable button of the loaded scenes, in drawing order. A scripted look-up, not for every frame.</summary>
+    public static List<BoundButton> AllVisible(Runtime runtime)
+    {
+        var visible = new List<BoundButton>();
         foreach (var scene in new[] { runtime.Scenes.ActiveScene, runtime.Scenes.PersistentScene })
         {
             for (var i = 0; i < scene.RootCount; i++)
             {
                 foreach (var b in scene.GetRoot(i).GetComponentsInChildren<BoundButton>())
                 {
-                    if (b.Handler == handler && b.IsActiveAndEnabled && b.Button is { Interactable: true } && !IsClippedAway(b.Button))
-                        found = b;
+                    if (b.IsActiveAndEnabled && b.Button is { Interactable: true } && !IsClippedAway(b.Button))
+                        visible.Add(b);
                 }
             }
         }
 
-        return found;
+        return visible;
     }
 
     /// <summary>

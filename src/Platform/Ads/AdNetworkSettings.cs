@@ -1,3 +1,4 @@
+using Screwbound.Engine.Storage;
 using System.Globalization;
 using System.Text.Json;
 using Screwbound.Engine.Logging;
@@ -81,12 +82,15 @@ public sealed class AdNetworkSettings
         return string.IsNullOrWhiteSpace(path) ? new AdNetworkSettings() : FromFile(path);
     }
 
-    /// <summary>Reads a settings file; a missing or broken file is logged and gives the defaults.</summary>
+    /// <summary>The largest settings file read: a wrong path (a device, a huge file) is refused after this much.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>Reads a settings file; a missing, oversized or broken file is logged and gives the defaults.</summary>
     public static AdNetworkSettings FromFile(string path)
     {
         try
         {
-            return FromJson(File.ReadAllText(path));
+            return FromJson(BoundedText.ReadAllText(path, MaxFileBytes));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or ArgumentException or NotSupportedException)
         {

@@ -44,6 +44,23 @@ public sealed class ResourceLibraryTests : IDisposable
     }
 
     [Fact]
+    public void A_file_past_the_cap_is_refused_before_it_is_parsed()
+    {
+        // A valid template padded past the cap: refused for its size, not for its content.
+        var padding = new string(' ', ResourceLibrary.MaxFileBytes);
+        _world.WriteFile("Levels/Level 1", "{ \"name\": \"Level 1\"" + padding + "}");
+        _world.WriteFile("Levels/Level 2", "{ \"name\": \"Level 2\" }");
+        using var log = new LogLines();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.Null(Resources.Load<Prefab>("Levels/Level 1"));
+        Assert.True(log.Contains("Resources: 'Levels/Level 1' cannot be read:"), string.Join("\n", log.Lines));
+        Assert.Contains(log.Lines, l => l.Contains("larger than " + ResourceLibrary.MaxFileBytes, StringComparison.Ordinal));
+        Assert.NotNull(Resources.Load<Prefab>("Levels/Level 2"));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed}");
+    }
+
+    [Fact]
     public void Factories_run_once_and_data_assets_fill_plain_classes_from_json()
     {
         var calls = 0;

@@ -15,6 +15,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void Destroying_a_wide_tree_takes_time_in_proportion_to_its_size()
+    {
+        // 100,000 children: a removal that searched each child from the front of its parent's
+        // list took seconds here; in proportion it takes milliseconds.
+        var root = new SceneObject("wide");
+        for (var i = 0; i < 100_000; i++)
+            _ = new SceneObject("child", root.Transform);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        SceneObject.DestroyImmediate(root);
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"took {clock.Elapsed}");
+        Assert.True(root.IsDestroyed);
+        Assert.Equal(0, root.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Each_scene_load_saves_the_preference_store()
     {
         var store = new SaveCountingStore();

@@ -15,6 +15,8 @@ public sealed class HttpRequestTests : IDisposable
         "/latin1" => new CannedResponse(200, "OK", [0x63, 0x61, 0x66, 0xE9], ("Content-Type", "text/plain; charset=iso-8859-1")),
         "/bytes" => new CannedResponse(200, "OK", AllBytes, ("Content-Type", "application/octet-stream")),
         "/silent" => null,
+        "/loop" => new CannedResponse(302, "Found", [], ("Location", "/loop")),
+        "/hop" => new CannedResponse(302, "Found", [], ("Location", "/text")),
         _ => new CannedResponse(404, "Not Found", Encoding.UTF8.GetBytes("no such page")),
     });
 
@@ -80,6 +82,23 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal(404, request.StatusCode);
         Assert.Equal("HTTP 404 Not Found", request.Error);
         Assert.Equal("no such page", request.Text);
+    }
+
+    [Fact]
+    public void A_redirect_is_followed_and_a_redirect_loop_ends_in_an_error_after_five_hops()
+    {
+        var hop = HttpRequest.Get(_server.Url("/hop"));
+        PollUntilDone(hop);
+        Assert.Null(hop.Error);
+        Assert.Equal("héllo ✓", hop.Text);
+
+        var before = _server.Requests;
+        var loop = HttpRequest.Get(_server.Url("/loop"));
+        PollUntilDone(loop);
+
+        Assert.Equal(302, loop.StatusCode);
+        Assert.StartsWith("HTTP 302 Found: redirect not followed", loop.Error);
+        Assert.Equal(6, _server.Requests - before); // the request and five redirects, not fifty
     }
 
     [Fact]

@@ -37,6 +37,35 @@ public sealed class SqlitePrefsStoreTests : PrefsStoreContract, IDisposable
     }
 
     [Fact]
+    public void A_write_that_fails_on_a_full_file_is_announced_once_and_saved_when_room_comes_back()
+    {
+        var failures = new List<string>();
+        _store.WriteFailed += failures.Add;
+        _store.SetInt("UnlockLevel", 3);
+        _store.Save();
+        _store.CapPagesForTest(1); // the file cannot grow: every new page is refused, as on a full disk
+        var big = new string('x', 64 * 1024);
+
+        _store.SetString("blob 1", big);
+        _store.SetString("blob 2", big);
+        _store.SetInt("UnlockLevel", 4);
+        _store.Save(); // tried again, still no room
+
+        Assert.Single(failures);
+        Assert.True(_store.UnsavedCount >= 2, $"{_store.UnsavedCount} unsaved");
+        Assert.Equal(4, _store.GetInt("UnlockLevel")); // the session goes on with what it has
+
+        _store.CapPagesForTest(1_000_000);
+        _store.Save();
+
+        Assert.Equal(0, _store.UnsavedCount);
+        _store.Dispose();
+        using var reopened = new SqlitePrefsStore(DbPath);
+        Assert.Equal(4, reopened.GetInt("UnlockLevel"));
+        Assert.Equal(big, reopened.GetString("blob 2"));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_opened_for_writing_still_shows_what_it_holds()
     {
         _store.SetInt("UnlockLevel", 9);

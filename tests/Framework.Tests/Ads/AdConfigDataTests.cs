@@ -54,6 +54,38 @@ public sealed class AdConfigDataTests : ServicesTestBase
     }
 
     [Theory]
+    [InlineData(0, 5, true)]
+    [InlineData(-3, 5, true)]
+    [InlineData(4, 5, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(60, 60, false)]
+    public void A_retry_delay_below_five_seconds_is_raised_to_five(int asked, int kept, bool warned)
+    {
+        var c = AdConfigData.FromJson("{\"timeDelayRequestAd\": " + asked + "}");
+
+        Assert.Equal(kept, c.timeDelayRequestAd);
+        Assert.Equal(warned, Logs.Contains("Qel AdConfigData timeDelayRequestAd " + asked + " raised to 5"));
+    }
+
+    [Fact]
+    public void Orders_lose_their_repeats_and_are_cut_to_sixteen_entries()
+    {
+        var flood = string.Join(", ", Enumerable.Repeat("2", 10_000));
+        var many = string.Join(", ", Enumerable.Range(100, 40));
+        var c = AdConfigData.FromJson(
+            "{\"adOrderAndroid\": {\"bannerAdsOrder\": [" + flood + "], \"interstitialAdsOrder\": [" + many + "], \"rewardAdOrder\": [2, 0, 2, 1]},"
+            + " \"adOrderIos\": {\"bannerAdsOrder\": [" + flood + "]}}");
+
+        Assert.Equal([(EBannerAdNetwork)2], c.adOrderAndroid!.bannerAdsOrder);
+        Assert.Equal([(EBannerAdNetwork)2], c.adOrderIos!.bannerAdsOrder);
+        Assert.Equal(Enumerable.Range(100, 16).Select(n => (EInterstitialAdNetwork)n), c.adOrderAndroid.interstitialAdsOrder);
+        Assert.Equal([(ERewardedAdNetwork)2, (ERewardedAdNetwork)0, (ERewardedAdNetwork)1], c.adOrderAndroid.rewardAdOrder);
+        Assert.True(Logs.Contains("Qel AdConfigData android bannerAdsOrder: 9999 repeated entries ignored"));
+        Assert.True(Logs.Contains("Qel AdConfigData android interstitialAdsOrder: 0 repeated entries ignored, 24 entries past 16 dropped"));
+        Assert.Equal([EAppOpenAdNetwork.AdMob], c.adOrderAndroid.appOpenAdsOrder); // an order left out keeps its default
+    }
+
+    [Theory]
     [InlineData("isEnableAds")]
     [InlineData("IsEnableAds")]
     [InlineData("ISENABLEADS")]

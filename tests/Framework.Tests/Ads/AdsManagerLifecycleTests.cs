@@ -1,5 +1,7 @@
 using com.Qel.MobileThird;
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Logging;
 using Screwbound.Framework.Tests.Services;
 using Screwbound.Platform.Ads;
 
@@ -75,17 +77,50 @@ public sealed class AdsManagerLifecycleTests : AdsTestBase
         Assert.True(Logs.Contains("Qel AdsManager InitAds realtimeSinceStartup:"));
     }
 
-    [Fact]
-    public void A_fetched_text_that_is_no_ad_section_changes_nothing_and_starts_no_ads()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fetched_text_that_is_no_ad_section_keeps_the_section_in_force_and_still_starts_the_ads(bool storedBefore)
     {
         _server.Reply("/ads", 200, "{ not json");
+        if (storedBefore)
+            CPlayerPrefs.SetString(AdsManager.NameFileAdsInfo, Section);
         var ads = Boot(3);
 
-        Assert.True(StepUntil(() => Logs.Contains("ad section ex:")));
-        Host.RunSeconds(2f);
-        Assert.Equal(SceneInterval, ads.AdConfigData!.timeIntervalInterstitial);
-        Assert.Equal("", CPlayerPrefs.GetString(AdsManager.NameFileAdsInfo));
-        Assert.Empty(Loads);
+        Assert.True(StepUntil(() => Loads.Count > 0));
+        Assert.True(Logs.Contains("fetched ad section ex:"));
+        Assert.Equal(storedBefore ? 40 : SceneInterval, ads.AdConfigData!.timeIntervalInterstitial);
+        Assert.Equal(storedBefore ? Section : "", CPlayerPrefs.GetString(AdsManager.NameFileAdsInfo));
+        Assert.NotEqual(3, CPlayerPrefs.GetInt(AdsManager.KeyVersionAdsConfig, 0));
+    }
+
+    [Fact]
+    public void A_missing_packaged_ad_configuration_is_said_once_and_the_built_in_record_serves()
+    {
+        Host.Runtime.Resources = new ResourceLibrary(Data.Path);
+        var ads = new SceneObject("AdsManager").AddComponent<AdsManager>();
+
+        Assert.Null(ads.fileAdConfigDefault);
+        Assert.Single(Logs.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Qel AdsManager no packaged ad configuration Config/AdConfigData", StringComparison.Ordinal));
+        Assert.NotNull(ads.AdConfigData);
+    }
+
+    [Theory]
+    [InlineData("<!DOCTYPE html><html><body>Sign in to the hotel Wi-Fi</body></html>")]
+    [InlineData("""{"TargetFrameRate": 1e308}""")]
+    public void A_configuration_body_that_does_not_parse_still_starts_the_ads(string body)
+    {
+        _server.Reply("/config", 200, body);
+        new SceneObject("AdsManager").AddComponent<AdsManager>();
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+        });
+
+        Assert.True(StepUntil(() => Loads.Contains(AdFormat.Interstitial)));
+        Assert.True(Logs.Contains("Qel AdsManager InitAds realtimeSinceStartup:"));
     }
 
     [Fact]

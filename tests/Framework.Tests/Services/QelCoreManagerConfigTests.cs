@@ -152,26 +152,94 @@ public sealed class QelCoreManagerConfigTests : ServicesTestBase
         Assert.Equal(online, !Logs.Contains("AsyncDownloadQelConfig offline"));
     }
 
+    public static TheoryData<string> BodiesThatAreNoConfiguration => new()
+    {
+        "<html>captive portal</html>",
+        """{"TargetFrameRate": "thirty"}""",
+        """{"TargetFrameRate": 1e308}""",
+        "null",
+        "[1, 2]",
+        "\u0001\u00ff\u0000garbage",
+    };
+
     [Theory]
-    [InlineData("<html>captive portal</html>")]
-    [InlineData("""{"TargetFrameRate": "thirty"}""")]
-    [InlineData("null")]
-    [InlineData("[1, 2]")]
-    public void Text_that_is_not_a_configuration_raises_nothing_and_applies_nothing(string body)
+    [MemberData(nameof(BodiesThatAreNoConfiguration))]
+    public void A_body_that_is_no_configuration_falls_back_to_the_packaged_default_like_a_failed_download(string body)
     {
         _server.Reply("/config", 200, body);
         CreateCore(c =>
         {
             c.urlConfig = _server.Url("/config");
             c.urlIpApi = "";
-            c.textConfigDefaultPath = "";
+            c.textConfigDefaultPath = WriteFile("default.json", """{"TargetFrameRate": 45}""");
         });
 
-        Assert.True(StepUntil(() => Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig ex:")));
-        Host.Step(3);
-        Assert.Empty(_completed);
-        Assert.Equal(7, Platform.TargetFrameRate);
-        Assert.True(Host.Runtime.LogsEnabled);
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        var (config, success) = Assert.Single(_completed);
+        Assert.True(success);
+        Assert.Equal(45, config.TargetFrameRate);
+        Assert.Equal(45, Platform.TargetFrameRate);
+        Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig downloaded ex:"));
+    }
+
+    [Theory]
+    [MemberData(nameof(BodiesThatAreNoConfiguration))]
+    public void A_body_that_is_no_configuration_without_a_default_announces_the_configuration_in_force(string body)
+    {
+        _server.Reply("/config", 200, body);
+        var editor = new QelConfigData { TargetFrameRate = 25 };
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+            c.configData = editor;
+        });
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        var (config, success) = Assert.Single(_completed);
+        Assert.False(success);
+        Assert.Same(editor, config);
+        Assert.Equal(25, Platform.TargetFrameRate);
+        Assert.False(Host.Runtime.LogsEnabled);
+    }
+
+    [Fact]
+    public void A_broken_packaged_default_after_a_broken_body_still_announces_and_applies()
+    {
+        _server.Reply("/config", 200, "<html/>");
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = WriteFile("default.json", "{ broken");
+        });
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        Assert.False(Assert.Single(_completed).Success);
+        Assert.Equal(60, Platform.TargetFrameRate);
+        Assert.True(Logs.Contains("Qel QelCoreManager AsyncDownloadQelConfig packaged ex:"));
+    }
+
+    [Theory]
+    [InlineData(100000, 60)]
+    [InlineData(1001, 60)]
+    [InlineData(1000, 1000)]
+    [InlineData(0, 60)]
+    public void A_frame_rate_outside_one_to_a_thousand_is_refused_with_a_warning(int asked, int kept)
+    {
+        _server.Reply("/config", 200, "{\"TargetFrameRate\": " + asked + "}");
+        CreateCore(c =>
+        {
+            c.urlConfig = _server.Url("/config");
+            c.urlIpApi = "";
+            c.textConfigDefaultPath = "";
+        });
+        Platform.TargetFrameRate = 60;
+
+        Assert.True(StepUntil(() => _completed.Count > 0));
+        Assert.Equal(kept, Platform.TargetFrameRate);
+        Assert.Equal(asked != kept, Logs.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains("TargetFrameRate " + asked + " ignored", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class BrokenLevelTests
         { "position not a number", "Bar 1", "\"left\"" },
         { "unknown component", "Bar 1", "NoSuchComponent" },
         { "reference to nothing", "Bar 1", "Nowhere" },
+        { "bar scale -3", "Bar 1", "negative side" },
+        { "two tappables of one name", "Screw 2", "already named 'Screw 2'" },
+        { "oversized file", "", "larger than" },
     };
 
     [Fact]

@@ -143,6 +143,22 @@ public sealed class PlayControllerTests
         Assert.Equal("Level 5", game.Host.Runtime.Scenes.ActiveScene.Find("HUD/TopBar/LevelText")!.GetComponent<Engine.UI.UiText>()!.Text);
     }
 
+    [Theory]
+    [InlineData(2, 1, 2)] // a win unlocks the next level at once; the current level waits for Next
+    [InlineData(2, 2, 2)] // the last level unlocks nothing beyond the last
+    [InlineData(3, 1, 3)] // an unlocked level above is never lowered
+    public void A_win_raises_the_unlocked_level_before_next_is_pressed(int levels, int played, int unlocked)
+    {
+        using var game = new GameHarness(Enumerable.Repeat(LevelFixtures.HeldBar(), levels).ToArray());
+        game.Host.Runtime.Prefs.SetInt("UnlockLevel", unlocked == 3 ? 3 : 1);
+        var manager = game.Play(played);
+        game.Host.RunSeconds(0.6f);
+
+        Assert.True(manager.IsFinishGame);
+        Assert.Equal(unlocked, GameConstant.UnlockLevel);
+        Assert.Equal(played, GameConstant.CurrentLevel);
+    }
+
     [Fact]
     public void Next_level_on_the_last_level_reloads_it()
     {
