@@ -329,7 +329,6 @@ public sealed partial class AdsManager : SingletonMono<AdsManager>
             Log.Error("Qel AdsManager QelCoreManager_OnDownloadQelConfigCompleted " + source + " ad section ex:" + ex.Message);
             return false;
         }
-
     }
 
     private void OnApplicationPause(bool paused)
