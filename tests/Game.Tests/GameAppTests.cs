@@ -64,7 +64,7 @@ public sealed class GameAppTests : IDisposable
     [Fact]
     public void The_rate_link_opens_the_store_page_of_the_social_settings()
     {
-        var browser = new Screwbound.Game.Tests.Screens.RecordingUrlLauncher();
+        var browser = new RecordingUrlLauncher();
         NoxPlatform.Of(_host.Runtime).Device = new Screwbound.Engine.Device.DeviceInfo(new Screwbound.Engine.Storage.MemoryPrefsStore(), browser);
         GameApp.Boot(_host.Runtime, online: false);
 
