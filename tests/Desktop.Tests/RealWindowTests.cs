@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.RenderTest;
 using Screwbound.Desktop.Tests.Support;
@@ -13,7 +12,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 {
     private const string Scene = "--scene";
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static TimeSpan Patience => GameRuns.Patience;
     private static readonly Color Blue = Pixels.MiddleOf(RenderTestArt.BarName("Blue", RenderTestScene.BlueLength, RenderTestScene.BarThickness));
     private static readonly Color Orange = Pixels.MiddleOf(RenderTestArt.BarName("Orange", RenderTestScene.OrangeLength, RenderTestScene.BarThickness));
 
@@ -97,8 +96,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     {
         // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
         File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), "pcm.!default { type null }\n");
-        var shot = Path.Combine(_dir.Path, "click.png");
-        using var game = GameProcess.StartWithHome(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "240");
+        using var game = GameProcess.StartWithHome(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         // Raylib reads input once per frame: a press before the loop runs would be lost.
@@ -107,12 +105,14 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         xdo.Click(window, target.X + 40, target.Y);
         xdo.Click(window, target.X, target.Y);
 
+        // However late the clicks land, the test waits for what they do: the log line, then the marker at the last one.
+        Assert.True(game.WaitForOutput(TapMarker.LogLine, Patience), game.Output);
+        var image = PressF12UntilSaved(xdo, window, Screenshots, 1, shot => IsNear(shot, target, RenderTestScene.TapColor, 20));
+        game.Terminate();
         var code = game.WaitForExit(Patience);
         _out.WriteLine(game.Output);
         Assert.Equal(0, code);
         Assert.Contains("Audio: device ready.", game.Output);
-        Assert.Contains(TapMarker.LogLine, game.Output);
-        var image = Pixels.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
     }
@@ -120,18 +120,20 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Click_on_a_button_changes_it_on_screen_and_does_not_reach_the_world_under_it()
     {
-        var shot = Path.Combine(_dir.Path, "button.png");
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "200");
+        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
         // The 540×960 window shows the 1080×1920 reference canvas at half size.
         var button = ((int)(RenderTestScene.ButtonCenter.X / 2f), (int)(RenderTestScene.ButtonCenter.Y / 2f));
+        var face = (button.Item1 - 80, button.Item2 - 20);
         xdo.Click(window, button.Item1, button.Item2);
 
+        var image = PressF12UntilSaved(xdo, window, Screenshots, 1, shot => IsNear(shot, face, RenderTestScene.ButtonPressedColor, 20));
+        // A tap that reached the world would have been logged by the frame that drew the pressed button.
+        game.Terminate();
         Assert.Equal(0, game.WaitForExit(Patience));
-        var image = Pixels.Load(shot);
-        Pixels.AssertNear(image, (button.Item1 - 80, button.Item2 - 20), RenderTestScene.ButtonPressedColor, 20, "pressed button");
+        Pixels.AssertNear(image, face, RenderTestScene.ButtonPressedColor, 20, "pressed button");
         Assert.DoesNotContain(TapMarker.LogLine, game.Output);
     }
 
@@ -142,11 +144,9 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         var xdo = new XDoTool(_display.Display);
         var window = WaitForWindow(xdo, game);
         Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
-        var folder = Path.Combine(_dir.Path, "screenshots");
-
-        var portrait = PressF12UntilSaved(xdo, window, folder, 1);
+        var portrait = PressF12UntilSaved(xdo, window, Screenshots, 1);
         xdo.Resize(window, 800, 600);
-        var resized = PressF12UntilSaved(xdo, window, folder, 2, image => image.Width == 800);
+        var resized = PressF12UntilSaved(xdo, window, Screenshots, 2, image => image.Width == 800);
 
         game.Terminate();
         var code = game.WaitForExit(Patience);
@@ -159,10 +159,15 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Contains("Window closed after", game.Output);
     }
 
+    private string Screenshots => Path.Combine(_dir.Path, "screenshots");
+
+    private static bool IsNear(Image image, (int X, int Y) at, Color expected, int tolerance) =>
+        Pixels.Distance(Pixels.At(image, at.X, at.Y), expected) <= tolerance;
+
     /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
     private static Image PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<Image, bool>? accept = null)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline)
         {
             xdo.Key(window, "F12");
@@ -219,13 +224,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
     private Image Screenshot(out string output, params string[] args)
     {
-        var shot = Path.Combine(_dir.Path, "shot.png");
         string[] scene = args.Contains(Scene) ? [] : [Scene, RenderTestScene.Name];
-        using var game = GameProcess.Start(_display.Display, [.. args, .. scene, "--data-dir", _dir.Path, "--screenshot", shot]);
-        var code = game.WaitForExit(Patience);
-        output = game.Output;
-        _out.WriteLine(output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{output}");
-        return Pixels.Load(shot);
+        return GameRuns.Screenshot(_display.Display, _dir.Path, _out.WriteLine, out output, [.. args, .. scene]);
     }
 }

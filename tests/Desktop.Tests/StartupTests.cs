@@ -1,4 +1,3 @@
-using System.Globalization;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Game.Art.Sounds;
 using Xunit.Abstractions;
@@ -7,8 +6,6 @@ namespace Screwbound.Desktop.Tests;
 
 public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
     private readonly TempFolder _dir = new("screwbound-startup-");
@@ -26,7 +23,7 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
     {
         using var game = GameProcess.Start("", "--data-dir", _dir.Path);
 
-        Assert.Equal(1, game.WaitForExit(Patience));
+        Assert.Equal(1, game.WaitForExit(GameRuns.Patience));
         Assert.Equal(DisplayCheck.NoDisplayLine, game.Output.Trim());
     }
 
@@ -49,12 +46,5 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
         Assert.Equal(written, File.GetLastWriteTimeUtc(file));
     }
 
-    private string Run(string home)
-    {
-        using var game = GameProcess.StartWithHome(_display.Display, home, "--data-dir", _dir.Path, "--frames", "60");
-        var code = game.WaitForExit(Patience);
-        _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
-        return game.Output;
-    }
+    private string Run(string home) => GameRuns.RunToEnd(_display.Display, home, _out.WriteLine, "--data-dir", _dir.Path, "--frames", "60");
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Screwbound.Desktop.Tests.Support;
+namespace Screwbound.Tests.Support;
 
 /// <summary>The built game (Screwbound.dll next to the tests) running offline on a given X display, with its output collected.</summary>
 public sealed class GameProcess : IDisposable
@@ -81,7 +81,6 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Asks the game to quit the way a desktop session does on logout.</summary>
     /// <summary>Ends the game at once (SIGKILL on Unix), as a crash or a power cut would.</summary>
     public void Kill()
     {
@@ -89,6 +88,7 @@ public sealed class GameProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Asks the game to quit the way a desktop session does on logout.</summary>
     public void Terminate()
     {
         using var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {_process.Id}") { UseShellExecute = false })!;
