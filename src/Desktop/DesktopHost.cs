@@ -1,7 +1,9 @@
 using Raylib_cs;
+using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
 
 namespace Screwbound.Desktop;
 
@@ -76,7 +78,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run(Runtime runtime, DesktopAudio audio)
     {
         _runtime = runtime;
-        runtime.MakeCurrent();
+        using var bound = runtime.Enter();
         runtime.UI.TextMeasurer = _renderer!.Fonts;
         runtime.Capture.IsAvailable = true;
         _audio = audio.Backend.GetAwaiter().GetResult();

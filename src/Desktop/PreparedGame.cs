@@ -8,7 +8,7 @@ namespace Screwbound.Desktop;
 
 /// <summary>
 /// What every run of the game starts from: the data folder's preference store, a runtime over it
-/// bound to the calling thread, the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
+/// (not bound to any thread: whoever runs it enters it), the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
@@ -42,6 +42,7 @@ internal sealed class PreparedGame : IDisposable
     public static PreparedGame Create(DesktopOptions options, SqlitePrefsStore prefs, DataFolder data, HeadlessUrlLauncher? opens)
     {
         var runtime = new Runtime { Prefs = prefs };
+        using var bound = runtime.Enter();
         NoxPlatform.Of(runtime).DataFolderPath = data.Path;
         if (options.Level is int level)
         {

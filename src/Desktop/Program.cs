@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Screwbound.Engine.Device;
+using Screwbound.Engine.UI;
 using com.Qel.MobileThird;
 using Raylib_cs;
 using Screwbound.Desktop.Ads;
@@ -180,6 +182,7 @@ public static class Program
     {
         var game = PreparedGame.Create(options, store.GetAwaiter().GetResult(), data, opens: null);
         var runtime = game.Runtime;
+        using var bound = runtime.Enter();
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
         ReadOnlyNotice.ShowIfNeeded(runtime);

@@ -1,3 +1,6 @@
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.Storage;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Art;

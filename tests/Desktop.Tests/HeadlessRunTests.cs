@@ -55,7 +55,7 @@ public sealed class HeadlessRunTests : IDisposable
         using (var prefs = SqlitePrefsStore.InFolder(_dir.Path))
         {
             // A game on the same data folder switches the effects off, as a player would.
-            _ = new Screwbound.Engine.Core.Runtime { Prefs = prefs };
+            using var bound = new Screwbound.Engine.Core.Runtime { Prefs = prefs }.Enter();
             CPlayerPrefs.SetBool("KeySfx", false);
         }
 

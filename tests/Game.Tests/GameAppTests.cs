@@ -1,3 +1,4 @@
+using Screwbound.Engine.UI;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Hosting;
 using Screwbound.Game.Tests.Gameplay;
@@ -7,7 +8,7 @@ namespace Screwbound.Game.Tests;
 /// <summary>The game booted as the shipped program boots it, on the shipped content.</summary>
 public sealed class GameAppTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
     private readonly LogCollector _log = new();
     private readonly TempFolder _data = new("screwbound-boot-");
 

@@ -105,6 +105,7 @@ public sealed class LevelPhysicsBench : IBenchmark
     private static (HeadlessHost Host, SceneObject Level) BuildEngine(string content)
     {
         var host = new HeadlessHost(Dt);
+        using var bound = host.Runtime.Enter();
         var library = new ResourceLibrary(content);
         GameArt.Register(library);
         host.Runtime.Resources = library;

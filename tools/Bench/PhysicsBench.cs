@@ -130,6 +130,7 @@ public sealed class PhysicsBench : IBenchmark
     private static HeadlessHost BuildEngine()
     {
         var host = new HeadlessHost(Dt);
+        using var bound = host.Runtime.Enter();
         BoardPhysics.Apply(host.Runtime.Physics);
         Wall(new Vector3(0f, -5.5f, WallZ), new Vector3(8f, 1f, 2f));
         Wall(new Vector3(-3.6f, 0f, WallZ), new Vector3(0.4f, 12f, 2f));

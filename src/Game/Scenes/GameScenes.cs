@@ -1,3 +1,4 @@
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Screens;

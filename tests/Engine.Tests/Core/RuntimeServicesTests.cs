@@ -50,16 +50,23 @@ public sealed class RuntimeServicesTests
     {
         var first = new Runtime();
         var heardFirst = 0;
-        ClassEvents.Here.Add("Test.OnThing", new Action(() => heardFirst++));
-        InstanceSlot<Counter>.Here!.Value = new Counter { Value = 1 };
+        using (first.Enter())
+        {
+            ClassEvents.Here.Add("Test.OnThing", new Action(() => heardFirst++));
+            InstanceSlot<Counter>.Here!.Value = new Counter { Value = 1 };
+        }
 
-        _ = new Runtime(); // a second game, now bound to this thread
-        Assert.Null(ClassEvents.Here.Get<Action>("Test.OnThing"));
-        Assert.Null(InstanceSlot<Counter>.Here!.Value);
+        using (new Runtime().Enter()) // a second game on this thread
+        {
+            Assert.Null(ClassEvents.Here.Get<Action>("Test.OnThing"));
+            Assert.Null(InstanceSlot<Counter>.Here!.Value);
+        }
 
-        first.MakeCurrent();
-        ClassEvents.Here.Get<Action>("Test.OnThing")!.Invoke();
-        Assert.Equal(1, heardFirst);
-        Assert.Equal(1, InstanceSlot<Counter>.Here!.Value!.Value);
+        using (first.Enter())
+        {
+            ClassEvents.Here.Get<Action>("Test.OnThing")!.Invoke();
+            Assert.Equal(1, heardFirst);
+            Assert.Equal(1, InstanceSlot<Counter>.Here!.Value!.Value);
+        }
     }
 }
