@@ -218,5 +218,5 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private string NextScreenshotPath() =>
-        Path.Combine(_screenshotFolder, "screwbound-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+        Path.Combine(_screenshotFolder, "screwbound-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff'Z'", System.Globalization.CultureInfo.InvariantCulture) + ".png");
 }

@@ -21,6 +21,9 @@ internal sealed class PreparedGame : IDisposable
         Device = device;
     }
 
+    /// <summary>The random seed of runs at a fixed frame time (headless, or a set number of frames).</summary>
+    public const int FixedRunSeed = 1;
+
     public Runtime Runtime { get; }
 
     public DeviceInfo Device { get; }
@@ -42,6 +45,9 @@ internal sealed class PreparedGame : IDisposable
     public static PreparedGame Create(DesktopOptions options, SqlitePrefsStore prefs, DataFolder data, HeadlessUrlLauncher? opens)
     {
         var runtime = new Runtime { Prefs = prefs };
+        // A run at a fixed frame time repeats itself: its screenshots and traces come out the same.
+        if (options.Headless || options.Frames != null)
+            runtime.Random = new Random(FixedRunSeed);
         using var bound = runtime.Enter();
         NoxPlatform.Of(runtime).DataFolderPath = data.Path;
         if (options.Level is int level)

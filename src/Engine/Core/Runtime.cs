@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Screwbound.Engine.Input;
 using Screwbound.Engine.Logging;
 
@@ -29,6 +30,7 @@ public sealed partial class Runtime : ILogSwitch
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFixedStepSystem> _faultedSystems = new();
     private double _fixedAccumulator;
+    private Random _random = new(RandomNumberGenerator.GetInt32(int.MaxValue));
 
     public Runtime()
     {
@@ -56,10 +58,15 @@ public sealed partial class Runtime : ILogSwitch
     public Pointer Pointer { get; } = new();
 
     /// <summary>
-    /// Random draws of this run's game code (a bird's flight, an idle animation's period). Tools
-    /// that replay a play set a seeded one, so the play comes out the same every time.
+    /// The one random source of this run: the game's draws (a bird's flight, an idle animation's
+    /// period, a win sound, a board skin) and the framework's picks. Seeded from the system's
+    /// entropy; runs that must come out the same every time (replays, screenshots) set a seeded one.
     /// </summary>
-    public Random Random { get; set; } = new();
+    public Random Random
+    {
+        get => _random;
+        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>
     /// The run's own logging switch (the framework configuration's debug flag): while false, info

@@ -288,7 +288,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         }, true, null);
         _controller?.OnComplete();
         _popupWin?.SetActive(true);
-        AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
+        AudioManager.Instance?.PlaySfx("WinLevel_" + Runtime.Current.Random.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         LevelResults.Of(Runtime.Current).Announce(level, true);
     }
 
