@@ -46,6 +46,33 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_started_directly_has_its_managers_and_one_started_without_them_names_each_missing_one()
+    {
+        GameApp.Boot(_host.Runtime, online: false, firstScene: Screwbound.Game.Gameplay.GameConstant.SceneMenu);
+        _host.Runtime.Scenes.LoadNow(Screwbound.Game.Gameplay.GameConstant.SceneMenu);
+        _host.Step();
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("started without", StringComparison.Ordinal));
+
+        var bare = new Screwbound.Engine.Core.Runtime();
+        using var bound = bare.Enter();
+        var seen = new LogCollector { Only = bare };
+        Screwbound.Engine.Logging.Log.AddSink(seen);
+        try
+        {
+            Screwbound.Game.Scenes.GameScenes.Register(bare, requireManagers: true);
+            bare.Scenes.LoadNow(Screwbound.Game.Gameplay.GameConstant.SceneMenu);
+        }
+        finally
+        {
+            Screwbound.Engine.Logging.Log.RemoveSink(seen);
+        }
+
+        foreach (var manager in new[] { "QelCoreManager", "AudioManager", "PluginManager" })
+            Assert.Contains(seen.Errors, l => l.StartsWith($"Scene 'Menu' started without the {manager}:", StringComparison.Ordinal));
+        Assert.Equal(3, seen.Errors.Count(l => l.Contains("started without", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_toast_asked_for_on_any_thread_is_drawn_in_the_toast_bar_at_the_next_frame()
     {
         GameApp.Boot(_host.Runtime, online: false);

@@ -48,7 +48,8 @@ internal sealed class GameHarness : IDisposable
         }
 
         GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = Math.Max(1, levels.Length) });
-        GameScenes.Register(Host.Runtime);
+        // The play scene on its own: the long-lived managers are not made here.
+        GameScenes.Register(Host.Runtime, requireManagers: false);
     }
 
     public HeadlessHost Host { get; }
