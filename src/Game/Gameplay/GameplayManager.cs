@@ -65,8 +65,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// <summary>The play controller of the running game (kept per runtime).</summary>
     public static GameplayManager? Instance
     {
-        get => InstanceSlot<GameplayManager>.Here?.Value;
-        private set => InstanceSlot<GameplayManager>.Here!.Value = value;
+        get => InstanceSlot<GameplayManager>.Here.Value;
+        private set => InstanceSlot<GameplayManager>.Here.Value = value;
     }
 
     /// <summary>Raised once when the level is won; handlers belong to the running game.</summary>

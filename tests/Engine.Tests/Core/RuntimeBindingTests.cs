@@ -91,14 +91,27 @@ public sealed class RuntimeBindingTests
         }
     }
 
-    [Fact]
-    public void Without_a_bound_runtime_the_current_one_is_asked_for_in_vain_with_the_way_out_named()
+    private sealed class Probe : Component
+    {
+    }
+
+    public static TheoryData<string, Func<object?>> UnboundReads => new()
+    {
+        { "the current runtime", () => Runtime.Current },
+        { "a class's instance", () => LiveInstance<Probe>.Get() },
+        { "a class's events", () => ClassEvents.Here },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnboundReads))]
+    public void Without_a_bound_runtime_a_lookup_fails_naming_the_way_out_instead_of_reading_as_absent(string what, Func<object?> read)
     {
         Exception? failure = null;
-        var worker = new Thread(() => failure = Record.Exception(() => Runtime.Current));
+        var worker = new Thread(() => failure = Record.Exception(read));
         worker.Start();
         worker.Join();
 
-        Assert.Contains("Runtime.Enter", Assert.IsType<InvalidOperationException>(failure).Message);
+        Assert.True(failure is InvalidOperationException, $"{what} read without a runtime gave {failure?.GetType().Name ?? "no failure"}");
+        Assert.Contains("Runtime.Enter", failure!.Message);
     }
 }

@@ -53,20 +53,20 @@ public sealed class RuntimeServicesTests
         using (first.Enter())
         {
             ClassEvents.Here.Add("Test.OnThing", new Action(() => heardFirst++));
-            InstanceSlot<Counter>.Here!.Value = new Counter { Value = 1 };
+            InstanceSlot<Counter>.Here.Value = new Counter { Value = 1 };
         }
 
         using (new Runtime().Enter()) // a second game on this thread
         {
             Assert.Null(ClassEvents.Here.Get<Action>("Test.OnThing"));
-            Assert.Null(InstanceSlot<Counter>.Here!.Value);
+            Assert.Null(InstanceSlot<Counter>.Here.Value);
         }
 
         using (first.Enter())
         {
             ClassEvents.Here.Get<Action>("Test.OnThing")!.Invoke();
             Assert.Equal(1, heardFirst);
-            Assert.Equal(1, InstanceSlot<Counter>.Here!.Value!.Value);
+            Assert.Equal(1, InstanceSlot<Counter>.Here.Value!.Value);
         }
     }
 }
