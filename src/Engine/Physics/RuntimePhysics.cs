@@ -17,14 +17,17 @@ public static class RuntimePhysics
         runtime.AddFixedStepSystem(world);
         // The physics world starts afresh when nothing of the old scene is left in it.
         runtime.SceneCleared += world.RenewIfEmpty;
-        runtime.ShuttingDown += () =>
+        runtime.ShuttingDown += Free;
+        return world;
+
+        // The end of the run frees the world's memory; a later use makes a fresh one.
+        void Free()
         {
-            // A later use makes a fresh world.
-            runtime.RemoveFixedStepSystem(world);
+            runtime.ShuttingDown -= Free;
             runtime.SceneCleared -= world.RenewIfEmpty;
+            runtime.RemoveFixedStepSystem(world);
             runtime.Services.RemoveIf(world);
             world.Dispose();
-        };
-        return world;
+        }
     }
 }

@@ -1,4 +1,6 @@
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.Core;
 
@@ -68,5 +70,27 @@ public sealed class RuntimeServicesTests
             Assert.Equal(1, heardFirst);
             Assert.Equal(1, InstanceSlot<Counter>.Here.Value!.Value);
         }
+    }
+
+    [Fact]
+    public void Subsystems_are_made_once_on_first_use_and_a_shutdown_frees_the_physics_world_once_for_a_fresh_one_later()
+    {
+        var runtime = new Runtime();
+        Assert.False(runtime.HasUI);
+        Assert.Same(runtime.UI, runtime.UI);
+        Assert.True(runtime.HasUI);
+        var world = runtime.Physics;
+        Assert.Same(world, runtime.Physics);
+        var failures = 0;
+        runtime.FixedStepFailed += (_, _) => failures++;
+
+        runtime.Shutdown();
+        runtime.Shutdown();
+        var fresh = runtime.Physics;
+        runtime.Frame(0.1f);
+
+        Assert.NotSame(world, fresh);
+        Assert.Equal(0, failures);
+        Assert.False(runtime.IsFixedStepFaulted(world));
     }
 }
