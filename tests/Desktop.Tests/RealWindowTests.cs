@@ -96,11 +96,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     {
         // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
         File.WriteAllText(Path.Combine(_dir.Path, ".asoundrc"), "pcm.!default { type null }\n");
-        using var game = GameProcess.StartWithHome(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
-        var xdo = new XDoTool(_display.Display);
-        var window = WaitForWindow(xdo, game);
-        // Raylib reads input once per frame: a press before the loop runs would be lost.
-        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        using var game = OpenRenderTest(out var xdo, out var window, home: _dir.Path);
         var target = Pixels.OfWorld(new Vector2(1.6f, -3.9f));
         xdo.Click(window, target.X + 40, target.Y);
         xdo.Click(window, target.X, target.Y);
@@ -108,10 +104,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         // However late the clicks land, the test waits for what they do: the log line, then the marker at the last one.
         Assert.True(game.WaitForOutput(TapMarker.LogLine, Patience), game.Output);
         var image = PressF12UntilSaved(xdo, window, Screenshots, 1, shot => IsNear(shot, target, RenderTestScene.TapColor, 20));
-        game.Terminate();
-        var code = game.WaitForExit(Patience);
-        _out.WriteLine(game.Output);
-        Assert.Equal(0, code);
+        Assert.Equal(0, Close(game));
         Assert.Contains("Audio: device ready.", game.Output);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
@@ -120,10 +113,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Click_on_a_button_changes_it_on_screen_and_does_not_reach_the_world_under_it()
     {
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
-        var xdo = new XDoTool(_display.Display);
-        var window = WaitForWindow(xdo, game);
-        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        using var game = OpenRenderTest(out var xdo, out var window);
         // The 540×960 window shows the 1080×1920 reference canvas at half size.
         var button = ((int)(RenderTestScene.ButtonCenter.X / 2f), (int)(RenderTestScene.ButtonCenter.Y / 2f));
         var face = (button.Item1 - 80, button.Item2 - 20);
@@ -131,8 +121,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
         var image = PressF12UntilSaved(xdo, window, Screenshots, 1, shot => IsNear(shot, face, RenderTestScene.ButtonPressedColor, 20));
         // A tap that reached the world would have been logged by the frame that drew the pressed button.
-        game.Terminate();
-        Assert.Equal(0, game.WaitForExit(Patience));
+        Assert.Equal(0, Close(game));
         Pixels.AssertNear(image, face, RenderTestScene.ButtonPressedColor, 20, "pressed button");
         Assert.DoesNotContain(TapMarker.LogLine, game.Output);
     }
@@ -140,17 +129,12 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void F12_saves_screenshots_a_resized_window_letterboxes_and_a_terminate_request_closes_cleanly()
     {
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
-        var xdo = new XDoTool(_display.Display);
-        var window = WaitForWindow(xdo, game);
-        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        using var game = OpenRenderTest(out var xdo, out var window);
         var portrait = PressF12UntilSaved(xdo, window, Screenshots, 1);
         xdo.Resize(window, 800, 600);
         var resized = PressF12UntilSaved(xdo, window, Screenshots, 2, image => image.Width == 800);
 
-        game.Terminate();
-        var code = game.WaitForExit(Patience);
-        _out.WriteLine(game.Output);
+        var code = Close(game);
         Assert.Equal((540, 960), (portrait.Width, portrait.Height));
         Assert.Equal((800, 600), (resized.Width, resized.Height));
         Pixels.AssertNear(resized, (100, 300), new Color(12 / 255f, 12 / 255f, 16 / 255f), 2, "left bar after the resize");
@@ -185,6 +169,33 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     private static Vector2 Center(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>The render test scene in a window, its first frame drawn: Raylib reads input once per frame, so a press before the loop runs would be lost.</summary>
+    private GameProcess OpenRenderTest(out XDoTool xdo, out string window, string? home = null)
+    {
+        var game = GameProcess.StartWithHome(_display.Display, home, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
+        try
+        {
+            xdo = new XDoTool(_display.Display);
+            window = WaitForWindow(xdo, game);
+            Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Asks the game to quit as a desktop session does; answers its exit code (-1 when it hangs).</summary>
+    private int Close(GameProcess game)
+    {
+        game.Terminate();
+        var code = game.WaitForExit(Patience);
+        _out.WriteLine(game.Output);
+        return code ?? -1;
+    }
 
     private string WaitForWindow(XDoTool xdo, GameProcess game)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using Screwbound.Engine.Rendering.Imaging;
 
 namespace Screwbound.Tests.Support;
@@ -31,5 +32,19 @@ public static class GameRuns
         File.Delete(shot);
         output = RunToEnd(display, null, log, [.. args, "--data-dir", folder, "--screenshot", shot]);
         return PngReader.Decode(File.ReadAllBytes(shot));
+    }
+
+    /// <summary>
+    /// Runs the game headless with <paramref name="script"/> as its script and <paramref name="args"/>,
+    /// its data in <paramref name="folder"/>; answers the lines of its trace.
+    /// </summary>
+    public static List<JsonElement> HeadlessTrace(string folder, string script, params string[] args)
+    {
+        var scriptPath = Path.Combine(folder, "script.json");
+        var tracePath = Path.Combine(folder, "trace.jsonl");
+        File.WriteAllText(scriptPath, script);
+        File.Delete(tracePath);
+        RunToEnd("", null, null, ["--headless", "--data-dir", folder, "--script", scriptPath, "--trace", tracePath, .. args]);
+        return File.ReadAllLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
 }
