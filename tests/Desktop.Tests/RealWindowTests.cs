@@ -99,11 +99,10 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         using var game = OpenRenderTest(out var xdo, out var window, home: _dir.Path);
         var target = Pixels.OfWorld(new Vector2(1.6f, -3.9f));
         xdo.Click(window, target.X + 40, target.Y);
-        xdo.Click(window, target.X, target.Y);
 
-        // However late the clicks land, the test waits for what they do: the log line, then the marker at the last one.
+        // However late a click lands (or if one is lost), the test waits for what it does: the marker at the last one.
+        var image = ClickUntilSeen(xdo, window, target, shot => IsNear(shot, target, RenderTestScene.TapColor, 20));
         Assert.True(game.WaitForOutput(TapMarker.LogLine, Patience), game.Output);
-        var image = PressF12UntilSaved(xdo, window, Screenshots, 1, shot => IsNear(shot, target, RenderTestScene.TapColor, 20));
         Assert.Equal(0, Close(game));
         Assert.Contains("Audio: device ready.", game.Output);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
@@ -117,9 +116,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         // The 540×960 window shows the 1080×1920 reference canvas at half size.
         var button = ((int)(RenderTestScene.ButtonCenter.X / 2f), (int)(RenderTestScene.ButtonCenter.Y / 2f));
         var face = (button.Item1 - 80, button.Item2 - 20);
-        xdo.Click(window, button.Item1, button.Item2);
-
-        var image = PressF12UntilSaved(xdo, window, Screenshots, 1, shot => IsNear(shot, face, RenderTestScene.ButtonPressedColor, 20));
+        var image = ClickUntilSeen(xdo, window, button, shot => IsNear(shot, face, RenderTestScene.ButtonPressedColor, 20));
         // A tap that reached the world would have been logged by the frame that drew the pressed button.
         Assert.Equal(0, Close(game));
         Pixels.AssertNear(image, face, RenderTestScene.ButtonPressedColor, 20, "pressed button");
@@ -147,6 +144,22 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
     private static bool IsNear(Image image, (int X, int Y) at, Color expected, int tolerance) =>
         Pixels.Distance(Pixels.At(image, at.X, at.Y), expected) <= tolerance;
+
+    /// <summary>Clicks at <paramref name="at"/> and takes a screenshot (F12) until one shows what the click does; answers that one.</summary>
+    private Image ClickUntilSeen(XDoTool xdo, string window, (int X, int Y) at, Func<Image, bool> seen)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            xdo.Click(window, at.X, at.Y);
+            var taken = Directory.Exists(Screenshots) ? Directory.GetFiles(Screenshots, "*.png").Length : 0;
+            var shot = PressF12UntilSaved(xdo, window, Screenshots, taken + 1);
+            if (seen(shot))
+                return shot;
+        }
+
+        throw new TimeoutException($"no screenshot showed the effect of a click at ({at.X},{at.Y})");
+    }
 
     /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
     private static Image PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<Image, bool>? accept = null)
