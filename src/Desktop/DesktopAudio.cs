@@ -1,4 +1,5 @@
 using Screwbound.Engine.Audio;
+using Screwbound.Engine.Device;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Storage;
 using Screwbound.Game.Art.Sounds;

@@ -1,8 +1,10 @@
 using Raylib_cs;
+using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
 using Screwbound.Platform.Ads;
+using Screwbound.Engine.UI;
 
 namespace Screwbound.Desktop;
 
@@ -92,7 +94,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run(Runtime runtime, DesktopAudio audio)
     {
         _runtime = runtime;
-        runtime.MakeCurrent();
+        using var bound = runtime.Enter();
         runtime.UI.TextMeasurer = _renderer!.Fonts;
         runtime.Capture.IsAvailable = true;
         _audio = audio.Backend.GetAwaiter().GetResult();
@@ -330,5 +332,5 @@ internal sealed class DesktopHost : IDisposable
     }
 
     private string NextScreenshotPath() =>
-        Path.Combine(_screenshotFolder, "screwbound-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+        Path.Combine(_screenshotFolder, "screwbound-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff'Z'", System.Globalization.CultureInfo.InvariantCulture) + ".png");
 }

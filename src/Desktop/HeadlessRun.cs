@@ -2,6 +2,8 @@ using Screwbound.Desktop.Ads;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
+using Screwbound.Engine.UI;
 using Screwbound.Game;
 using Screwbound.Game.Scenario;
 
@@ -28,6 +30,7 @@ internal static class HeadlessRun
             return 2;
         }
 
+        using var bound = runtime.Enter();
         var host = new HeadlessHost(1f / 60f, runtime);
         runtime.Rendering.SetWindowSize(options.WindowWidth, options.WindowHeight);
         runtime.UI.SetScreen(options.WindowWidth, options.WindowHeight);

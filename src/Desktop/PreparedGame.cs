@@ -8,7 +8,7 @@ namespace Screwbound.Desktop;
 
 /// <summary>
 /// What every run of the game starts from: the data folder's preference store, a runtime over it
-/// bound to the calling thread, the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
+/// (not bound to any thread: whoever runs it enters it), the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
@@ -20,6 +20,9 @@ internal sealed class PreparedGame : IDisposable
         Runtime = runtime;
         Device = device;
     }
+
+    /// <summary>The random seed of runs at a fixed frame time (headless, or a set number of frames).</summary>
+    public const int FixedRunSeed = 1;
 
     public Runtime Runtime { get; }
 
@@ -42,6 +45,10 @@ internal sealed class PreparedGame : IDisposable
     public static PreparedGame Create(DesktopOptions options, SqlitePrefsStore prefs, DataFolder data, HeadlessUrlLauncher? opens)
     {
         var runtime = new Runtime { Prefs = prefs };
+        // A run at a fixed frame time repeats itself: its screenshots and traces come out the same.
+        if (options.Headless || options.Frames != null)
+            runtime.Random = new Random(FixedRunSeed);
+        using var bound = runtime.Enter();
         NoxPlatform.Of(runtime).DataFolderPath = data.Path;
         if (options.Level is int level)
         {

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Screwbound.Engine.Device;
+using Screwbound.Engine.UI;
 using com.Qel.MobileThird;
 using Raylib_cs;
 using Screwbound.Desktop.Ads;
@@ -176,7 +178,7 @@ public static class Program
             return null;
         try
         {
-            runtime.MakeCurrent(); // the trace hooks the game's events, kept per runtime
+            using var bound = runtime.Enter(); // the trace hooks the game's events, kept per runtime
             var writer = TraceWriter.ToFile(options.TracePath, () => (runtime.Clock.UnscaledTime, runtime.Clock.FrameCount));
             return new GameTrace(writer, runtime, ownsWriter: true);
         }
@@ -210,6 +212,7 @@ public static class Program
     {
         var game = PreparedGame.Create(options, store.GetAwaiter().GetResult(), data, opens: null);
         var runtime = game.Runtime;
+        using var bound = runtime.Enter();
         var scene = options.Scene ?? GameApp.FirstScene;
         GameApp.Boot(runtime, online: !options.Offline, sounds, scene);
         // The window never stalls a frame for the dead-board answer; counted runs (fixed frame time) wait for it.

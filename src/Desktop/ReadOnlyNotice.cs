@@ -1,5 +1,6 @@
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Storage;
+using Screwbound.Engine.UI;
 
 namespace Screwbound.Desktop;
 

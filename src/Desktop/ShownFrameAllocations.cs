@@ -1,3 +1,4 @@
+using Screwbound.Engine.UI;
 using Screwbound.Engine.Core;
 using Screwbound.Platform.Ads;
 

@@ -1,3 +1,6 @@
+using Screwbound.Engine.Content;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.Storage;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Art;
@@ -32,7 +35,7 @@ public static class GameApp
         GameArt.Register(runtime.Resources);
         NoxToastPresenter.Install(runtime);
         BoardPhysics.Apply(runtime.Physics);
-        GameScenes.Register(runtime);
+        GameScenes.Register(runtime, requireManagers: true);
         runtime.Scenes.Register(GameConstant.SceneStartup, _ => StartupScene.Build(() => CreateManagers(runtime, online, sounds)));
         if (firstScene != FirstScene)
             CreateManagers(runtime, online, sounds);

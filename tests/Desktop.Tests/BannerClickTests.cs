@@ -14,7 +14,7 @@ public sealed class BannerClickTests
     private static readonly Vector2 OnBanner = new(270, 950);
     private static readonly Vector2 AboveBanner = new(270, 700);
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
     private readonly BannerView _banner;
     private int _clicks;
 

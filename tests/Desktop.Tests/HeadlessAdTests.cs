@@ -12,16 +12,9 @@ public sealed class HeadlessAdTests : IDisposable
 
     private List<JsonElement> Run(string script, string network, params string[] args)
     {
-        var scriptPath = Path.Combine(_dir.Path, "script.json");
         var networkPath = Path.Combine(_dir.Path, "network.json");
-        var tracePath = Path.Combine(_dir.Path, "trace.jsonl");
-        File.WriteAllText(scriptPath, script);
         File.WriteAllText(networkPath, network);
-        var all = new List<string> { "--headless", "--data-dir", _dir.Path, "--script", scriptPath, "--trace", tracePath, "--ad-network", networkPath };
-        all.AddRange(args);
-        using var game = GameProcess.Start("", all.ToArray());
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
-        return File.ReadAllLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+        return GameRuns.HeadlessTrace(_dir.Path, script, ["--ad-network", networkPath, .. args]);
     }
 
     private static double FirstTime(List<JsonElement> trace, Func<JsonElement, bool> match) =>

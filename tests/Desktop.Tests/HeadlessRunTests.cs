@@ -12,17 +12,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    private List<JsonElement> Run(string script, params string[] args)
-    {
-        var scriptPath = Path.Combine(_dir.Path, "script.json");
-        var tracePath = Path.Combine(_dir.Path, "trace.jsonl");
-        File.WriteAllText(scriptPath, script);
-        var all = new List<string> { "--headless", "--data-dir", _dir.Path, "--script", scriptPath, "--trace", tracePath };
-        all.AddRange(args);
-        using var game = GameProcess.Start("", all.ToArray());
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(120)));
-        return File.ReadAllLines(tracePath).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-    }
+    private List<JsonElement> Run(string script, params string[] args) => GameRuns.HeadlessTrace(_dir.Path, script, args);
 
     private static IEnumerable<JsonElement> Kind(List<JsonElement> trace, string kind) =>
         trace.Where(e => e.GetProperty("kind").GetString() == kind);
@@ -88,7 +78,7 @@ public sealed class HeadlessRunTests : IDisposable
         using (var prefs = SqlitePrefsStore.InFolder(_dir.Path))
         {
             // A game on the same data folder switches the effects off, as a player would.
-            _ = new Screwbound.Engine.Core.Runtime { Prefs = prefs };
+            using var bound = new Screwbound.Engine.Core.Runtime { Prefs = prefs }.Enter();
             CPlayerPrefs.SetBool("KeySfx", false);
         }
 

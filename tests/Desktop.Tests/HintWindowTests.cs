@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Engine.Rendering;
@@ -13,8 +12,6 @@ namespace Screwbound.Desktop.Tests;
 /// <summary>The hint view and the tutorial pointer as the window shows them.</summary>
 public sealed class HintWindowTests : IClassFixture<DisplayFixture>, IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
     private readonly TempFolder _dir = new("screwbound-hint-window-");
@@ -65,13 +62,5 @@ public sealed class HintWindowTests : IClassFixture<DisplayFixture>, IDisposable
         return ((int)p.X, (int)p.Y);
     }
 
-    private Image Screenshot(params string[] args)
-    {
-        var shot = Path.Combine(_dir.Path, "shot.png");
-        using var game = GameProcess.Start(_display.Display, [.. args, "--offline", "--data-dir", _dir.Path, "--screenshot", shot]);
-        var code = game.WaitForExit(Patience);
-        _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
-        return Pixels.Load(shot);
-    }
+    private Image Screenshot(params string[] args) => GameRuns.Screenshot(_display.Display, _dir.Path, _out.WriteLine, out _, args);
 }

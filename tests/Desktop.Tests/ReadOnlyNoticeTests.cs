@@ -1,3 +1,4 @@
+using Screwbound.Engine.UI;
 using Microsoft.Data.Sqlite;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Engine.Hosting;
@@ -14,10 +15,9 @@ public sealed class ReadOnlyNoticeTests : IDisposable
     [Fact]
     public void A_write_that_fails_during_play_tells_the_player_once()
     {
-        var host = new HeadlessHost();
+        var host = HeadlessHost.Entered();
         using var store = SqlitePrefsStore.InFolder(_dir.Path);
         host.Runtime.Prefs = store;
-        host.Runtime.MakeCurrent();
         ReadOnlyNotice.ShowIfNeeded(host.Runtime);
         Assert.False(host.Runtime.UI.Toast.IsShowing);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Screwbound.Desktop.RenderTest;
 using Screwbound.Desktop.Tests.Support;
@@ -13,7 +12,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 {
     private const string Scene = "--scene";
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private static TimeSpan Patience => GameRuns.Patience;
     private static readonly Color Blue = Pixels.MiddleOf(RenderTestArt.BarName("Blue", RenderTestScene.BlueLength, RenderTestScene.BarThickness));
     private static readonly Color Orange = Pixels.MiddleOf(RenderTestArt.BarName("Orange", RenderTestScene.OrangeLength, RenderTestScene.BarThickness));
 
@@ -96,22 +95,15 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     public void Click_reaches_the_world_where_it_was_made_and_its_sound_plays_on_a_real_device()
     {
         // A silent ALSA device makes the audio backend load, stream and alias sounds for real.
-        var shot = Path.Combine(_dir.Path, "click.png");
-        using var game = GameProcess.StartWithNullAudio(_display.Display, _dir.Path, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "240");
-        var xdo = new XDoTool(_display.Display);
-        var window = WaitForWindow(xdo, game);
-        // Raylib reads input once per frame: a press before the loop runs would be lost.
-        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        using var game = OpenRenderTest(out var xdo, out var window, home: _dir.Path, nullAudio: true);
         var target = Pixels.OfWorld(new Vector2(1.6f, -3.9f));
         xdo.Click(window, target.X + 40, target.Y);
-        xdo.Click(window, target.X, target.Y);
 
-        var code = game.WaitForExit(Patience);
-        _out.WriteLine(game.Output);
-        Assert.Equal(0, code);
+        // However late a click lands (or if one is lost), the test waits for what it does: the marker at the last one.
+        var image = ClickUntilSeen(xdo, window, target, shot => IsNear(shot, target, RenderTestScene.TapColor, 20));
+        Assert.True(game.WaitForOutput(TapMarker.LogLine, Patience), game.Output);
+        Assert.Equal(0, Close(game));
         Assert.Contains("Audio: device ready.", game.Output);
-        Assert.Contains(TapMarker.LogLine, game.Output);
-        var image = Pixels.Load(shot);
         Pixels.AssertNear(image, target, RenderTestScene.TapColor, 20, "tap marker");
         Pixels.AssertNear(image, Pixels.OfWorld(new Vector2(1.6f, -3.3f)), Pixels.BoardAt(new Vector2(1.6f, -3.3f)), 30, "board beside the marker");
     }
@@ -119,37 +111,26 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     [RealWindowFact]
     public void Click_on_a_button_changes_it_on_screen_and_does_not_reach_the_world_under_it()
     {
-        var shot = Path.Combine(_dir.Path, "button.png");
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path, "--screenshot", shot, "--frames", "200");
-        var xdo = new XDoTool(_display.Display);
-        var window = WaitForWindow(xdo, game);
-        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+        using var game = OpenRenderTest(out var xdo, out var window);
         // The 540×960 window shows the 1080×1920 reference canvas at half size.
         var button = ((int)(RenderTestScene.ButtonCenter.X / 2f), (int)(RenderTestScene.ButtonCenter.Y / 2f));
-        xdo.Click(window, button.Item1, button.Item2);
-
-        Assert.Equal(0, game.WaitForExit(Patience));
-        var image = Pixels.Load(shot);
-        Pixels.AssertNear(image, (button.Item1 - 80, button.Item2 - 20), RenderTestScene.ButtonPressedColor, 20, "pressed button");
+        var face = (button.Item1 - 80, button.Item2 - 20);
+        var image = ClickUntilSeen(xdo, window, button, shot => IsNear(shot, face, RenderTestScene.ButtonPressedColor, 20));
+        // A tap that reached the world would have been logged by the frame that drew the pressed button.
+        Assert.Equal(0, Close(game));
+        Pixels.AssertNear(image, face, RenderTestScene.ButtonPressedColor, 20, "pressed button");
         Assert.DoesNotContain(TapMarker.LogLine, game.Output);
     }
 
     [RealWindowFact]
     public void F12_saves_screenshots_a_resized_window_letterboxes_and_a_terminate_request_closes_cleanly()
     {
-        using var game = GameProcess.Start(_display.Display, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
-        var xdo = new XDoTool(_display.Display);
-        var window = WaitForWindow(xdo, game);
-        Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
-        var folder = Path.Combine(_dir.Path, "screenshots");
-
-        var portrait = PressF12UntilSaved(xdo, window, folder, 1);
+        using var game = OpenRenderTest(out var xdo, out var window);
+        var portrait = PressF12UntilSaved(xdo, window, Screenshots, 1);
         xdo.Resize(window, 800, 600);
-        var resized = PressF12UntilSaved(xdo, window, folder, 2, image => image.Width == 800);
+        var resized = PressF12UntilSaved(xdo, window, Screenshots, 2, image => image.Width == 800);
 
-        game.Terminate();
-        var code = game.WaitForExit(Patience);
-        _out.WriteLine(game.Output);
+        var code = Close(game);
         Assert.Equal((540, 960), (portrait.Width, portrait.Height));
         Assert.Equal((800, 600), (resized.Width, resized.Height));
         Pixels.AssertNear(resized, (100, 300), new Color(12 / 255f, 12 / 255f, 16 / 255f), 2, "left bar after the resize");
@@ -159,13 +140,34 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
         // Only the game's own screenshots: none of the window library's captures, here or in the working directory.
         Assert.Empty(Directory.GetFiles(AppContext.BaseDirectory, "screenshot*.png"));
         Assert.Empty(Directory.GetFiles(_dir.Path, "screenshot*.png", SearchOption.AllDirectories));
-        Assert.All(Directory.GetFiles(folder), f => Assert.StartsWith("screwbound-", Path.GetFileName(f), StringComparison.Ordinal));
+        Assert.All(Directory.GetFiles(Screenshots), f => Assert.StartsWith("screwbound-", Path.GetFileName(f), StringComparison.Ordinal));
+    }
+
+    private string Screenshots => Path.Combine(_dir.Path, "screenshots");
+
+    private static bool IsNear(Image image, (int X, int Y) at, Color expected, int tolerance) =>
+        Pixels.Distance(Pixels.At(image, at.X, at.Y), expected) <= tolerance;
+
+    /// <summary>Clicks at <paramref name="at"/> and takes a screenshot (F12) until one shows what the click does; answers that one.</summary>
+    private Image ClickUntilSeen(XDoTool xdo, string window, (int X, int Y) at, Func<Image, bool> seen)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline)
+        {
+            xdo.Click(window, at.X, at.Y);
+            var taken = Directory.Exists(Screenshots) ? Directory.GetFiles(Screenshots, "*.png").Length : 0;
+            var shot = PressF12UntilSaved(xdo, window, Screenshots, taken + 1);
+            if (seen(shot))
+                return shot;
+        }
+
+        throw new TimeoutException($"no screenshot showed the effect of a click at ({at.X},{at.Y})");
     }
 
     /// <summary>Presses F12 until the folder holds <paramref name="count"/> screenshots (one that passes <paramref name="accept"/>), answers the newest.</summary>
     private static Image PressF12UntilSaved(XDoTool xdo, string window, string folder, int count, Func<Image, bool>? accept = null)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline)
         {
             xdo.Key(window, "F12");
@@ -183,6 +185,36 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
     }
 
     private static Vector2 Center(Vector3 p) => new(p.X, p.Y);
+
+    /// <summary>The render test scene in a window, its first frame drawn: Raylib reads input once per frame, so a press before the loop runs would be lost.</summary>
+    /// <param name="nullAudio">Make ALSA's silent null device the default in <paramref name="home"/> and have the game open it.</param>
+    private GameProcess OpenRenderTest(out XDoTool xdo, out string window, string? home = null, bool nullAudio = false)
+    {
+        var game = nullAudio && home != null
+            ? GameProcess.StartWithNullAudio(_display.Display, home, Scene, RenderTestScene.Name, "--data-dir", _dir.Path)
+            : GameProcess.StartWithHome(_display.Display, home, Scene, RenderTestScene.Name, "--data-dir", _dir.Path);
+        try
+        {
+            xdo = new XDoTool(_display.Display);
+            window = WaitForWindow(xdo, game);
+            Assert.True(game.WaitForOutput(DesktopHost.FirstFrameLine, Patience), game.Output);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Asks the game to quit as a desktop session does; answers its exit code (-1 when it hangs).</summary>
+    private int Close(GameProcess game)
+    {
+        game.Terminate();
+        var code = game.WaitForExit(Patience);
+        _out.WriteLine(game.Output);
+        return code ?? -1;
+    }
 
     private string WaitForWindow(XDoTool xdo, GameProcess game)
     {
@@ -222,13 +254,7 @@ public sealed class RealWindowTests : IClassFixture<DisplayFixture>, IDisposable
 
     private Image Screenshot(out string output, params string[] args)
     {
-        var shot = Path.Combine(_dir.Path, "shot.png");
         string[] scene = args.Contains(Scene) ? [] : [Scene, RenderTestScene.Name];
-        using var game = GameProcess.Start(_display.Display, [.. args, .. scene, "--data-dir", _dir.Path, "--screenshot", shot]);
-        var code = game.WaitForExit(Patience);
-        output = game.Output;
-        _out.WriteLine(output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{output}");
-        return Pixels.Load(shot);
+        return GameRuns.Screenshot(_display.Display, _dir.Path, _out.WriteLine, out output, [.. args, .. scene]);
     }
 }

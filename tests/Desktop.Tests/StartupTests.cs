@@ -1,4 +1,3 @@
-using System.Globalization;
 using Screwbound.Desktop.Tests.Support;
 using Screwbound.Game.Art.Sounds;
 using Xunit.Abstractions;
@@ -7,8 +6,6 @@ namespace Screwbound.Desktop.Tests;
 
 public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _out;
     private readonly TempFolder _dir = new("screwbound-startup-");
@@ -26,7 +23,7 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
     {
         using var game = GameProcess.Start("", "--data-dir", _dir.Path);
 
-        Assert.Equal(1, game.WaitForExit(Patience));
+        Assert.Equal(1, game.WaitForExit(GameRuns.Patience));
         Assert.Equal(DisplayCheck.NoDisplayLine, game.Output.Trim());
     }
 
@@ -59,9 +56,9 @@ public sealed class StartupTests : IClassFixture<DisplayFixture>, IDisposable
     {
         string[] args = ["--data-dir", _dir.Path, "--frames", "60"];
         using var game = openNullAudio ? GameProcess.StartWithNullAudio(_display.Display, home, args) : GameProcess.StartWithHome(_display.Display, home, args);
-        var code = game.WaitForExit(Patience);
+        var code = game.WaitForExit(GameRuns.Patience);
         _out.WriteLine(game.Output);
-        Assert.True(code == 0, $"the game exited with {code?.ToString(CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
+        Assert.True(code == 0, $"the game exited with {code?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "a timeout"}:\n{game.Output}");
         return game.Output;
     }
 }

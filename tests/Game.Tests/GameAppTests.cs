@@ -1,3 +1,4 @@
+using Screwbound.Engine.UI;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Hosting;
 using Screwbound.Game.Tests.Gameplay;
@@ -7,7 +8,7 @@ namespace Screwbound.Game.Tests;
 /// <summary>The game booted as the shipped program boots it, on the shipped content.</summary>
 public sealed class GameAppTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
     private readonly LogCollector _log = new();
     private readonly TempFolder _data = new("screwbound-boot-");
 
@@ -45,6 +46,33 @@ public sealed class GameAppTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_started_directly_has_its_managers_and_one_started_without_them_names_each_missing_one()
+    {
+        GameApp.Boot(_host.Runtime, online: false, firstScene: Screwbound.Game.Gameplay.GameConstant.SceneMenu);
+        _host.Runtime.Scenes.LoadNow(Screwbound.Game.Gameplay.GameConstant.SceneMenu);
+        _host.Step();
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("started without", StringComparison.Ordinal));
+
+        var bare = new Screwbound.Engine.Core.Runtime();
+        using var bound = bare.Enter();
+        var seen = new LogCollector { Only = bare };
+        Screwbound.Engine.Logging.Log.AddSink(seen);
+        try
+        {
+            Screwbound.Game.Scenes.GameScenes.Register(bare, requireManagers: true);
+            bare.Scenes.LoadNow(Screwbound.Game.Gameplay.GameConstant.SceneMenu);
+        }
+        finally
+        {
+            Screwbound.Engine.Logging.Log.RemoveSink(seen);
+        }
+
+        foreach (var manager in new[] { "QelCoreManager", "AudioManager", "PluginManager" })
+            Assert.Contains(seen.Errors, l => l.StartsWith($"Scene 'Menu' started without the {manager}:", StringComparison.Ordinal));
+        Assert.Equal(3, seen.Errors.Count(l => l.Contains("started without", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_toast_asked_for_on_any_thread_is_drawn_in_the_toast_bar_at_the_next_frame()
     {
         GameApp.Boot(_host.Runtime, online: false);
@@ -64,7 +92,7 @@ public sealed class GameAppTests : IDisposable
     [Fact]
     public void The_rate_link_opens_the_store_page_of_the_social_settings()
     {
-        var browser = new Screwbound.Game.Tests.Screens.RecordingUrlLauncher();
+        var browser = new RecordingUrlLauncher();
         NoxPlatform.Of(_host.Runtime).Device = new Screwbound.Engine.Device.DeviceInfo(new Screwbound.Engine.Storage.MemoryPrefsStore(), browser);
         GameApp.Boot(_host.Runtime, online: false);
 

@@ -14,6 +14,7 @@ public sealed class IdleSceneBench : IBenchmark
     public void Run(TextWriter output)
     {
         var host = new HeadlessHost();
+        using var bound = host.Runtime.Enter();
         var root = new SceneObject("root");
         for (var i = 0; i < 1000; i++)
         {

@@ -79,6 +79,7 @@ public sealed class LevelPhysicsBench : IBenchmark
 
         sw.Stop();
         host.Runtime.Shutdown();
+        host.Leave();
         return sw.Elapsed.TotalMicroseconds / steps;
     }
 
@@ -88,6 +89,7 @@ public sealed class LevelPhysicsBench : IBenchmark
         var removals = Removals(level);
         var mirror = new RawLevel(level);
         host.Runtime.Shutdown();
+        host.Leave();
         var steps = removals.Count * StepsPerRemoval + TailSteps;
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++)
@@ -105,7 +107,8 @@ public sealed class LevelPhysicsBench : IBenchmark
     /// <summary>The level's template in a headless runtime with the game's pictures and physics, settled for a few steps.</summary>
     private static (HeadlessHost Host, SceneObject Level) BuildEngine(string content)
     {
-        var host = new HeadlessHost(Dt);
+        // Entered until the caller has shut it down: building, stepping and removing screws need it bound.
+        var host = HeadlessHost.Entered(Dt);
         var library = new ResourceLibrary(content);
         GameArt.Register(library);
         host.Runtime.Resources = library;

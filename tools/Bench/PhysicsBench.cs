@@ -93,6 +93,7 @@ public sealed class PhysicsBench : IBenchmark
             physics.Step(Dt);
         sw.Stop();
         physics.Dispose();
+        host.Leave();
         return sw.Elapsed.TotalMicroseconds / MeasuredSteps;
     }
 
@@ -100,7 +101,8 @@ public sealed class PhysicsBench : IBenchmark
     {
         if (engine)
         {
-            var physics = BuildEngine().Runtime.Physics;
+            var host = BuildEngine();
+            var physics = host.Runtime.Physics;
             try
             {
                 return BytesPerStep(() => physics.Step(Dt), from);
@@ -108,6 +110,7 @@ public sealed class PhysicsBench : IBenchmark
             finally
             {
                 physics.Dispose();
+                host.Leave();
             }
         }
 
@@ -129,7 +132,8 @@ public sealed class PhysicsBench : IBenchmark
 
     private static HeadlessHost BuildEngine()
     {
-        var host = new HeadlessHost(Dt);
+        // Entered until the caller is done with it: building and stepping the scene need it bound.
+        var host = HeadlessHost.Entered(Dt);
         BoardPhysics.Apply(host.Runtime.Physics);
         Wall(new Vector3(0f, -5.5f, WallZ), new Vector3(8f, 1f, 2f));
         Wall(new Vector3(-3.6f, 0f, WallZ), new Vector3(0.4f, 12f, 2f));

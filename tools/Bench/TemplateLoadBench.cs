@@ -28,6 +28,7 @@ public sealed class TemplateLoadBench : IBenchmark
     private static double Measure(int bars, TextWriter? output)
     {
         var host = new HeadlessHost();
+        using var bound = host.Runtime.Enter();
         var text = Template(bars);
         var library = new ResourceLibrary(Path.GetTempPath());
         library.Register("Bench/Big", () => PrefabReader.Parse(text, "big.json", library));

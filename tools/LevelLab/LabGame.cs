@@ -4,6 +4,8 @@ using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Physics;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Storage;
+using Screwbound.Engine.UI;
 using Screwbound.Game;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
@@ -38,7 +40,8 @@ internal sealed class LabGame : IDisposable
     public LabGame(string contentRoot, Action<ResourceLibrary>? prepare = null, GameSettingScriptable? settings = null)
     {
         Log.AddSink(Logged);
-        Host = new HeadlessHost(FrameTime);
+        // The lab plays on the thread that made it, from here until it is disposed.
+        Host = HeadlessHost.Entered(FrameTime);
         Logged.Only = Host.Runtime;
         Host.Runtime.Physics.AroundJitterStep = JitterStep.Watch;
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
@@ -205,6 +208,7 @@ internal sealed class LabGame : IDisposable
     {
         LevelResults.Of(Host.Runtime).Ended -= _onLevelEnded;
         Runtime.Shutdown();
+        Host.Leave();
         Log.RemoveSink(Logged);
     }
 }

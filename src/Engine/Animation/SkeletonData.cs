@@ -1,4 +1,4 @@
-using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Animation;
 

@@ -1,9 +1,12 @@
+using Screwbound.Engine.Core;
+
 namespace Screwbound.Engine.Audio;
 
 /// <summary>
 /// A sound as PCM samples: mono or interleaved stereo floats in [-1, 1]. Clips are made in code
 /// (the game synthesizes its sounds) and handed to the audio backend by name.
 /// </summary>
+[ResourceAsset]
 public sealed class AudioClip
 {
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)

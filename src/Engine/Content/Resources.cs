@@ -4,13 +4,14 @@ using Screwbound.Engine.Core;
 namespace Screwbound.Engine.Content;
 
 /// <summary>
-/// Resources by path for game code: loads go to the current runtime's library
-/// (<see cref="Runtime.Resources"/>, normally the shared one), copies are made with Instantiate.
+/// Resources by path for game code: loads go to the library of the runtime bound to this thread
+/// (its <c>Resources</c>, normally the shared one), copies are made with Instantiate. Code without a
+/// runtime (workers, tools reading content) uses a library of its own directly.
 /// </summary>
 public static class Resources
 {
-    /// <summary>The library of the runtime bound to this thread, or the shared one when there is none.</summary>
-    public static ResourceLibrary Library => Runtime.HasCurrent ? Runtime.Current.Resources : ResourceLibrary.Shared;
+    /// <summary>The library of the runtime bound to this thread; with none bound, this throws (<see cref="Runtime.Current"/>).</summary>
+    public static ResourceLibrary Library => Runtime.Current.Resources;
 
     public static T? Load<T>(string path) where T : class => Library.Load<T>(path);
 

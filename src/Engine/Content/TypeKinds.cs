@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
-using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 
@@ -18,8 +17,7 @@ internal static class TypeKinds
     public static ValueKind Of(Type type) => Cache.GetOrAdd(Nullable.GetUnderlyingType(type) ?? type, t => Classify(t, 0));
 
     public static bool IsResource(Type type) =>
-        type == typeof(Prefab) || type == typeof(Sprite) || type == typeof(Texture) || type == typeof(AudioClip)
-        || type.IsDefined(typeof(ResourceAssetAttribute), inherit: true);
+        type == typeof(Prefab) || type.IsDefined(typeof(ResourceAssetAttribute), inherit: true);
 
     /// <summary>Element type of an array or List&lt;T&gt;.</summary>
     public static Type ElementOf(Type type) => type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];

@@ -9,6 +9,6 @@ public sealed class InstanceSlot<T> where T : class
 {
     public T? Value;
 
-    /// <summary>The slot of the runtime bound to this thread, or null when none is.</summary>
-    public static InstanceSlot<T>? Here => Runtime.HasCurrent ? Runtime.Current.Services.GetOrAdd<InstanceSlot<T>>() : null;
+    /// <summary>The slot of the runtime bound to this thread; reading an instance with no runtime bound is a fault of the caller, and throws.</summary>
+    public static InstanceSlot<T> Here => Runtime.Current.Services.GetOrAdd<InstanceSlot<T>>();
 }

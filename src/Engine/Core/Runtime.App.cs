@@ -1,8 +1,5 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Screwbound.Engine.Core;
 
-[SuppressMessage("Design", "CA1001", Justification = "Shutdown ends a runtime and disposes the physics world; hosts that own a runtime call it, tests let it go with the host.")]
 public sealed partial class Runtime
 {
     /// <summary>True while the app is in the background (on the desktop: the window minimized or hidden; focus alone does not count).</summary>

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Screwbound.Engine.Input;
 using Screwbound.Engine.Logging;
 
@@ -8,9 +9,12 @@ namespace Screwbound.Engine.Core;
 /// The frame, in order: input → pending starts → fixed steps (component fixed steps, then each
 /// fixed-step system such as physics with its callbacks) → starts → per-frame steps → late steps →
 /// routines → tweens and delayed calls → delayed and queued destroys → scene switch. Rendering is the
-/// host's, after <see cref="Frame"/> returns. The runtime is bound to the thread that runs it.
+/// host's, after <see cref="Frame"/> returns. Code that runs the runtime binds it to its thread
+/// with <see cref="Enter"/> for as long as it works with it (a host for its whole run, a test for
+/// its length); <see cref="Frame"/> and <see cref="Shutdown"/> bind it for their own length, so
+/// runtimes taking turns on one thread each see their own.
 /// </summary>
-public sealed partial class Runtime
+public sealed partial class Runtime : ILogSwitch
 {
     [ThreadStatic]
     private static Runtime? _current;
@@ -26,25 +30,20 @@ public sealed partial class Runtime
     private readonly List<IFixedStepSystem> _fixedSystems = new();
     private readonly List<IFixedStepSystem> _faultedSystems = new();
     private double _fixedAccumulator;
+    private Random _random = new(RandomNumberGenerator.GetInt32(int.MaxValue));
 
     public Runtime()
     {
         Clock = new Clock();
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(Clock);
-        MakeCurrent();
         Scenes = new SceneManager(this);
         // A new scene brings new bodies: a system that failed on the last one gets another go.
-        Scenes.SceneLoaded += _ =>
-        {
-            _faultedSystems.Clear();
-            // What a scene wrote is on disk for good before the next one starts.
-            Prefs.Save();
-        };
+        Scenes.SceneLoaded += _ => _faultedSystems.Clear();
     }
 
-    /// <summary>The runtime bound to this thread.</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is bound to this thread.");
+    /// <summary>The runtime bound to this thread (<see cref="Enter"/>).</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is bound to this thread: enter one first (Runtime.Enter).");
 
     public static bool HasCurrent => _current != null;
 
@@ -59,10 +58,15 @@ public sealed partial class Runtime
     public Pointer Pointer { get; } = new();
 
     /// <summary>
-    /// Random draws of this run's game code (a bird's flight, an idle animation's period). Tools
-    /// that replay a play set a seeded one, so the play comes out the same every time.
+    /// The one random source of this run: the game's draws (a bird's flight, an idle animation's
+    /// period, a win sound, a board skin) and the framework's picks. Seeded from the system's
+    /// entropy; runs that must come out the same every time (replays, screenshots) set a seeded one.
     /// </summary>
-    public Random Random { get; set; } = new();
+    public Random Random
+    {
+        get => _random;
+        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>
     /// The run's own logging switch (the framework configuration's debug flag): while false, info
@@ -70,7 +74,11 @@ public sealed partial class Runtime
     /// </summary>
     public bool LogsEnabled { get; set; } = true;
 
-    /// <summary>What the layers above keep for this run (platform facts, content caches, manager instances).</summary>
+    /// <summary>
+    /// What the layers above keep for this run: the engine's subsystems (physics, rendering, audio,
+    /// UI, resources, preferences, each reached through its own extension of the runtime), the
+    /// platform's facts, content caches, manager instances.
+    /// </summary>
     public RuntimeServices Services { get; } = new();
 
     /// <summary>Frames run so far.</summary>
@@ -91,7 +99,27 @@ public sealed partial class Runtime
 
     public int UpdatableCount => _updates.Count;
 
-    public void MakeCurrent() => _current = this;
+    bool ILogSwitch.InfoEnabled => LogsEnabled;
+
+    /// <summary>
+    /// Binds this runtime (and its logging switch) to the calling thread until the answered scope is
+    /// disposed, which binds again whatever was bound before. Scopes nest; dispose them in reverse order.
+    /// </summary>
+    public RuntimeScope Enter()
+    {
+        var scope = new RuntimeScope(this, _current, Log.BindThread(this));
+        _current = this;
+        return scope;
+    }
+
+    /// <summary>Ends a scope of <see cref="Enter"/>: the thread gets back what was bound before it.</summary>
+    internal static void Leave(RuntimeScope scope)
+    {
+        if (!ReferenceEquals(_current, scope.Entered))
+            throw new InvalidOperationException("Runtime scopes ended out of order: the thread is bound to another runtime than the scope entered.");
+        _current = scope.Previous;
+        Log.BindThread(scope.PreviousLogSwitch);
+    }
 
     public void AddFixedStepSystem(IFixedStepSystem system)
     {
@@ -106,18 +134,21 @@ public sealed partial class Runtime
     /// first frame. The leftover of the old scene's frames would otherwise shift every fixed step of
     /// the new one against its frames (at 60 frames a second and 50 steps, by one of five phases), so
     /// the same taps would land on other steps and a level would play differently depending on what
-    /// ran before it. The physics world starts afresh when nothing of the old scene is left in it.
+    /// ran before it. Subsystems that keep per-scene state renew it on <see cref="SceneCleared"/>.
     /// </summary>
     internal void OnSceneCleared()
     {
         _fixedAccumulator = 0;
-        _physics?.RenewIfEmpty();
+        SceneCleared?.Invoke();
     }
+
+    /// <summary>Raised when a scene switch has removed everything of the old scene, before the new one loads.</summary>
+    public event Action? SceneCleared;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)
     {
-        MakeCurrent();
+        using var bound = Enter();
         Clock.BeginFrame(unscaledDelta);
         Pointer.BeginFrame();
         BeforeFrame?.Invoke();
@@ -182,17 +213,16 @@ public sealed partial class Runtime
     /// </summary>
     public void Shutdown()
     {
-        MakeCurrent();
+        using var bound = Enter();
         Scenes.UnloadAll();
         ApplyDestroys();
         Routines.StopAll();
         Tweens.KillAll();
         _delayed.Clear();
         ShuttingDown?.Invoke();
-        DisposePhysics();
     }
 
-    /// <summary>Raised by <see cref="Shutdown"/> after every object is gone.</summary>
+    /// <summary>Raised by <see cref="Shutdown"/> after every object is gone; subsystems free what they hold.</summary>
     public event Action? ShuttingDown;
 
     /// <summary>Hooks for subsystems that work at the start and end of each frame (UI input, render list).</summary>

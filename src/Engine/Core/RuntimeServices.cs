@@ -25,6 +25,23 @@ public sealed class RuntimeServices
         }
     }
 
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>, made by <paramref name="create"/> from
+    /// <paramref name="state"/> on first request. With a static lambda a lookup allocates nothing
+    /// (a capturing one makes its closure on every call, found or not).
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        lock (_gate)
+        {
+            if (_services.TryGetValue(typeof(T), out var found))
+                return (T)found;
+            var made = create(state) ?? throw new InvalidOperationException($"The factory of {typeof(T).Name} made nothing.");
+            _services[typeof(T)] = made;
+            return made;
+        }
+    }
+
     /// <summary>The service of type <typeparamref name="T"/>, made with its parameterless constructor on first request.</summary>
     public T GetOrAdd<T>() where T : class, new() => GetOrAdd(static () => new T());
 

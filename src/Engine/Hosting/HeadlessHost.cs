@@ -6,15 +6,34 @@ namespace Screwbound.Engine.Hosting;
 /// <summary>
 /// Runs the real frame loop without a window: a fixed frame time (default 1/60 s), no rendering
 /// backend, pointer presses scripted by the caller. Tests and tools drive scenes frame by frame.
+/// Making a host binds nothing; <see cref="Entered"/> makes one whose runtime is bound to the
+/// calling thread until <see cref="Leave"/> (a test builds its scene on it before any frame runs).
 /// </summary>
 public sealed class HeadlessHost
 {
+    private RuntimeScope _bound;
+
     public HeadlessHost(float frameTime = 1f / 60f, Runtime? runtime = null)
     {
         if (frameTime <= 0f)
             throw new ArgumentOutOfRangeException(nameof(frameTime));
         FrameTime = frameTime;
         Runtime = runtime ?? new Runtime();
+    }
+
+    /// <summary>A host whose runtime is entered on the calling thread until <see cref="Leave"/>.</summary>
+    public static HeadlessHost Entered(float frameTime = 1f / 60f, Runtime? runtime = null)
+    {
+        var host = new HeadlessHost(frameTime, runtime);
+        host._bound = host.Runtime.Enter();
+        return host;
+    }
+
+    /// <summary>Ends the binding <see cref="Entered"/> made: the thread gets back what was bound before.</summary>
+    public void Leave()
+    {
+        _bound.Dispose();
+        _bound = default;
     }
 
     public Runtime Runtime { get; }

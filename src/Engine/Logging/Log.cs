@@ -1,10 +1,9 @@
-using Screwbound.Engine.Core;
-
 namespace Screwbound.Engine.Logging;
 
 /// <summary>
-/// The one logger of the program. A running game switches its info (debug) lines off with
-/// <see cref="Runtime.LogsEnabled"/> (driven by the framework configuration); the program's
+/// The one logger of the program. A running game switches its info (debug) lines off with the
+/// switch bound to its thread (<see cref="BindThread"/>; the runtime's own, driven by the framework
+/// configuration); the program's
 /// <see cref="Enabled"/> switches info and warning lines off everywhere. Errors always reach stderr
 /// and every attached sink. Sinks see every line that passes the switches, in order. Every line is
 /// one line: control characters in it are escaped (<see cref="LogText"/>), so outside text carried
@@ -15,11 +14,22 @@ public static class Log
     private static readonly object Gate = new();
     private static volatile ILogSink[] _sinks = [];
 
+    [ThreadStatic]
+    private static ILogSwitch? _threadSwitch;
+
     /// <summary>When false, info and warning lines are dropped everywhere in the program; errors still pass.</summary>
     public static bool Enabled { get; set; } = true;
 
-    /// <summary>True when info lines written on this thread pass: the program's switch and the running game's own (<see cref="Runtime.LogsEnabled"/>).</summary>
-    public static bool IsEnabledHere => Enabled && (!Runtime.HasCurrent || Runtime.Current.LogsEnabled);
+    /// <summary>True when info lines written on this thread pass: the program's switch and the one bound to this thread.</summary>
+    public static bool IsEnabledHere => Enabled && (_threadSwitch?.InfoEnabled ?? true);
+
+    /// <summary>Binds <paramref name="logSwitch"/> (or none) to this thread; answers the one it replaces.</summary>
+    public static ILogSwitch? BindThread(ILogSwitch? logSwitch)
+    {
+        var previous = _threadSwitch;
+        _threadSwitch = logSwitch;
+        return previous;
+    }
 
     /// <summary>Writes info lines to stdout too (the desktop build turns this on).</summary>
     public static bool EchoToConsole { get; set; }

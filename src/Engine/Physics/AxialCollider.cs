@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Physics;
 

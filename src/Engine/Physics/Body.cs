@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 

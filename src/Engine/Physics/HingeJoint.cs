@@ -1,5 +1,4 @@
 using System.Numerics;
-using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Physics;

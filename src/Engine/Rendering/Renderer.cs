@@ -1,4 +1,3 @@
-using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Rendering;

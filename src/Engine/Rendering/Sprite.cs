@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Rendering;
 
@@ -6,6 +7,7 @@ namespace Screwbound.Engine.Rendering;
 /// A rectangle of a texture drawn at a size in world units (<see cref="PixelsPerUnit"/>) around a
 /// pivot (0..1 within the rectangle, (0.5, 0.5) is the centre).
 /// </summary>
+[ResourceAsset]
 public sealed class Sprite
 {
     public Sprite(string name, Texture texture, float pixelsPerUnit = 100f, Vector2? pivot = null, RectI? source = null)

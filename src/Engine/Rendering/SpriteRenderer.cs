@@ -1,5 +1,5 @@
 using System.Numerics;
-using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
 
 namespace Screwbound.Engine.Rendering;
@@ -8,6 +9,7 @@ namespace Screwbound.Engine.Rendering;
 /// a camera renders into it. A texture made with a painter paints its pixels the first time they
 /// are asked for, so a process that never draws never pays for them.
 /// </summary>
+[ResourceAsset]
 public sealed class Texture
 {
     private static int _nextId;

@@ -14,6 +14,7 @@ public sealed class AdConfigData
     /// <summary>Test mode: interstitial and rewarded readiness always yes, every show succeeds at once without a network.</summary>
     public bool IsTestAds;
 
+    #pragma warning disable IDE1006 // the configuration's JSON keys
     private bool isEnableAds = true;
     private string[]? _idDeviceTests = ["id01", "id02"];
     private EAdPosition adPosition = EAdPosition.Bottom;
@@ -21,6 +22,7 @@ public sealed class AdConfigData
     private EAdBannerSize adBannerSize = EAdBannerSize.Adaptive;
     private EAdPosition adBannerMediumPosition = EAdPosition.Bottom;
     private EAdBannerSize adBannerMediumSize = EAdBannerSize.MediumRectangle;
+    #pragma warning restore IDE1006
     private int _appOpenOrientation = 5;
     private EAdType _adShowBackApp = EAdType.AppOpen;
 

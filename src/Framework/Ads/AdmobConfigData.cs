@@ -11,7 +11,7 @@ public sealed class AdmobConfigData
     private bool _isHideWhenRequest;
     private NoxAdmobAppInfo[]? _androidAppInfos = [new NoxAdmobAppInfo()];
     private NoxAdmobAppInfo[]? _iosAppInfos = [NoxAdmobAppInfo.IosTestUnits()];
-    private Random _random = Random.Shared;
+    private Random? _random;
 
     public string? Version { get => _version; set => _version = value; }
     public bool IsEnableAd { get => _isEnableAd; set => _isEnableAd = value; }
@@ -19,7 +19,7 @@ public sealed class AdmobConfigData
     public NoxAdmobAppInfo[]? AndroidAppInfos { get => _androidAppInfos; set => _androidAppInfos = value; }
     public NoxAdmobAppInfo[]? IosAppInfos { get => _iosAppInfos; set => _iosAppInfos = value; }
 
-    /// <summary>The generator of the entry picks (tests seed it).</summary>
+    /// <summary>The generator of the entry picks (tests seed it); by default the running game's (<see cref="NoxPlatform.Random"/>).</summary>
     public void UseRandom(Random random) => _random = random;
 
     /// <summary>One entry of the running platform's sets, uniformly at random; none when there are none.</summary>
@@ -28,7 +28,7 @@ public sealed class AdmobConfigData
         var infos = AdPlatform.IsIos ? _iosAppInfos : _androidAppInfos;
         if (infos == null || infos.Length == 0)
             return null;
-        return infos[_random.Next(0, infos.Length)];
+        return infos[(_random ?? NoxPlatform.Current.Random).Next(0, infos.Length)];
     }
 
     public string GetAppId() => GetAppInfo()?.AppId ?? "";

@@ -2,6 +2,7 @@ using Screwbound.Engine.Audio;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Storage;
 
 namespace com.Qel.MobileThird;
 

@@ -1,5 +1,6 @@
 using Screwbound.Engine.Audio;
 using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 
 namespace com.Qel.MobileThird;
 

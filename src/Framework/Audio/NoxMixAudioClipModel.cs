@@ -1,4 +1,5 @@
 using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 
 namespace com.Qel.MobileThird;
 

@@ -26,7 +26,7 @@ public abstract class ManualSingletonMono<T> : Component where T : ManualSinglet
     protected override void OnDestroy()
     {
         var slot = InstanceSlot<T>.Here;
-        if (slot != null && ReferenceEquals(slot.Value, this))
+        if (ReferenceEquals(slot.Value, this))
             slot.Value = null;
     }
 

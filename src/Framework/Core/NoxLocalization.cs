@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Storage;
 
 namespace com.Qel.MobileThird;
 

@@ -27,7 +27,6 @@ public sealed class NoxPlatform
     private MessagingService? _messaging;
     private ToastService? _toast;
     private TimeProvider? _time;
-    private Random _random = Random.Shared;
 
     private NoxPlatform(Runtime runtime)
     {
@@ -100,11 +99,11 @@ public sealed class NoxPlatform
     /// <summary>Time-out of the framework's downloads; null uses the engine's default. Every request ends.</summary>
     public TimeSpan? RequestTimeout { get; set; }
 
-    /// <summary>The generator of the framework's random picks; the process's shared one unless set (tests seed their own).</summary>
+    /// <summary>The generator of the framework's random picks: the run's own (<see cref="Runtime.Random"/>; tests seed it).</summary>
     public Random Random
     {
-        get => _random;
-        set => _random = value ?? Random.Shared;
+        get => _runtime.Random;
+        set => _runtime.Random = value;
     }
 
     /// <summary>

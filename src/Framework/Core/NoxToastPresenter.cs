@@ -1,4 +1,5 @@
 using Screwbound.Engine.Core;
+using Screwbound.Engine.UI;
 using Screwbound.Platform.Toast;
 
 namespace com.Qel.MobileThird;

@@ -24,5 +24,5 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>, n
         }
     }
 
-    public static bool IsInstanceValid() => InstanceSlot<T>.Here?.Value.IsAliveHere() == true;
+    public static bool IsInstanceValid() => InstanceSlot<T>.Here.Value.IsAliveHere();
 }

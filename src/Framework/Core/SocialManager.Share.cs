@@ -1,5 +1,6 @@
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Rendering;
 
 namespace com.Qel.MobileThird;
 

@@ -31,9 +31,11 @@ public sealed class SplashScreenManager : Component
     /// <summary>Filled from the left as the run goes.</summary>
     public UiImage? _progressLoadingBar;
 
+    #pragma warning disable IDE1006 // the loading run's state under its known names
     private float countTime;
     private float timeLoading;
     private bool isShowAppOpen;
+    #pragma warning restore IDE1006
     private int _shownPercent = -1;
 
     /// <summary>Game seconds the loading run has counted.</summary>

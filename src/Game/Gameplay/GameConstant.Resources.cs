@@ -1,4 +1,5 @@
 using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Game.Gameplay;
@@ -29,7 +30,7 @@ public static partial class GameConstant
     public static Material? GetMatRandom()
     {
         var mats = BOARD_MATS;
-        return mats.Length == 0 ? null : mats[Random.Shared.Next(mats.Length)];
+        return mats.Length == 0 ? null : mats[Runtime.Current.Random.Next(mats.Length)];
     }
 
     /// <summary>Every mesh in the folder "Mesh", by name.</summary>

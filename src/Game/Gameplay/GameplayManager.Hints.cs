@@ -33,7 +33,9 @@ public sealed partial class GameplayManager
 
     private Texture? _hintRender;
     private UiRawImage? _hintImage;
+    #pragma warning disable IDE1006 // the hint copy's known name
     private LevelController? hintLevel;
+    #pragma warning restore IDE1006
     private List<StepInfo> _steps = new();
     private TutorialTip? _tip;
     private Action<EAdNetwork>? _onHintVideo;

@@ -65,8 +65,8 @@ public sealed partial class GameplayManager : Component, IUpdatable
     /// <summary>The play controller of the running game (kept per runtime).</summary>
     public static GameplayManager? Instance
     {
-        get => InstanceSlot<GameplayManager>.Here?.Value;
-        private set => InstanceSlot<GameplayManager>.Here!.Value = value;
+        get => InstanceSlot<GameplayManager>.Here.Value;
+        private set => InstanceSlot<GameplayManager>.Here.Value = value;
     }
 
     /// <summary>Raised once when the level is won; handlers belong to the running game.</summary>
@@ -325,7 +325,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
             ["timeplayed"] = (GameTime.UnscaledTime - _timeStart).ToString(CultureInfo.InvariantCulture),
         }, true, null);
         _controller?.OnComplete();
-        AudioManager.Instance?.PlaySfx("WinLevel_" + Random.Shared.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
+        AudioManager.Instance?.PlaySfx("WinLevel_" + Runtime.Current.Random.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         // The solved board is seen for a moment before the card and the medium rectangle cover it.
         Screens.WinCelebration.Play(_bars, ShowWinCard, this);
     }

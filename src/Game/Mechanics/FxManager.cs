@@ -33,8 +33,8 @@ public sealed class FxManager : Component
     /// <summary>The effect manager of the running game (kept per runtime).</summary>
     public static FxManager? Instance
     {
-        get => InstanceSlot<FxManager>.Here?.Value;
-        private set => InstanceSlot<FxManager>.Here!.Value = value;
+        get => InstanceSlot<FxManager>.Here.Value;
+        private set => InstanceSlot<FxManager>.Here.Value = value;
     }
 
     /// <summary>Idle refusal effects, most recently returned last.</summary>

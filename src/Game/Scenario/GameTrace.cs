@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Screwbound.Engine.UI;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Audio;
 using Screwbound.Engine.Core;

@@ -31,7 +31,7 @@ public sealed class UIUnlockScrew : Component
         }
 
         Owner.SetActive(true);
-        _indexUnlock = locked[Random.Shared.Next(locked.Count)];
+        _indexUnlock = locked[Runtime.Current.Random.Next(locked.Count)];
         if (_iconImage != null)
             _iconImage.Sprite = GameConstant.GetSpriteScrew(_indexUnlock);
     }

@@ -1,5 +1,9 @@
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Storage;
+using Screwbound.Engine.UI;
 using Screwbound.Game.Art;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenes;
@@ -15,9 +19,14 @@ namespace Screwbound.Game.Stuck;
 /// </summary>
 public sealed class ReplayGame : IDisposable
 {
+    private readonly RuntimeScope _scope;
+
     public ReplayGame(ResourceLibrary library)
     {
         Runtime = new Runtime { Resources = library, LogsEnabled = false };
+        // The worker that makes a replay game plays only it: the runtime stays entered on that
+        // thread until the game is disposed there.
+        _scope = Runtime.Enter();
         Runtime.Services.Set(this);
         // A frame's time is the play's own: a long frame of a fast play must not be cut.
         Runtime.Clock.MaximumDeltaTime = float.MaxValue;
@@ -46,7 +55,6 @@ public sealed class ReplayGame : IDisposable
     /// </summary>
     public GameplayManager Start(int level, GameSettingScriptable settings)
     {
-        Runtime.MakeCurrent();
         GameSettingScriptable.Use(settings);
         Runtime.Prefs.SetInt("CurrentLevel", level);
         Runtime.Pointer.Feed(false, Runtime.Pointer.Position);
@@ -72,5 +80,6 @@ public sealed class ReplayGame : IDisposable
     {
         Runtime.Shutdown();
         Runtime.Services.RemoveIf(this);
+        _scope.Dispose();
     }
 }

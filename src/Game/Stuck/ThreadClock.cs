@@ -45,13 +45,14 @@ internal static partial class ThreadClock
         public long Nanoseconds;
     }
 
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
+    // Plain platform calls: their arguments are blittable, so no generated (unsafe) marshalling is needed.
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 
-    [LibraryImport("kernel32.dll")]
-    private static partial IntPtr GetCurrentThread();
+    [DllImport("kernel32.dll")]
+    private static extern IntPtr GetCurrentThread();
 
-    [LibraryImport("kernel32.dll", SetLastError = true)]
+    [DllImport("kernel32.dll", SetLastError = true)]
     [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool GetThreadTimes(IntPtr thread, out long creation, out long exit, out long kernel, out long user);
+    private static extern bool GetThreadTimes(IntPtr thread, out long creation, out long exit, out long kernel, out long user);
 }

@@ -7,7 +7,7 @@ namespace Screwbound.Engine.Tests.Animation;
 
 public class AnimatorTests
 {
-    private readonly HeadlessHost _host = new(0.1f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
 
     [Fact]
     public void State_plays_over_its_length_restarts_on_play_and_ends_at_rest()

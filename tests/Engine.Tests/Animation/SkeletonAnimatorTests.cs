@@ -9,7 +9,7 @@ namespace Screwbound.Engine.Tests.Animation;
 
 public class SkeletonAnimatorTests
 {
-    private readonly HeadlessHost _host = new(0.1f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
     private readonly List<string> _completed = new();
 
     private static Sprite Picture(string name) => new(name, new Texture(name, 1, 1, new byte[4]));

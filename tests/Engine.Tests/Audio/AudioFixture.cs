@@ -9,7 +9,7 @@ public sealed class AudioFixture
 {
     public AudioFixture()
     {
-        Host = new HeadlessHost(0.1f);
+        Host = HeadlessHost.Entered(0.1f);
         Backend = new RecordingAudioBackend();
         Host.Runtime.Audio.SetBackend(Backend);
     }

@@ -14,7 +14,7 @@ internal sealed class ContentWorld : IDisposable
         Root = _folder.Combine("content");
         Directory.CreateDirectory(Root);
         Library = new ResourceLibrary(Root);
-        Host = new HeadlessHost(0.02f);
+        Host = HeadlessHost.Entered(0.02f);
         Host.Runtime.Resources = Library;
         ContentProbe.Created.Clear();
     }
@@ -34,5 +34,9 @@ internal sealed class ContentWorld : IDisposable
         File.WriteAllText(file, json);
     }
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        Host.Leave();
+    }
 }

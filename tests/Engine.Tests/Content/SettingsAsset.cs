@@ -1,4 +1,5 @@
 using Screwbound.Engine.Content;
+using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Engine.Tests.Content;

@@ -5,7 +5,7 @@ namespace Screwbound.Engine.Tests.Core;
 
 public sealed class ClassEventsTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
 
     [Fact]
     public void A_handler_that_throws_is_switched_off_and_the_others_still_hear_every_raise()

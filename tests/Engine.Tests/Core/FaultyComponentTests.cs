@@ -9,7 +9,7 @@ namespace Screwbound.Engine.Tests.Core;
 /// <summary>A component that throws fails once, is switched off, and the rest of the frame goes on.</summary>
 public sealed class FaultyComponentTests
 {
-    private readonly HeadlessHost _host = new(0.02f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(0.02f);
 
     public enum Where
     {

@@ -5,7 +5,7 @@ namespace Screwbound.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    private readonly HeadlessHost _host = new(0.02f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(0.02f);
     private readonly List<string> _log = new();
 
     private Recorder Add(SceneObject obj, string tag)

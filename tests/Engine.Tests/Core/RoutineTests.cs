@@ -6,7 +6,7 @@ namespace Screwbound.Engine.Tests.Core;
 
 public class RoutineTests
 {
-    private readonly HeadlessHost _host = new(0.1f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
     private readonly List<string> _log = new();
 
     private Component Owner() => new SceneObject("owner").AddComponent<Plain>();

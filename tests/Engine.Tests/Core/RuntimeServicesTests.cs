@@ -1,4 +1,6 @@
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.Core;
 
@@ -50,16 +52,45 @@ public sealed class RuntimeServicesTests
     {
         var first = new Runtime();
         var heardFirst = 0;
-        ClassEvents.Here.Add("Test.OnThing", new Action(() => heardFirst++));
-        InstanceSlot<Counter>.Here!.Value = new Counter { Value = 1 };
+        using (first.Enter())
+        {
+            ClassEvents.Here.Add("Test.OnThing", new Action(() => heardFirst++));
+            InstanceSlot<Counter>.Here.Value = new Counter { Value = 1 };
+        }
 
-        _ = new Runtime(); // a second game, now bound to this thread
-        Assert.Null(ClassEvents.Here.Get<Action>("Test.OnThing"));
-        Assert.Null(InstanceSlot<Counter>.Here!.Value);
+        using (new Runtime().Enter()) // a second game on this thread
+        {
+            Assert.Null(ClassEvents.Here.Get<Action>("Test.OnThing"));
+            Assert.Null(InstanceSlot<Counter>.Here.Value);
+        }
 
-        first.MakeCurrent();
-        ClassEvents.Here.Get<Action>("Test.OnThing")!.Invoke();
-        Assert.Equal(1, heardFirst);
-        Assert.Equal(1, InstanceSlot<Counter>.Here!.Value!.Value);
+        using (first.Enter())
+        {
+            ClassEvents.Here.Get<Action>("Test.OnThing")!.Invoke();
+            Assert.Equal(1, heardFirst);
+            Assert.Equal(1, InstanceSlot<Counter>.Here.Value!.Value);
+        }
+    }
+
+    [Fact]
+    public void Subsystems_are_made_once_on_first_use_and_a_shutdown_frees_the_physics_world_once_for_a_fresh_one_later()
+    {
+        var runtime = new Runtime();
+        Assert.False(runtime.HasUI);
+        Assert.Same(runtime.UI, runtime.UI);
+        Assert.True(runtime.HasUI);
+        var world = runtime.Physics;
+        Assert.Same(world, runtime.Physics);
+        var failures = 0;
+        runtime.FixedStepFailed += (_, _) => failures++;
+
+        runtime.Shutdown();
+        runtime.Shutdown();
+        var fresh = runtime.Physics;
+        runtime.Frame(0.1f);
+
+        Assert.NotSame(world, fresh);
+        Assert.Equal(0, failures);
+        Assert.False(runtime.IsFixedStepFaulted(world));
     }
 }

@@ -1,11 +1,13 @@
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
+using Screwbound.Engine.Physics;
+using Screwbound.Engine.Storage;
 
 namespace Screwbound.Engine.Tests.Core;
 
 public class SceneTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
 
     public SceneTests()
     {

@@ -7,7 +7,7 @@ namespace Screwbound.Engine.Tests.Core;
 public class TransformTests
 {
     // A fresh runtime, current on the test thread, holds the objects each test makes.
-    public TransformTests() => _ = new HeadlessHost();
+    public TransformTests() => _ = HeadlessHost.Entered();
 
     [Fact]
     public void World_pose_composes_parent_rotation_scale_and_position()

@@ -6,7 +6,7 @@ namespace Screwbound.Engine.Tests.Core;
 
 public class TweenTests
 {
-    private readonly HeadlessHost _host = new(0.1f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
 
     [Fact]
     public void Move_reaches_target_after_duration_with_out_quad_by_default()

@@ -45,7 +45,7 @@ public sealed class DeviceInfoTests
         var opened = new DeviceInfo(_prefs, _launcher).OpenUrl(url);
 
         Assert.False(opened);
-        Assert.Empty(_launcher.Launched);
+        Assert.Empty(_launcher.Opened);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class DeviceInfoTests
         var opened = new DeviceInfo(_prefs, _launcher).OpenUrl(url);
 
         Assert.True(opened);
-        Assert.Equal([url], _launcher.Launched);
+        Assert.Equal([url], _launcher.Opened);
     }
 
     [Theory]

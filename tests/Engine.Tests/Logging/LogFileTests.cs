@@ -13,6 +13,7 @@ public sealed class LogFileTests
         using var stderr = new StringWriter();
         var originalError = Console.Error;
         var runtime = new Runtime();
+        using var bound = runtime.Enter();
         var sink = Log.AddFileSink(folder.Path);
         try
         {
@@ -26,7 +27,7 @@ public sealed class LogFileTests
         }
         finally
         {
-            runtime.LogsEnabled = true; // the runtime stays bound to this test thread
+            runtime.LogsEnabled = true;
             Console.SetError(originalError);
             Log.RemoveSink(sink);
             sink.Dispose();

@@ -2,42 +2,56 @@ using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Physics;
-using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Engine.Tests.Physics;
 
 /// <summary>
 /// Builds small board scenes in a headless host that runs one 0.02 s physics step per frame:
-/// bars, screws and layers as the game has them (<see cref="BoardPhysics"/>: sizes, layer depths,
-/// gravity, damping), screws whose Z shafts span the layers they pass through, and static walls.
+/// damped bars moving in the board plane, kinematic screws whose Z shafts span the layers they pass
+/// through, depth layers and static walls. The numbers are this fixture's own, of the size and
+/// feel of a game board, so the engine's tests do not move when the game retunes its board (the
+/// game's own board is tested with the game).
 /// </summary>
 internal sealed class BoardScene : IDisposable
 {
     public const float Step = 0.02f;
-    public const float BarThickness = BoardPhysics.BarThickness;
-    public const float BarDepth = BoardPhysics.BarDepth;
-    public const float HoleInset = BoardPhysics.HoleInset;
-    public const float ScrewRadius = BoardPhysics.ScrewRadius;
+    public const float BarThickness = 0.44f;
+    public const float BarDepth = 0.2f;
+    public const float HoleInset = 0.3f;
+    public const float ScrewRadius = 0.13f;
+    public const float LayerSpacing = 0.25f;
+    public const float Gravity = 4f * 9.81f;
+    public const float BarAngularDamping = 0.3f;
+    public const float BarLinearDamping = 0.03f;
 
     /// <param name="frameTime">Seconds per frame; by default one frame is one physics step.</param>
     public BoardScene(float frameTime = Step)
     {
-        Host = new HeadlessHost(frameTime);
-        BoardPhysics.Apply(Host.Runtime.Physics);
+        Host = HeadlessHost.Entered(frameTime);
+        Host.Runtime.Physics.Gravity = new Vector3(0f, -Gravity, 0f);
     }
 
     public HeadlessHost Host { get; }
 
     public PhysicsWorld Physics => Host.Runtime.Physics;
 
-    public static float LayerZ(int layer) => BoardPhysics.LayerZ(layer);
+    /// <summary>The Z of depth layer <paramref name="layer"/>: higher layers sit nearer the camera, which looks along +Z.</summary>
+    public static float LayerZ(int layer) => -layer * LayerSpacing;
+
+    /// <summary>A bar's body: damped, moving only in the board plane.</summary>
+    public static void ConfigureBar(Body body)
+    {
+        body.AngularDamping = BarAngularDamping;
+        body.LinearDamping = BarLinearDamping;
+        body.AllowedMotion = BodyMotion.Board;
+    }
 
     /// <summary>A dynamic bar centred at (x, y) in <paramref name="layer"/>, turned by <paramref name="degrees"/> about Z.</summary>
     public SceneObject Bar(string name, float x, float y, float length = 3f, float degrees = 0f, int layer = 0)
     {
         var bar = new SceneObject(name);
         bar.Transform.SetPositionAndRotation(new Vector3(x, y, LayerZ(layer)), RotationZ(degrees));
-        BoardPhysics.ConfigureBar(bar.AddComponent<Body>());
+        ConfigureBar(bar.AddComponent<Body>());
         var box = bar.AddComponent<BoxCollider>();
         box.Size = new Vector3(length, BarThickness, BarDepth);
         box.CollisionLayers = CollisionLayers.Layer(layer);
@@ -58,7 +72,10 @@ internal sealed class BoardScene : IDisposable
     {
         var screw = new SceneObject(name);
         screw.Transform.Position = new Vector3(x, y, (LayerZ(first) + LayerZ(last)) / 2f);
-        BoardPhysics.ConfigureScrew(screw.AddComponent<Body>());
+        var body = screw.AddComponent<Body>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        body.AllowedMotion = BodyMotion.Board;
         var shaft = screw.AddComponent<CylinderCollider>();
         shaft.Radius = ScrewRadius;
         shaft.Height = MathF.Abs(LayerZ(last) - LayerZ(first)) + BarDepth;
@@ -114,5 +131,9 @@ internal sealed class BoardScene : IDisposable
 
     public static Quaternion RotationZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
 
-    public void Dispose() => Physics.Dispose();
+    public void Dispose()
+    {
+        Physics.Dispose();
+        Host.Leave();
+    }
 }

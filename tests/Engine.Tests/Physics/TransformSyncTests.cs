@@ -1,7 +1,6 @@
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
-using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Engine.Tests.Physics;
 
@@ -93,7 +92,7 @@ public sealed class TransformSyncTests : IDisposable
         var part = new SceneObject("Part", root.Transform);
         part.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
         part.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
-        BoardPhysics.ConfigureBar(root.AddComponent<Body>());
+        BoardScene.ConfigureBar(root.AddComponent<Body>());
         root.AddComponent<HingeJoint>();
         _scene.Run(5f);
         Assert.Equal(0f, root.Transform.Position.X, 0.01f);

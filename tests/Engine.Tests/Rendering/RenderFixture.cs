@@ -10,7 +10,7 @@ public sealed class RenderFixture
 {
     public RenderFixture()
     {
-        Host = new HeadlessHost();
+        Host = HeadlessHost.Entered();
         Camera = new SceneObject("Main Camera").AddComponent<Camera>();
         Camera.Transform.Position = new Vector3(0f, 0f, -10f);
         Camera.OrthographicSize = 5f;

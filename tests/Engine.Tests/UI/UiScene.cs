@@ -11,7 +11,7 @@ public sealed class UiScene
 {
     public UiScene(int windowWidth = 1080, int windowHeight = 1920)
     {
-        Host = new HeadlessHost(1f / 60f);
+        Host = HeadlessHost.Entered(1f / 60f);
         Ui.SetScreen(windowWidth, windowHeight);
         Canvas = UiFactory.CreateCanvas("Canvas");
     }

@@ -143,6 +143,23 @@ public sealed class AdConfigDataTests : ServicesTestBase
     }
 
     [Fact]
+    public void Without_a_generator_of_its_own_the_entry_picks_draw_from_the_running_games_random_source()
+    {
+        var admob = new AdmobConfigData { AndroidAppInfos = [Info("1"), Info("2"), Info("3")] };
+        NoxAdmobAppInfo Info(string n) => new() { BannerId = "banner-" + n };
+        List<string> Picks(int seed)
+        {
+            Host.Runtime.Random = new Random(seed);
+            return Enumerable.Range(0, 12).Select(_ => admob.GetBannerId()).ToList();
+        }
+
+        var first = Picks(11);
+        Assert.Equal(first, Picks(11));
+        Assert.NotEqual(first, Picks(12));
+        Assert.Same(Host.Runtime.Random, NoxPlatform.Of(Host.Runtime).Random);
+    }
+
+    [Fact]
     public void Without_entries_every_lookup_is_empty()
     {
         var admob = new AdmobConfigData { AndroidAppInfos = [], IosAppInfos = null };

@@ -29,6 +29,7 @@ public abstract class AudioTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
+        Host.Leave();
         GC.SuppressFinalize(this);
     }
 
@@ -36,6 +37,7 @@ public abstract class AudioTestBase : IDisposable
     protected void Restart()
     {
         Host.Runtime.Shutdown();
+        Host.Leave();
         Host = NewHost();
     }
 
@@ -59,7 +61,7 @@ public abstract class AudioTestBase : IDisposable
     /// <summary>A game on <see cref="Prefs"/> (the scrambled preferences follow the run's store) feeling through <see cref="Haptics"/>.</summary>
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(runtime: new Runtime { Prefs = Prefs });
+        var host = HeadlessHost.Entered(runtime: new Runtime { Prefs = Prefs });
         host.Runtime.Services.Set(Haptics);
         return host;
     }

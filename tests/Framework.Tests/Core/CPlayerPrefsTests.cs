@@ -9,7 +9,7 @@ public sealed class CPlayerPrefsTests : IDisposable
     private readonly MemoryPrefsStore _store = new();
 
     // The scrambling switches and caches belong to the running game.
-    private readonly Screwbound.Engine.Hosting.HeadlessHost _host = new();
+    private readonly Screwbound.Engine.Hosting.HeadlessHost _host = Screwbound.Engine.Hosting.HeadlessHost.Entered();
 
     public CPlayerPrefsTests()
     {

@@ -18,7 +18,7 @@ public sealed class RuntimeIsolationTests
         {
             try
             {
-                var host = new HeadlessHost();
+                var host = HeadlessHost.Entered();
                 var obj = new SceneObject("AudioManager");
                 obj.SetActive(false);
                 var manager = obj.AddComponent<AudioManager>();

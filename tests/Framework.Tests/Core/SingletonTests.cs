@@ -6,7 +6,7 @@ namespace Screwbound.Framework.Tests.Core;
 
 public class SingletonTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
 
     [Fact]
     public void Second_survivor_in_one_scene_is_destroyed_before_it_initialises()

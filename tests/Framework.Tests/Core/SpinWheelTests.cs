@@ -7,7 +7,7 @@ namespace Screwbound.Framework.Tests.Core;
 
 public sealed class SpinWheelTests
 {
-    private readonly HeadlessHost _host = new(1f / 60f);
+    private readonly HeadlessHost _host = HeadlessHost.Entered(1f / 60f);
 
     /// <summary>A generator whose every pick is the given value.</summary>
     private sealed class Always(int value) : Random

@@ -12,9 +12,13 @@ public sealed class AnalyticsServiceTests : IDisposable
     private readonly ManualTimeProvider _clock = new(new DateTimeOffset(2025, 3, 4, 7, 6, 7, 89, TimeSpan.FromHours(2)));
 
     // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
-    public AnalyticsServiceTests() => _ = new Screwbound.Engine.Core.Runtime();
+    private readonly Screwbound.Engine.Core.RuntimeScope _bound = new Screwbound.Engine.Core.Runtime().Enter();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _bound.Dispose();
+    }
 
     private AnalyticsService NewService(long maxFileBytes = AnalyticsService.DefaultMaxFileBytes) =>
         new(_folder.Path, _clock, maxFileBytes);
@@ -80,7 +84,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         var service = NewService();
         string? announced = null;
         service.EventLogged += (_, p) => announced = string.Join("|", p.Select(kv => kv.Key + "=" + kv.Value));
-        using var log = new LogCapture();
+        using var log = new LogCapture(workers: false);
 
         service.LogEvent(name, parameters.Select(p => p.Split('=', 2)).Select(kv => KeyValuePair.Create(kv[0], kv[1])));
 
@@ -103,7 +107,7 @@ public sealed class AnalyticsServiceTests : IDisposable
     public void User_property_limits(string name, string value, bool isSet, string logFragment)
     {
         var service = NewService();
-        using var log = new LogCapture();
+        using var log = new LogCapture(workers: false);
 
         service.SetUserProperty(name, value);
 
@@ -219,7 +223,7 @@ public sealed class AnalyticsServiceTests : IDisposable
         var service = NewService();
         var announced = 0;
         service.EventLogged += (_, _) => announced++;
-        using var log = new LogCapture();
+        using var log = new LogCapture(workers: false);
 
         service.LogEvent("level_start");
 

@@ -3,10 +3,12 @@ using Screwbound.Platform.Haptics;
 
 namespace Screwbound.Framework.Tests.Platform;
 
-public sealed class HapticsServiceTests
+public sealed class HapticsServiceTests : IDisposable
 {
     // Binds a fresh game to the test thread: the logging switch in force is not a previous test's.
-    public HapticsServiceTests() => _ = new Screwbound.Engine.Core.Runtime();
+    private readonly Screwbound.Engine.Core.RuntimeScope _bound = new Screwbound.Engine.Core.Runtime().Enter();
+
+    public void Dispose() => _bound.Dispose();
 
     [Fact]
     public void Requests_are_recorded_in_order_and_announced()

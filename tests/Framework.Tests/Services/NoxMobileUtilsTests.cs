@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Screwbound.Engine.Storage;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;

@@ -37,7 +37,7 @@ public abstract class ServicesTestBase : IDisposable
         Platform.RequestTimeout = TimeSpan.FromSeconds(5);
     }
 
-    protected HeadlessHost Host { get; } = new();
+    protected HeadlessHost Host { get; } = HeadlessHost.Entered();
 
     protected NoxPlatform Platform => NoxPlatform.Of(Host.Runtime);
 
@@ -66,6 +66,7 @@ public abstract class ServicesTestBase : IDisposable
     {
         Logs.Dispose();
         Data.Dispose();
+        Host.Leave();
         GC.SuppressFinalize(this);
     }
 

@@ -8,7 +8,7 @@ namespace Screwbound.Game.Tests.Gameplay;
 public class GameBarTests
 {
     // A fresh runtime, current on the test thread, holds the objects each test makes.
-    public GameBarTests() => _ = new HeadlessHost();
+    public GameBarTests() => _ = HeadlessHost.Entered();
 
     [Theory]
     [InlineData(0.05f, 4.99f, true)]

@@ -1,11 +1,13 @@
+using Screwbound.Engine.Content;
 using Screwbound.Engine.Hosting;
+using Screwbound.Engine.Storage;
 using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
 public sealed class GameConstantTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
 
     public GameConstantTests()
     {

@@ -4,6 +4,7 @@ using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
 using Screwbound.Engine.Logging;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Storage;
 using Screwbound.Game.Gameplay;
 using Screwbound.LevelKit;
 using Screwbound.Game.Scenes;
@@ -26,7 +27,7 @@ internal sealed class GameHarness : IDisposable
     {
         Screwbound.Engine.Logging.Log.AddSink(_log);
         var data = SharedDataFolder.Value;
-        Host = new HeadlessHost();
+        Host = HeadlessHost.Entered();
         _log.Only = Host.Runtime;
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
         platform.DataFolderPath = data;
@@ -47,7 +48,8 @@ internal sealed class GameHarness : IDisposable
         }
 
         GameSettingScriptable.Use(new GameSettingScriptable { MaxLevel = Math.Max(1, levels.Length) });
-        GameScenes.Register(Host.Runtime);
+        // The play scene on its own: the long-lived managers are not made here.
+        GameScenes.Register(Host.Runtime, requireManagers: false);
     }
 
     public HeadlessHost Host { get; }
@@ -108,6 +110,7 @@ internal sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Host.Runtime.Shutdown();
+        Host.Leave();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
         _content.Dispose();
     }

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Storage;
 using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Game.Gameplay;

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Storage;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Audio;
 using Screwbound.Engine.UI;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Screwbound.Engine.UI;
 using com.Qel.MobileThird;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;

@@ -32,7 +32,7 @@ public sealed class TutorialTests
     [Fact]
     public void Three_steps_follow_K_then_L_and_the_last_step_takes_any_tap()
     {
-        var host = new HeadlessHost();
+        var host = HeadlessHost.Entered();
         var log = new LogCollector();
         Screwbound.Engine.Logging.Log.AddSink(log);
         try
@@ -194,7 +194,7 @@ public sealed class TutorialTests
     [Fact]
     public void Tip_chain_opens_the_first_tip_by_itself_and_pages_on()
     {
-        var host = new HeadlessHost();
+        var host = HeadlessHost.Entered();
         var second = new SceneObject("Tip 2").AddComponent<TutorialTip>();
         var secondPanel = new SceneObject("Panel 2");
         secondPanel.SetActive(false);

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Storage;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenes;

@@ -1,3 +1,4 @@
+using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Screens;
 using Screwbound.Game.Tests.Gameplay;

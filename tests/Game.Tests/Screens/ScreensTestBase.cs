@@ -27,7 +27,7 @@ public abstract class ScreensTestBase : IDisposable
         Audio = GameAudioSetup.Create(Sounds);
     }
 
-    protected HeadlessHost Host { get; } = new();
+    protected HeadlessHost Host { get; } = HeadlessHost.Entered();
 
     protected MemoryPrefsStore Prefs { get; } = new();
 
@@ -42,6 +42,7 @@ public abstract class ScreensTestBase : IDisposable
     public virtual void Dispose()
     {
         Host.Runtime.Shutdown();
+        Host.Leave();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,5 +1,6 @@
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Rendering;
+using Screwbound.Engine.Storage;
 using Screwbound.Engine.UI;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Screens;

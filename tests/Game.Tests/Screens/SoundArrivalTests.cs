@@ -9,7 +9,7 @@ namespace Screwbound.Game.Tests.Screens;
 
 public sealed class SoundArrivalTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
     private readonly SoundLibrary _library = new();
 
     public SoundArrivalTests()

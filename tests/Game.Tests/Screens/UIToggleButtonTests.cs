@@ -8,7 +8,7 @@ namespace Screwbound.Game.Tests.Screens;
 
 public sealed class UIToggleButtonTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
 
     [Fact]
     public void A_press_flips_then_announces_while_writing_the_state_only_shows_it()

@@ -1,3 +1,4 @@
+using Screwbound.Engine.Physics;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Stuck;
 using Screwbound.Game.Tests.Gameplay;

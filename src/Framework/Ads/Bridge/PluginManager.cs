@@ -1,4 +1,5 @@
 using Screwbound.Engine.Core;
+using Screwbound.Engine.Storage;
 
 namespace com.Qel.MobileThird;
 

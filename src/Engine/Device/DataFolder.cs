@@ -1,7 +1,7 @@
-using Screwbound.Engine.Device;
+using Screwbound.Engine.Storage;
 using Screwbound.Engine.Logging;
 
-namespace Screwbound.Engine.Storage;
+namespace Screwbound.Engine.Device;
 
 /// <summary>
 /// The folder the game keeps its writable data in (preferences, logs). Chosen in this order: an

@@ -1,6 +1,6 @@
 using Screwbound.Engine.Logging;
 
-namespace Screwbound.Engine.Storage;
+namespace Screwbound.Engine.Device;
 
 /// <summary>
 /// Claims a data folder for one running game: an exclusive OS lock on a file in it, held open for

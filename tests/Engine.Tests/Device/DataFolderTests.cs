@@ -1,7 +1,7 @@
 using Screwbound.Engine.Device;
 using Screwbound.Engine.Storage;
 
-namespace Screwbound.Engine.Tests.Storage;
+namespace Screwbound.Engine.Tests.Device;
 
 public sealed class DataFolderTests
 {

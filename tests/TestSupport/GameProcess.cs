@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Screwbound.Desktop.Tests.Support;
+namespace Screwbound.Tests.Support;
 
 /// <summary>The built game (Screwbound.dll next to the tests) running offline on a given X display, with its output collected.</summary>
 public sealed class GameProcess : IDisposable
@@ -46,6 +46,9 @@ public sealed class GameProcess : IDisposable
         return Launch(display, home, openNullAudio: true, args);
     }
 
+    /// <summary>The game's switch for opening ALSA's null device (the desktop audio's setting, read by the game, not linked here).</summary>
+    public const string NullAudioVariable = "SCREWBOUND_NULL_AUDIO";
+
     /// <summary>An ALSA configuration whose default device is the null one.</summary>
     public const string NullAudioConfig = "pcm.!default { type null }\n";
 
@@ -69,9 +72,9 @@ public sealed class GameProcess : IDisposable
         if (home != null)
             info.Environment["HOME"] = home;
         if (openNullAudio)
-            info.Environment[DesktopAudio.NullDeviceVariable] = DesktopAudio.OpenNullDevice;
+            info.Environment[NullAudioVariable] = "open";
         else
-            info.Environment.Remove(DesktopAudio.NullDeviceVariable);
+            info.Environment.Remove(NullAudioVariable);
         return new GameProcess(Process.Start(info)!);
     }
 
@@ -100,7 +103,6 @@ public sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Asks the game to quit the way a desktop session does on logout.</summary>
     /// <summary>Ends the game at once (SIGKILL on Unix), as a crash or a power cut would.</summary>
     public void Kill()
     {
@@ -108,6 +110,7 @@ public sealed class GameProcess : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Asks the game to quit the way a desktop session does on logout.</summary>
     public void Terminate()
     {
         using var kill = Process.Start(new ProcessStartInfo("kill", $"-TERM {_process.Id}") { UseShellExecute = false })!;

@@ -1,4 +1,4 @@
-namespace Screwbound.Engine.Content;
+namespace Screwbound.Engine.Core;
 
 /// <summary>
 /// Marks a private (or otherwise skipped) field as part of an object's saved state: the prefab
