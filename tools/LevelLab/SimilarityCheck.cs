@@ -6,27 +6,39 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// Levels must not be copies of each other with a piece added: two levels that share two or more
 /// identical bars (same length, holes, place and angle, to a hundredth) fail. Read from the
-/// descriptions of every described level.
+/// descriptions: a shipped level against every other shipped one; a level of an outside folder
+/// against the others there and every shipped one.
 /// </summary>
 internal static class SimilarityCheck
 {
     /// <summary>Shared identical bars from which two levels count as near-copies.</summary>
     public const int MaxShared = 1;
 
-    public static void Run(int level, List<string> problems)
+    public static void Run(LevelFolder folder, int level, List<string> problems)
     {
-        var path = LabPaths.Description(level);
+        var path = folder.Description(level);
         if (!File.Exists(path))
             return;
         var mine = DescriptionFile.Read(path);
-        foreach (var other in LabPaths.DescribedLevels())
+        var others = new List<(string Name, string Path)>();
+        foreach (var other in folder.Described())
         {
-            if (other == level)
-                continue;
-            var shared = Shared(mine, DescriptionFile.Read(LabPaths.Description(other)));
+            if (other != level)
+                others.Add(($"level {other}", folder.Description(other)));
+        }
+
+        if (!folder.IsShipped)
+        {
+            foreach (var shipped in LevelFolder.Shipped.Described())
+                others.Add(($"shipped level {shipped}", LevelFolder.Shipped.Description(shipped)));
+        }
+
+        foreach (var (name, otherPath) in others)
+        {
+            var shared = Shared(mine, DescriptionFile.Read(otherPath));
             if (shared.Count > MaxShared)
                 problems.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"shares {shared.Count} identical bars with level {other} ({string.Join(", ", shared)})"));
+                    $"shares {shared.Count} identical bars with {name} ({string.Join(", ", shared)})"));
         }
     }
 
