@@ -9,7 +9,7 @@ public static class Program
         "       LevelLab validate [--jobs N] [--dir DIR] [levels...]  every level is won by its hint at three paces and not without taps\n" +
         "       LevelLab solve LEVEL [--depth k]   search tap orders by simulation\n" +
         "       LevelLab play LEVEL [taps...]     tap objects by name, each once the bars rest; print where the bars rest\n" +
-        "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)\n" + ReportCommand.Usage;
+        "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)\n" + ReportCommand.Usage + "\n" + InventCommand.Usage;
 
     public static int Main(string[] args)
     {
@@ -33,6 +33,7 @@ public static class Program
                     ? PlayCommand.Run(played, rest.Skip(1).ToList())
                     : BadArguments("play: which level?");
             case "report": return ReportCommand.Run(rest);
+            case "invent": return InventCommand.Run(rest);
             case "solve":
                 return Solve(rest);
             case "validate":

@@ -13,7 +13,8 @@ internal static class RenderCommand
     public const int DefaultFrames = 10;
     public const string WindowSize = "540x960";
 
-    public static int Run(int level, string output, int frames)
+    /// <param name="content">The content folder the game reads (levels included); null for the repository's.</param>
+    public static int Run(int level, string output, int frames, string? content = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Screwbound.dll");
         if (!File.Exists(game))
@@ -32,7 +33,7 @@ internal static class RenderCommand
                 return 1;
             }
 
-            start.Environment["SCREWBOUND_CONTENT_DIR"] = LabPaths.Content();
+            start.Environment["SCREWBOUND_CONTENT_DIR"] = content ?? LabPaths.Content();
             start.Environment["SCREWBOUND_OFFLINE"] = "1";
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
