@@ -44,7 +44,7 @@ internal static class InventCommand
         // Sketches go out in batches; once a batch is done every sketch below its end is known, so
         // the first found are final whatever the number of jobs.
         var batch = Math.Max(options.Jobs * 2, 4);
-        while (found.Count < options.Count && next < options.Tries)
+        while (found.Count < options.Count + 2 && next < options.Tries)
         {
             var end = Math.Min(next + batch, options.Tries);
             var results = Sweep(next, end, options, target, shipped);
@@ -61,7 +61,17 @@ internal static class InventCommand
         }
 
         Directory.CreateDirectory(options.Out);
-        var kept = found.Take(options.Count).ToList();
+        // Candidates found side by side never saw each other: the later of two near-copies goes.
+        var kept = new List<KeyValuePair<int, (LevelDescription Level, DifficultyRow Row)>>();
+        foreach (var candidate in found)
+        {
+            if (kept.Count == options.Count)
+                break;
+            if (kept.Any(k => SimilarityCheck.Shared(candidate.Value.Level, k.Value.Level).Count > SimilarityCheck.MaxShared))
+                continue;
+            kept.Add(candidate);
+        }
+
         Console.WriteLine(DifficultyRow.Header);
         for (var i = 0; i < kept.Count; i++)
         {
@@ -84,7 +94,7 @@ internal static class InventCommand
         if (rejected.Count > 0)
             Console.WriteLine("sketches turned down: " + string.Join(", ", rejected.OrderByDescending(r => r.Value).Select(r => $"{r.Key} {r.Value}")));
 
-        if (options.Render && kept.Count > 0 && RenderAll(options.Out, kept.Count) != 0)
+        if (options.Render && kept.Count > 0 && RenderCommand.RunFolder(LevelFolder.Outside(options.Out), Enumerable.Range(1, kept.Count).ToList(), n => Path.Combine(options.Out, $"Level {n}.png")) != 0)
             return 1;
         return kept.Count == options.Count ? 0 : 1;
     }
@@ -149,40 +159,5 @@ internal static class InventCommand
         var cut = text.IndexOfAny(['(', ':']);
         text = (cut > 0 ? text[..cut] : text).Trim();
         return text.Length == 0 ? "unknown" : text;
-    }
-
-    /// <summary>Draws each written level with the game, from a content folder whose levels are the invented ones.</summary>
-    private static int RenderAll(string output, int count)
-    {
-        var content = Directory.CreateTempSubdirectory("levellab-invent-").FullName;
-        try
-        {
-            foreach (var entry in Directory.EnumerateFileSystemEntries(LabPaths.Content()))
-            {
-                var name = Path.GetFileName(entry);
-                if (name == "Levels")
-                    continue;
-                var link = Path.Combine(content, name);
-                if (Directory.Exists(entry))
-                    Directory.CreateSymbolicLink(link, entry);
-                else
-                    File.CreateSymbolicLink(link, entry);
-            }
-
-            var levels = Directory.CreateDirectory(Path.Combine(content, "Levels")).FullName;
-            for (var n = 1; n <= count; n++)
-                File.Copy(Path.Combine(output, $"Level {n}.json"), Path.Combine(levels, $"Level {n}.json"));
-            for (var n = 1; n <= count; n++)
-            {
-                if (RenderCommand.Run(n, Path.Combine(output, $"Level {n}.png"), RenderCommand.DefaultFrames, content) != 0)
-                    return 1;
-            }
-
-            return 0;
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
     }
 }

@@ -102,33 +102,36 @@ internal sealed class LevelInventor
         }
 
         // From the target's number of taps up: the first prefix of the shuffled objects whose
-        // mattering taps are exactly the target's.
+        // mattering taps are exactly the target's and use the asked mechanics. One short of the
+        // target without a fan, a fan switched on at the right moment may make up the number.
         List<string>? needed = null;
-        for (var extra = 0; extra <= 3 && _target.Taps + extra <= names.Count; extra++)
+        for (var extra = 0; extra <= 3 && _target.Taps + extra <= names.Count && needed == null; extra++)
         {
             var matter = Mattering(names.Take(_target.Taps + extra).ToList());
-            if (matter.Count == _target.Taps)
+            if (matter.Count == _target.Taps - 1 && _target.Uses("fans") && MissingMechanic(level, matter) == "fans")
+                matter = WithFan(level, matter) ?? matter;
+            why = matter.Count == _target.Taps
+                ? MissingMechanic(level, matter) is { } missing ? $"the solution does not use {missing}" : ""
+                : $"{matter.Count} taps matter, not {_target.Taps}";
+            if (matter.Count == _target.Taps + 1)
             {
+                // One too many: without the first tap tried, the rest may be the target's number.
+                var fewer = Mattering(matter.Skip(1).ToList());
+                if (fewer.Count == _target.Taps && MissingMechanic(level, fewer) == null)
+                {
+                    matter = fewer;
+                    why = "";
+                }
+            }
+
+            if (why.Length == 0)
                 needed = matter;
-                break;
-            }
-
-            if (matter.Count > _target.Taps)
-            {
-                why = $"{matter.Count} taps matter, not {_target.Taps}";
+            else if (matter.Count > _target.Taps)
                 return null;
-            }
-
-            why = $"{matter.Count} taps matter, not {_target.Taps}";
         }
 
         if (needed == null)
             return null;
-        if (MissingMechanic(level, needed) is { } missing)
-        {
-            why = $"the solution does not use {missing}";
-            return null;
-        }
 
         // The order the game took them in is the solution; where they leave the bars, the silhouettes.
         var (final, rest) = Play(needed);
@@ -153,9 +156,47 @@ internal sealed class LevelInventor
             return null;
         }
 
+        // A tap whose only work is to drop a bar that has no silhouette and stops nothing does not
+        // count for the win: such taps go, and the silhouettes are taken again from what is left.
+        for (var k = final.Count - 1; k >= 0; k--)
+        {
+            var without = final.Where((_, i) => i != k).ToList();
+            var (_, after) = Play(without);
+            if (!Wins(level, after))
+                continue;
+            why = $"{final.Count - 1} taps matter, not {_target.Taps}";
+            return null;
+        }
+
         level.Solution = final.ToList();
         level.Idea = "Invented by the level lab.";
         return level.Solution;
+    }
+
+    /// <summary>
+    /// The taps with one of the level's fans switched on somewhere among them, at the first place
+    /// where it changes where the bars come to rest (and every tap still matters); null when no
+    /// fan at no place does.
+    /// </summary>
+    private List<string>? WithFan(LevelDescription level, List<string> taps)
+    {
+        var (_, without) = Play(taps);
+        foreach (var fan in (level.Props?.Fans ?? []).Where(f => !f.Magnet))
+        {
+            for (var at = 0; at <= taps.Count; at++)
+            {
+                var tried = new List<string>(taps);
+                tried.Insert(at, fan.Name);
+                var (_, poses) = Play(tried);
+                if (SamePoses(without, poses))
+                    continue;
+                var matter = Mattering(tried);
+                if (matter.Count == taps.Count + 1)
+                    return matter;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The taps, as the game takes them, without those whose loss leaves every bar resting where it did.</summary>
@@ -190,6 +231,14 @@ internal sealed class LevelInventor
         }
 
         return (result.Taken ?? taps, poses);
+    }
+
+    /// <summary>Every bar with a silhouette rests within the win's tolerance of it.</summary>
+    private static bool Wins(LevelDescription level, Dictionary<string, float[]> poses)
+    {
+        var targets = level.Bars.Where(b => b.HasTarget && b.Answer != null).ToDictionary(b => b.Name, b => b.Answer!);
+        var reached = poses.Where(p => targets.ContainsKey(p.Key)).ToDictionary(p => p.Key, p => p.Value);
+        return reached.Count == targets.Count && SamePoses(targets, reached);
     }
 
     /// <summary>Every bar rests within the win's tolerance of where it did, and the same bars are on the board.</summary>

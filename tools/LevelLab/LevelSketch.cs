@@ -24,14 +24,18 @@ internal static class LevelSketch
         var bars = random.Next(target.MinBars, target.MaxBars + 1);
         var halfWidth = LayoutCheck.HalfWidth - Margin;
         var top = LayoutCheck.HalfHeight - 1.0f;
-        var bottom = -LayoutCheck.HalfHeight + 1.3f;
+        var bottom = -LayoutCheck.HalfHeight + 2.3f;
         var spacing = bars > 1 ? (top - bottom) / (bars - 1) : 0f;
         var pivots = new List<(Vector2 Pivot, Vector2 End, int Layer)>();
         var screws = 0;
         var bolts = 0;
         for (var i = 0; i < bars; i++)
         {
-            var length = Lengths[random.Next(Lengths.Length)];
+            // A bar freed at one end hangs its arm below the other: the lower rows take shorter bars.
+            var row = top - i * spacing;
+            var room = row + LayoutCheck.HalfHeight - 0.35f + 2f * LevelKit.LevelStyle.HoleInset;
+            var fitting = Lengths.Where(l => l <= room).ToArray();
+            var length = fitting.Length > 0 ? fitting[random.Next(fitting.Length)] : Lengths[0];
             var angle = Tilts[random.Next(Tilts.Length)];
             var reach = MathF.Max(0.1f, halfWidth - length / 2f);
             var x = Snap((float)(random.NextDouble() * 2 - 1) * reach);
@@ -58,7 +62,7 @@ internal static class LevelSketch
             {
                 var (pivot, end, _) = pivots[random.Next(pivots.Count)];
                 var at = OnSwing(random, pivot, end, 0.85f);
-                if (Inside(at) && !OnAnyBar(level, at))
+                if (Inside(at) && !OnAnyBar(level, at) && Clear(level, at, 0.6f))
                     level.Screws.Add(new ScrewEntry { Name = $"Bolt {++bolts}", X = Round(at.X), Y = Round(at.Y), Static = true });
             }
         }
@@ -130,7 +134,7 @@ internal static class LevelSketch
         {
             var (pivot, end, _) = pivots[random.Next(pivots.Count)];
             var at = OnSwing(random, pivot, end, 1f);
-            if (!Inside(at) || OnAnyBar(level, at) || keys.Any(k => Vector2.Distance(new Vector2(k.X, k.Y), at) < 0.8f))
+            if (!Inside(at) || OnAnyBar(level, at) || !Clear(level, at, 0.65f) || keys.Any(k => Vector2.Distance(new Vector2(k.X, k.Y), at) < 0.8f))
                 continue;
             keys.Add(new KeyEntry
             {
@@ -174,6 +178,11 @@ internal static class LevelSketch
 
         return false;
     }
+
+    /// <summary>No screw, bolt or key of the level lies within <paramref name="room"/> of <paramref name="p"/>.</summary>
+    private static bool Clear(LevelDescription level, Vector2 p, float room) =>
+        level.Screws.All(s => Vector2.Distance(new Vector2(s.X, s.Y), p) >= room)
+        && level.Keys.All(k => Vector2.Distance(new Vector2(k.X, k.Y), p) >= room);
 
     private static bool Inside(Vector2 p) =>
         MathF.Abs(p.X) <= LayoutCheck.HalfWidth - Margin && MathF.Abs(p.Y) <= LayoutCheck.HalfHeight - Margin;

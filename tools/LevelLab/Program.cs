@@ -9,7 +9,7 @@ public static class Program
         "       LevelLab validate [--jobs N] [--dir DIR] [levels...]  every level is won by its hint at three paces and not without taps\n" +
         "       LevelLab solve LEVEL [--depth k]   search tap orders by simulation\n" +
         "       LevelLab play LEVEL [taps...]     tap objects by name, each once the bars rest; print where the bars rest\n" +
-        "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)\n" + ReportCommand.Usage + "\n" + InventCommand.Usage;
+        "       LevelLab render LEVEL --out FILE [--dir DIR]   draw a level to PNG with the game (under xvfb-run without a display)\n" + ReportCommand.Usage + "\n" + InventCommand.Usage;
 
     public static int Main(string[] args)
     {
@@ -102,8 +102,11 @@ public static class Program
         return level is int l ? SolveCommand.Run(l, depth) : BadArguments("solve: which level?");
     }
 
-    private static int Render(IReadOnlyList<string> args)
+    private static int Render(IReadOnlyList<string> given)
     {
+        var args = given.ToList();
+        if (Folder(args) is not { } folder)
+            return BadArguments("render: --dir needs a folder that exists");
         int? level = null;
         string? output = null;
         var frames = RenderCommand.DefaultFrames;
@@ -121,7 +124,9 @@ public static class Program
 
         if (level is not int l || string.IsNullOrWhiteSpace(output))
             return BadArguments("render: needs a level and --out FILE.png");
-        return RenderCommand.Run(l, output, frames);
+        return folder.IsShipped
+            ? RenderCommand.Run(l, output, frames)
+            : RenderCommand.RunFolder(folder, [l], _ => output, frames);
     }
 
     private static int BadArguments(string why)

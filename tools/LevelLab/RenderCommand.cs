@@ -64,6 +64,41 @@ internal static class RenderCommand
         }
     }
 
+    /// <summary>Draws levels of an outside folder: the game reads a content folder whose levels are that folder's templates.</summary>
+    public static int RunFolder(LevelFolder folder, IReadOnlyList<int> levels, Func<int, string> output, int frames = DefaultFrames)
+    {
+        var content = Directory.CreateTempSubdirectory("levellab-render-content-").FullName;
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(LabPaths.Content()))
+            {
+                var name = Path.GetFileName(entry);
+                if (name == "Levels")
+                    continue;
+                var link = Path.Combine(content, name);
+                if (Directory.Exists(entry))
+                    Directory.CreateSymbolicLink(link, entry);
+                else
+                    File.CreateSymbolicLink(link, entry);
+            }
+
+            var copies = Directory.CreateDirectory(Path.Combine(content, "Levels")).FullName;
+            foreach (var n in levels)
+                File.Copy(folder.Template(n), Path.Combine(copies, Path.GetFileName(folder.Template(n))));
+            foreach (var n in levels)
+            {
+                if (Run(n, output(n), frames, content) != 0)
+                    return 1;
+            }
+
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     private static ProcessStartInfo? StartInfo(string game, int level, string output, int frames, string data)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -77,10 +77,11 @@ internal static class ValidateCommand
         var reports = new List<LevelReport>();
         // One game for all levels: its pictures are painted once, each play reloads the scene.
         using var game = folder.NewGame();
+        var similarity = new SimilarityCheck(folder);
         foreach (var level in levels)
         {
             var report = LevelValidator.Validate(game, level);
-            SimilarityCheck.Run(folder, level, report.Problems);
+            similarity.Run(level, report.Problems);
             reports.Add(report);
             outcomes.Levels.Add(LevelOutcome.Of(report));
             print?.Invoke(report.Line());
