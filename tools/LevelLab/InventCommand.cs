@@ -58,6 +58,9 @@ internal static class InventCommand
             }
 
             next = end;
+            // A long run says how far it is, on the error stream so the output stays the table.
+            if (next % (batch * 10) == 0)
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"invent: {found.Count} found in {next} sketches, {clock.Elapsed.TotalSeconds:0} s"));
         }
 
         Directory.CreateDirectory(options.Out);
