@@ -90,7 +90,7 @@ internal sealed class InventOptions
         }
 
         var (minShare, maxShare) = share ?? (0.0, 0.6);
-        options.Target = new InventTarget(mechanics, n, minBars, maxBars, decisions ?? Math.Max(1, n / 3), minShare, maxShare);
+        options.Target = new InventTarget(mechanics, n, minBars, maxBars, decisions ?? 1, minShare, maxShare);
         return true;
     }
 

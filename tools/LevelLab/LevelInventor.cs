@@ -101,35 +101,54 @@ internal sealed class LevelInventor
             return null;
         }
 
-        // From the target's number of taps up: the first prefix of the shuffled objects whose
-        // mattering taps are exactly the target's and use the asked mechanics. One short of the
-        // target without a fan, a fan switched on at the right moment may make up the number.
+        // Taps are added one by one, each kept only when it changes where the bars come to rest
+        // (a refused one waits for a later pass), until the taps that still matter together are
+        // the target's number and use the asked mechanics.
         List<string>? needed = null;
-        for (var extra = 0; extra <= 3 && _target.Taps + extra <= names.Count && needed == null; extra++)
+        var sequence = new List<string>();
+        var (_, rest0) = Play(sequence);
+        var poses0 = rest0;
+        for (var pass = 0; pass < 2 && needed == null; pass++)
         {
-            var matter = Mattering(names.Take(_target.Taps + extra).ToList());
-            if (matter.Count == _target.Taps - 1 && _target.Uses("fans") && MissingMechanic(level, matter) == "fans")
-                matter = WithFan(level, matter) ?? matter;
-            why = matter.Count == _target.Taps
-                ? MissingMechanic(level, matter) is { } missing ? $"the solution does not use {missing}" : ""
-                : $"{matter.Count} taps matter, not {_target.Taps}";
-            if (matter.Count == _target.Taps + 1)
+            foreach (var name in names)
             {
-                // One too many: without the first tap tried, the rest may be the target's number.
-                var fewer = Mattering(matter.Skip(1).ToList());
-                if (fewer.Count == _target.Taps && MissingMechanic(level, fewer) == null)
+                if (sequence.Contains(name))
+                    continue;
+                // The last free places go to the asked mechanics the taps do not use yet.
+                var missing = MissingMechanics(level, sequence);
+                if (sequence.Count + missing.Count >= _target.Taps && !missing.Any(m => Serves(level, name, m)))
+                    continue;
+                var tried = new List<string>(sequence) { name };
+                var (taken, after) = Play(tried);
+                if (taken.Count != tried.Count || SamePoses(poses0, after))
+                    continue;
+                sequence = tried;
+                poses0 = after;
+                if (sequence.Count < _target.Taps)
+                    continue;
+                var matter = Mattering(sequence);
+                if (matter.Count == _target.Taps && MissingMechanic(level, matter) == null)
                 {
-                    matter = fewer;
-                    why = "";
+                    needed = matter;
+                    break;
                 }
-            }
 
-            if (why.Length == 0)
-                needed = matter;
-            else if (matter.Count > _target.Taps)
-                return null;
+                if (matter.Count > _target.Taps)
+                {
+                    why = $"{matter.Count} taps matter, not {_target.Taps}";
+                    return null;
+                }
+
+                // Some taps stopped mattering once later ones came: go on from what still matters.
+                sequence = matter;
+                (_, poses0) = Play(sequence);
+            }
         }
 
+        if (needed == null && why.Length == 0)
+            why = MissingMechanic(level, sequence) is { } missing && sequence.Count >= _target.Taps
+                ? $"the solution does not use {missing}"
+                : $"{Mattering(sequence).Count} taps matter, not {_target.Taps}";
         if (needed == null)
             return null;
 
@@ -174,19 +193,18 @@ internal sealed class LevelInventor
     }
 
     /// <summary>
-    /// The taps with one of the level's fans switched on somewhere among them, at the first place
-    /// where it changes where the bars come to rest (and every tap still matters); null when no
-    /// fan at no place does.
+    /// The taps with one of <paramref name="more"/> added somewhere among them, at the first place
+    /// where it changes where the bars come to rest and every tap still matters; null when none does.
     /// </summary>
-    private List<string>? WithFan(LevelDescription level, List<string> taps)
+    private List<string>? WithOneMore(List<string> taps, List<string> more)
     {
         var (_, without) = Play(taps);
-        foreach (var fan in (level.Props?.Fans ?? []).Where(f => !f.Magnet))
+        foreach (var extra in more)
         {
-            for (var at = 0; at <= taps.Count; at++)
+            for (var at = taps.Count; at >= 0; at--)
             {
                 var tried = new List<string>(taps);
-                tried.Insert(at, fan.Name);
+                tried.Insert(at, extra);
                 var (_, poses) = Play(tried);
                 if (SamePoses(without, poses))
                     continue;
@@ -316,16 +334,32 @@ internal sealed class LevelInventor
     }
 
     /// <summary>An asked mechanic the solution leaves out ("fans", "magnets", "keys"), or null.</summary>
-    private string? MissingMechanic(LevelDescription level, List<string> solution)
+    private string? MissingMechanic(LevelDescription level, List<string> solution) => MissingMechanics(level, solution).FirstOrDefault();
+
+    /// <summary>The asked mechanics none of whose objects the taps use.</summary>
+    private List<string> MissingMechanics(LevelDescription level, List<string> taps)
+    {
+        var missing = new List<string>();
+        foreach (var mechanic in new[] { "fans", "magnets", "keys" })
+        {
+            if (_target.Uses(mechanic) && !taps.Any(t => Serves(level, t, mechanic)))
+                missing.Add(mechanic);
+        }
+
+        return missing;
+    }
+
+    /// <summary>Whether a tap on <paramref name="name"/> puts <paramref name="mechanic"/> to work: a fan, a magnet, or an object a padlock holds.</summary>
+    private static bool Serves(LevelDescription level, string name, string mechanic)
     {
         var fans = level.Props?.Fans ?? [];
-        if (_target.Uses("fans") && !fans.Any(f => !f.Magnet && solution.Contains(f.Name)))
-            return "fans";
-        if (_target.Uses("magnets") && !fans.Any(f => f.Magnet && solution.Contains(f.Name)))
-            return "magnets";
-        if (_target.Uses("keys") && !Padlocked(level).Any(solution.Contains))
-            return "keys";
-        return null;
+        return mechanic switch
+        {
+            "fans" => fans.Any(f => !f.Magnet && f.Name == name),
+            "magnets" => fans.Any(f => f.Magnet && f.Name == name),
+            "keys" => Padlocked(level).Contains(name),
+            _ => false,
+        };
     }
 
     /// <summary>The names of the objects a padlock holds: its screw, or the fan under it.</summary>
