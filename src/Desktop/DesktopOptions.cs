@@ -8,7 +8,7 @@ public sealed class DesktopOptions
 {
     public const string Usage =
         "usage: Screwbound [--window WxH] [--fullscreen] [--fps N] [--scene NAME] [--data-dir DIR]\n" +
-        "                  [--screenshot FILE [--frames N]] [--frames N] [--offline] [--level N]\n" +
+        "                  [--screenshot FILE [--frames N]] [--frames N] [--offline] [--level N] [--date YYYY-MM-DD]\n" +
         "                  [--script FILE] [--ad-network FILE] [--ad-qa] [--headless [--seconds S] [--trace FILE]]";
 
     /// <summary>Set to 1 to keep the game from asking any outside address (CI, tests).</summary>
@@ -43,6 +43,9 @@ public sealed class DesktopOptions
 
     /// <summary>Before start, written straight into "CurrentLevel" (and "UnlockLevel" raised to it).</summary>
     public int? Level { get; private set; }
+
+    /// <summary>The day the daily puzzle plays (<c>--date YYYY-MM-DD</c>), instead of today.</summary>
+    public DateOnly? Date { get; private set; }
 
     /// <summary>Headless: stop after this many seconds of game time.</summary>
     public float? Seconds { get; private set; }
@@ -132,6 +135,11 @@ public sealed class DesktopOptions
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var level))
                         return Fail(out error, "--level needs a whole number.");
                     o.Level = level;
+                    break;
+                case "--date":
+                    if (!DateOnly.TryParseExact(Value(), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+                        return Fail(out error, "--date needs a date as YYYY-MM-DD.");
+                    o.Date = date;
                     break;
                 case "--seconds":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f) || !float.IsFinite(seconds))

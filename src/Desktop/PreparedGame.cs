@@ -58,6 +58,8 @@ internal sealed class PreparedGame : IDisposable
                 prefs.SetInt("UnlockLevel", level);
         }
 
+        if (options.Date is { } date)
+            Screwbound.Game.Daily.DailyPlay.Of(runtime).FixedDate = date;
         var device = new DeviceInfo(prefs, opens);
         device.SetWindowSize(options.WindowWidth, options.WindowHeight);
         NoxPlatform.Of(runtime).Device = device;

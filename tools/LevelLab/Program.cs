@@ -6,10 +6,10 @@ public static class Program
 {
     public const string Usage =
         "usage: LevelLab generate [levels...]      build levels from their descriptions, silhouettes by simulation\n" +
-        "       LevelLab validate [--jobs N] [levels...]  every level is won by its hint at three paces and not without taps\n" +
+        "       LevelLab validate [--jobs N] [--dir DIR] [levels...]  every level is won by its hint at three paces and not without taps\n" +
         "       LevelLab solve LEVEL [--depth k]   search tap orders by simulation\n" +
         "       LevelLab play LEVEL [taps...]     tap objects by name, each once the bars rest; print where the bars rest\n" +
-        "       LevelLab render LEVEL --out FILE   draw a level to PNG with the game (under xvfb-run without a display)\n" + ReportCommand.Usage;
+        "       LevelLab render LEVEL --out FILE [--dir DIR]   draw a level to PNG with the game (under xvfb-run without a display)\n" + ReportCommand.Usage + "\n" + InventCommand.Usage;
 
     public static int Main(string[] args)
     {
@@ -33,6 +33,7 @@ public static class Program
                     ? PlayCommand.Run(played, rest.Skip(1).ToList())
                     : BadArguments("play: which level?");
             case "report": return ReportCommand.Run(rest);
+            case "invent": return InventCommand.Run(rest);
             case "solve":
                 return Solve(rest);
             case "validate":
@@ -44,9 +45,24 @@ public static class Program
         }
     }
 
+    /// <summary>Takes "--dir DIR" out of <paramref name="args"/>: the folder of levels to read, else the shipped ones; null when DIR is missing.</summary>
+    internal static LevelFolder? Folder(List<string> args)
+    {
+        var at = args.IndexOf("--dir");
+        if (at < 0)
+            return LevelFolder.Shipped;
+        if (at + 1 >= args.Count || !Directory.Exists(args[at + 1]))
+            return null;
+        var folder = LevelFolder.Outside(args[at + 1]);
+        args.RemoveRange(at, 2);
+        return folder;
+    }
+
     private static int Validate(List<string> args)
     {
         var worker = args.Remove(ValidateCommand.WorkerFlag);
+        if (Folder(args) is not { } folder)
+            return BadArguments("validate: --dir needs a folder that exists");
         int? jobs = null;
         var at = args.IndexOf("--jobs");
         if (at >= 0)
@@ -57,9 +73,9 @@ public static class Program
             args.RemoveRange(at, 2);
         }
 
-        if (Levels(args, LabPaths.ShippedLevels) is not { } levels)
+        if (Levels(args, folder.Levels) is not { } levels)
             return BadArguments("validate: levels are numbers");
-        return worker ? ValidateCommand.RunWorker(levels) : ValidateCommand.Run(levels, jobs ?? ValidateCommand.DefaultJobs(levels.Count));
+        return worker ? ValidateCommand.RunWorker(levels, folder) : ValidateCommand.Run(levels, jobs ?? ValidateCommand.DefaultJobs(levels.Count), folder);
     }
 
     private static int Solve(IReadOnlyList<string> args)
@@ -86,8 +102,11 @@ public static class Program
         return level is int l ? SolveCommand.Run(l, depth) : BadArguments("solve: which level?");
     }
 
-    private static int Render(IReadOnlyList<string> args)
+    private static int Render(IReadOnlyList<string> given)
     {
+        var args = given.ToList();
+        if (Folder(args) is not { } folder)
+            return BadArguments("render: --dir needs a folder that exists");
         int? level = null;
         string? output = null;
         var frames = RenderCommand.DefaultFrames;
@@ -105,7 +124,9 @@ public static class Program
 
         if (level is not int l || string.IsNullOrWhiteSpace(output))
             return BadArguments("render: needs a level and --out FILE.png");
-        return RenderCommand.Run(l, output, frames);
+        return folder.IsShipped
+            ? RenderCommand.Run(l, output, frames)
+            : RenderCommand.RunFolder(folder, [l], _ => output, frames);
     }
 
     private static int BadArguments(string why)

@@ -13,7 +13,8 @@ internal static class RenderCommand
     public const int DefaultFrames = 10;
     public const string WindowSize = "540x960";
 
-    public static int Run(int level, string output, int frames)
+    /// <param name="content">The content folder the game reads (levels included); null for the repository's.</param>
+    public static int Run(int level, string output, int frames, string? content = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Screwbound.dll");
         if (!File.Exists(game))
@@ -32,7 +33,7 @@ internal static class RenderCommand
                 return 1;
             }
 
-            start.Environment["SCREWBOUND_CONTENT_DIR"] = LabPaths.Content();
+            start.Environment["SCREWBOUND_CONTENT_DIR"] = content ?? LabPaths.Content();
             start.Environment["SCREWBOUND_OFFLINE"] = "1";
             start.RedirectStandardOutput = true;
             start.RedirectStandardError = true;
@@ -60,6 +61,41 @@ internal static class RenderCommand
         finally
         {
             Directory.Delete(data, true);
+        }
+    }
+
+    /// <summary>Draws levels of an outside folder: the game reads a content folder whose levels are that folder's templates.</summary>
+    public static int RunFolder(LevelFolder folder, IReadOnlyList<int> levels, Func<int, string> output, int frames = DefaultFrames)
+    {
+        var content = Directory.CreateTempSubdirectory("levellab-render-content-").FullName;
+        try
+        {
+            foreach (var entry in Directory.EnumerateFileSystemEntries(LabPaths.Content()))
+            {
+                var name = Path.GetFileName(entry);
+                if (name == "Levels")
+                    continue;
+                var link = Path.Combine(content, name);
+                if (Directory.Exists(entry))
+                    Directory.CreateSymbolicLink(link, entry);
+                else
+                    File.CreateSymbolicLink(link, entry);
+            }
+
+            var copies = Directory.CreateDirectory(Path.Combine(content, "Levels")).FullName;
+            foreach (var n in levels)
+                File.Copy(folder.Template(n), Path.Combine(copies, Path.GetFileName(folder.Template(n))));
+            foreach (var n in levels)
+            {
+                if (Run(n, output(n), frames, content) != 0)
+                    return 1;
+            }
+
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
         }
     }
 

@@ -11,13 +11,21 @@ namespace Screwbound.LevelLab;
 /// </summary>
 internal static class ReportCommand
 {
-    public const string Usage = "       LevelLab report [levels...] [--jobs n] [--orders n]   difficulty: winning share of the needed taps' orders, losing first taps, time to the win popup";
+    public const string Usage = "       LevelLab report [levels...] [--jobs n] [--orders n] [--dir DIR]   difficulty: winning share of the needed taps' orders, losing first taps, time to the win popup";
 
     public static int Run(IReadOnlyList<string> args)
     {
         var jobs = Math.Max(1, Environment.ProcessorCount / 2);
         var maxOrders = OrderSurvey.DefaultMaxOrders;
         var numbers = new List<string>();
+        var rest = args.ToList();
+        if (Program.Folder(rest) is not { } folder)
+        {
+            Console.Error.WriteLine("report: --dir needs a folder that exists");
+            return 2;
+        }
+
+        args = rest;
         for (var i = 0; i < args.Count; i++)
         {
             if (args[i] is "--jobs" or "--orders" && i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0)
@@ -34,7 +42,7 @@ internal static class ReportCommand
             }
         }
 
-        if (Program.Levels(numbers, LabPaths.ShippedLevels) is not { } levels)
+        if (Program.Levels(numbers, folder.Levels) is not { } levels)
         {
             Console.Error.WriteLine("report: levels are numbers");
             Console.Error.WriteLine(Usage);
@@ -43,7 +51,7 @@ internal static class ReportCommand
 
         var clock = Stopwatch.StartNew();
         jobs = Math.Min(jobs, levels.Count);
-        var rows = Measure(levels, jobs, maxOrders);
+        var rows = Measure(levels, jobs, maxOrders, folder);
         Console.WriteLine(DifficultyRow.Header);
         foreach (var row in rows)
             Console.WriteLine(row.Line());
@@ -55,7 +63,7 @@ internal static class ReportCommand
         return rows.Any(r => r.Problem != null) ? 1 : 0;
     }
 
-    private static List<DifficultyRow> Measure(List<int> levels, int jobs, int maxOrders)
+    internal static List<DifficultyRow> Measure(List<int> levels, int jobs, int maxOrders, LevelFolder folder)
     {
         var queue = new ConcurrentQueue<int>(levels);
         var rows = new ConcurrentDictionary<int, DifficultyRow>();
@@ -65,7 +73,7 @@ internal static class ReportCommand
             // Each game binds its runtime to the thread that made it, so a worker keeps one game.
             var worker = new Thread(() =>
             {
-                using var game = new LabGame(LabPaths.Content());
+                using var game = folder.NewGame();
                 while (queue.TryDequeue(out var level))
                 {
                     try

@@ -6,28 +6,51 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// Levels must not be copies of each other with a piece added: two levels that share two or more
 /// identical bars (same length, holes, place and angle, to a hundredth) fail. Read from the
-/// descriptions of every described level.
+/// descriptions: a shipped level against every other shipped one; a level of an outside folder
+/// against the others there and every shipped one.
 /// </summary>
-internal static class SimilarityCheck
+internal sealed class SimilarityCheck
 {
     /// <summary>Shared identical bars from which two levels count as near-copies.</summary>
     public const int MaxShared = 1;
 
-    public static void Run(int level, List<string> problems)
+    private readonly LevelFolder _folder;
+    private List<(int Level, string Name, LevelDescription Description)>? _others;
+
+    /// <summary>A check of <paramref name="folder"/>'s levels; the descriptions are read once, on the first level checked.</summary>
+    public SimilarityCheck(LevelFolder folder) => _folder = folder;
+
+    public void Run(int level, List<string> problems)
     {
-        var path = LabPaths.Description(level);
+        var path = _folder.Description(level);
         if (!File.Exists(path))
             return;
         var mine = DescriptionFile.Read(path);
-        foreach (var other in LabPaths.DescribedLevels())
+        foreach (var (other, name, description) in Others())
         {
-            if (other == level)
+            if (other == level && name.StartsWith("level", StringComparison.Ordinal))
                 continue;
-            var shared = Shared(mine, DescriptionFile.Read(LabPaths.Description(other)));
+            var shared = Shared(mine, description);
             if (shared.Count > MaxShared)
                 problems.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"shares {shared.Count} identical bars with level {other} ({string.Join(", ", shared)})"));
+                    $"shares {shared.Count} identical bars with {name} ({string.Join(", ", shared)})"));
         }
+    }
+
+    private List<(int, string, LevelDescription)> Others()
+    {
+        if (_others != null)
+            return _others;
+        _others = new List<(int, string, LevelDescription)>();
+        foreach (var n in _folder.Described())
+            _others.Add((n, $"level {n}", DescriptionFile.Read(_folder.Description(n))));
+        if (!_folder.IsShipped)
+        {
+            foreach (var n in LevelFolder.Shipped.Described())
+                _others.Add((n, $"shipped level {n}", DescriptionFile.Read(LevelFolder.Shipped.Description(n))));
+        }
+
+        return _others;
     }
 
     /// <summary>The names of <paramref name="a"/>'s bars that have an identical bar in <paramref name="b"/>, each matched once.</summary>

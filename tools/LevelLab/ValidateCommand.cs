@@ -24,11 +24,11 @@ internal static class ValidateCommand
     /// <summary>Every core, but no more workers than have enough levels to pay their start.</summary>
     public static int DefaultJobs(int levels) => Math.Clamp(levels / LevelsPerWorker, 1, Environment.ProcessorCount);
 
-    public static int Run(IReadOnlyList<int> levels, int jobs)
+    public static int Run(IReadOnlyList<int> levels, int jobs, LevelFolder folder)
     {
         var clock = Stopwatch.StartNew();
         jobs = Math.Clamp(jobs, 1, Math.Max(1, levels.Count));
-        var outcomes = jobs == 1 ? InProcess(levels, Console.WriteLine) : InWorkers(levels, jobs);
+        var outcomes = jobs == 1 ? InProcess(levels, folder, Console.WriteLine) : InWorkers(levels, jobs, folder);
         if (outcomes == null)
             return 1;
 
@@ -62,9 +62,9 @@ internal static class ValidateCommand
     }
 
     /// <summary>The worker's side: validates its levels in one game and writes one outcome line each, then its processor time.</summary>
-    public static int RunWorker(IReadOnlyList<int> levels)
+    public static int RunWorker(IReadOnlyList<int> levels, LevelFolder folder)
     {
-        var outcomes = InProcess(levels, null)!;
+        var outcomes = InProcess(levels, folder, null)!;
         foreach (var o in outcomes.Levels)
             Console.WriteLine(o.ToLine());
         foreach (var problem in outcomes.OrderProblems)
@@ -74,16 +74,17 @@ internal static class ValidateCommand
         return 0;
     }
 
-    private static Outcomes? InProcess(IReadOnlyList<int> levels, Action<string>? print)
+    private static Outcomes? InProcess(IReadOnlyList<int> levels, LevelFolder folder, Action<string>? print)
     {
         var outcomes = new Outcomes();
         var reports = new List<LevelReport>();
         // One game for all levels: its pictures are painted once, each play reloads the scene.
-        using var game = new LabGame(LabPaths.Content());
+        using var game = folder.NewGame();
+        var similarity = new SimilarityCheck(folder);
         foreach (var level in levels)
         {
             var report = LevelValidator.Validate(game, level);
-            SimilarityCheck.Run(level, report.Problems);
+            similarity.Run(level, report.Problems);
             reports.Add(report);
             outcomes.Levels.Add(LevelOutcome.Of(report));
             print?.Invoke(report.Line());
@@ -96,7 +97,7 @@ internal static class ValidateCommand
     }
 
     /// <summary>Deals the levels out round-robin to <paramref name="jobs"/> worker processes and gathers their outcomes in the order asked.</summary>
-    private static Outcomes? InWorkers(IReadOnlyList<int> levels, int jobs)
+    private static Outcomes? InWorkers(IReadOnlyList<int> levels, int jobs, LevelFolder folder)
     {
         var shares = new List<int>[jobs];
         for (var i = 0; i < jobs; i++)
@@ -104,7 +105,7 @@ internal static class ValidateCommand
         for (var i = 0; i < levels.Count; i++)
             shares[i % jobs].Add(levels[i]);
 
-        var workers = shares.Select(Start).ToList();
+        var workers = shares.Select(share => Start(share, folder)).ToList();
         var outcomes = new Outcomes();
         var byLevel = new Dictionary<int, LevelOutcome>();
         var broken = false;
@@ -149,7 +150,7 @@ internal static class ValidateCommand
         return broken ? null : outcomes;
     }
 
-    private static (Process Process, Task<List<string>> Output) Start(List<int> levels)
+    private static (Process Process, Task<List<string>> Output) Start(List<int> levels, LevelFolder folder)
     {
         var info = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
         var self = Environment.ProcessPath ?? "dotnet";
@@ -159,6 +160,8 @@ internal static class ValidateCommand
             info.ArgumentList.Add(typeof(ValidateCommand).Assembly.Location);
         info.ArgumentList.Add("validate");
         info.ArgumentList.Add(WorkerFlag);
+        foreach (var argument in folder.WorkerArguments())
+            info.ArgumentList.Add(argument);
         foreach (var level in levels)
             info.ArgumentList.Add(level.ToString(CultureInfo.InvariantCulture));
         var process = Process.Start(info) ?? throw new InvalidOperationException("could not start a validate worker");

@@ -55,10 +55,22 @@ public sealed partial class GameplayManager : Component, IUpdatable
     {
         _onNextLevel = (_, _) =>
         {
+            // The daily puzzle pays no progress of the level list: after it, the menu.
+            if (IsDaily)
+            {
+                Runtime.Current.Scenes.Load(GameConstant.SceneMenu);
+                return;
+            }
+
             GameConstant.CurrentLevel += 1;
             Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
         };
-        _onReplay = (_, _) => Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
+        _onReplay = (_, _) =>
+        {
+            if (_dailyDay is int day)
+                Daily.DailyPlay.Of(Runtime.Current).PlayDay(day);
+            Runtime.Current.Scenes.Load(GameConstant.SceneGamePlay);
+        };
         _onHome = (_, _) => Runtime.Current.Scenes.Load(GameConstant.SceneMenu);
     }
 
@@ -139,18 +151,26 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     private void Init()
     {
-        var level = GameConstant.CurrentLevel;
-        EventsManager.Instance.LogEvent("level_start", "level", level.ToString(CultureInfo.InvariantCulture), true, null);
         _timeStart = GameTime.UnscaledTime;
-        if (_levelText != null)
-            _levelText.Text = $"Level {level}";
-        if (level > GameSettingScriptable.Instance.MaxLevel)
+        if (TakeDaily())
         {
-            _textEndLevel?.SetActive(true);
-            return;
+            _controller = LoadTemplate(Daily.DailyCalendar.ResourcePath(_dailyLevel));
+        }
+        else
+        {
+            var level = GameConstant.CurrentLevel;
+            EventsManager.Instance.LogEvent("level_start", "level", level.ToString(CultureInfo.InvariantCulture), true, null);
+            if (_levelText != null)
+                _levelText.Text = $"Level {level}";
+            if (level > GameSettingScriptable.Instance.MaxLevel)
+            {
+                _textEndLevel?.SetActive(true);
+                return;
+            }
+
+            _controller = LoadLevel(level);
         }
 
-        _controller = LoadLevel(level);
         if (_controller == null)
             return;
         _isStartGame = true;
@@ -297,7 +317,7 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _isFinishGame = true;
         EndTimerWarning();
         AudioManager.Instance?.PlaySfx(Art.Sounds.SoundNames.LoseLevel, 1f, true);
-        var level = GameConstant.CurrentLevel;
+        var level = PlayedLevel;
         EventsManager.Instance.LogEvent("level_fail", new Dictionary<string, string>
         {
             ["level"] = level.ToString(CultureInfo.InvariantCulture),
@@ -314,16 +334,24 @@ public sealed partial class GameplayManager : Component, IUpdatable
         _isFinishGame = true;
         EndTimerWarning();
         ClassEvents.Here.Get<Action>(OnWinEvent)?.Invoke();
-        var level = GameConstant.CurrentLevel;
-        UnlockNextLevel(level);
-        if (level % 5 == 0)
-            QelCoreManager.Instance?.ShowInAppReview();
-        EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
-        EventsManager.Instance.LogEvent("level_complete", new Dictionary<string, string>
+        var level = PlayedLevel;
+        if (IsDaily)
         {
-            ["level"] = level.ToString(CultureInfo.InvariantCulture),
-            ["timeplayed"] = (GameTime.UnscaledTime - _timeStart).ToString(CultureInfo.InvariantCulture),
-        }, true, null);
+            CompleteDaily();
+        }
+        else
+        {
+            UnlockNextLevel(level);
+            if (level % 5 == 0)
+                QelCoreManager.Instance?.ShowInAppReview();
+            EventsManager.Instance.LogEvent("checkpoint_" + level.ToString(CultureInfo.InvariantCulture));
+            EventsManager.Instance.LogEvent("level_complete", new Dictionary<string, string>
+            {
+                ["level"] = level.ToString(CultureInfo.InvariantCulture),
+                ["timeplayed"] = (GameTime.UnscaledTime - _timeStart).ToString(CultureInfo.InvariantCulture),
+            }, true, null);
+        }
+
         _controller?.OnComplete();
         AudioManager.Instance?.PlaySfx("WinLevel_" + Runtime.Current.Random.Next(1, 5).ToString(CultureInfo.InvariantCulture), 1f, true);
         // The solved board is seen for a moment before the card and the medium rectangle cover it.
@@ -332,13 +360,14 @@ public sealed partial class GameplayManager : Component, IUpdatable
 
     private void ShowWinCard()
     {
-        var level = GameConstant.CurrentLevel;
+        var level = PlayedLevel;
         PluginManager.Instance?.HideBannerAds();
         PluginManager.Instance?.ShowBannerMediumAds();
         _controller?.HideCheckMark();
         var interval = GameSettingScriptable.Instance.IntervalShowUnlockScrew;
         _popupWin?.SetActive(true);
-        if (interval != 0 && level % interval == 0)
+        // The screw skin offer belongs to the level list, not to the daily puzzle.
+        if (!IsDaily && interval != 0 && level % interval == 0)
             _unlockScrew?.Show();
         LevelResults.Of(Runtime.Current).Announce(level, true);
     }
@@ -399,9 +428,10 @@ public sealed partial class GameplayManager : Component, IUpdatable
         ShowOpeningTexts();
     }
 
-    private LevelController? LoadLevel(int level)
+    private LevelController? LoadLevel(int level) => LoadTemplate($"Levels/Level {level}");
+
+    private LevelController? LoadTemplate(string path)
     {
-        var path = $"Levels/Level {level}";
         if (!Resources.TryLoad(path, out var template, out var error) || template == null)
         {
             ReportBadLevel(path, error ?? "not found");

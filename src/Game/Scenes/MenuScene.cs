@@ -48,8 +48,28 @@ public static class MenuScene
             nameof(UIMenu.HandleSkinBtn_Click), menu.HandleSkinBtn_Click);
         var playNow = SceneKit.PillButton(canvas.Transform, "PlayNowButton", "Play Now", "Green", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(640f, 200f),
             nameof(UIMenu.HandlePlayNowBtn_Click), menu.HandlePlayNowBtn_Click);
+        DailyButton(playNow, menu);
         canvas.Owner.AddComponent<MenuBannerLayout>().Configure(ribbon.Rect, subtitle.Rect, listCard.Rect, playNow.Rect, settingButton.Rect, skinButton.Rect);
         menuObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The daily puzzle's button, beside Play Now (it moves with it when a banner needs room), with
+    /// the streak under its caption; left out when the game ships no daily levels.
+    /// </summary>
+    private static void DailyButton(UiButton playNow, UIMenu menu)
+    {
+        var daily = Daily.DailyPlay.Of(Runtime.Current);
+        if (!daily.IsOffered)
+            return;
+        var button = SceneKit.PillButton(playNow.Transform, "DailyButton", "Daily", "Blue", new Vector2(1f, 0.5f), new Vector2(130f, 10f), new Vector2(190f, 150f),
+            nameof(UIMenu.HandleDailyBtn_Click), menu.HandleDailyBtn_Click);
+        var day = daily.Calendar.DayOf(daily.Today);
+        var streak = daily.Streak.On(day);
+        var caption = daily.Streak.IsWon(day)
+            ? "done today"
+            : streak > 0 ? (streak == 1 ? "1 day" : $"{streak} days") : "new";
+        SceneKit.Label(button.Transform, "DailyStreak", caption, UiStyle.BodySize * 0.6f, UiStyle.Ink, new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(260f, 60f));
     }
 
     /// <summary>One entry of the level list: three backgrounds and the number.</summary>

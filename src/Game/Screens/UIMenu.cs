@@ -98,7 +98,19 @@ public sealed partial class UIMenu : Component
         return Resources.Instantiate(_levelPrefab).GetComponent<UILevelItem>();
     }
 
-    public void HandlePlayNowBtn_Click()
+    public void HandlePlayNowBtn_Click() => StartPlay();
+
+    /// <summary>Plays today's daily puzzle (when the game ships one), through the same interstitial rule as Play Now.</summary>
+    public void HandleDailyBtn_Click()
+    {
+        var daily = Daily.DailyPlay.Of(Runtime.Current);
+        if (!daily.IsOffered)
+            return;
+        daily.PlayToday();
+        StartPlay();
+    }
+
+    private static void StartPlay()
     {
         AudioManager.Instance?.PlaySfx("Click", 1f, true);
         void Go(EAdNetwork network, bool shown)
