@@ -82,7 +82,7 @@ internal sealed class InventOptions
         if (like is int shippedLevel && !Like(shippedLevel, mechanics, ref taps, ref decisions, ref bars, out error))
             return false;
         var n = taps ?? 6;
-        var (minBars, maxBars) = bars ?? (Math.Clamp((n + 1) / 2, 2, 5), Math.Clamp(n / 2 + 2, 3, 6));
+        var (minBars, maxBars) = bars ?? (Math.Clamp(n * 2 / 3, 2, 5), Math.Clamp(n * 2 / 3 + 1, 3, 6));
         if (minBars > maxBars)
         {
             error = "--bars: the first number is the smaller";

@@ -121,7 +121,7 @@ internal sealed class LevelInventor
                     continue;
                 var tried = new List<string>(sequence) { name };
                 var (taken, after) = Play(tried);
-                if (taken.Count != tried.Count || SamePoses(poses0, after))
+                if (taken.Count != tried.Count || SamePoses(after, poses0))
                     continue;
                 sequence = tried;
                 poses0 = after;
@@ -143,6 +143,20 @@ internal sealed class LevelInventor
                 // Some taps stopped mattering once later ones came: go on from what still matters.
                 sequence = matter;
                 (_, poses0) = Play(sequence);
+            }
+        }
+
+        if (needed == null)
+        {
+            // One short: one more object (one of an asked mechanic the taps lack, if any) tapped at
+            // the right moment among them may make up the number.
+            var matter = Mattering(sequence);
+            var missing = MissingMechanics(level, matter);
+            if (matter.Count == _target.Taps - 1 && missing.Count <= 1)
+            {
+                var more = names.Where(n => !matter.Contains(n) && (missing.Count == 0 || Serves(level, n, missing[0]))).Take(4).ToList();
+                if (WithOneMore(matter, more) is { } full && MissingMechanic(level, full) == null)
+                    needed = full;
             }
         }
 
@@ -207,7 +221,7 @@ internal sealed class LevelInventor
                 var tried = new List<string>(taps);
                 tried.Insert(at, extra);
                 var (_, poses) = Play(tried);
-                if (SamePoses(without, poses))
+                if (SamePoses(poses, without))
                     continue;
                 var matter = Mattering(tried);
                 if (matter.Count == taps.Count + 1)
@@ -260,11 +274,13 @@ internal sealed class LevelInventor
         return reached.Count == targets.Count && SamePoses(targets, reached);
     }
 
-    /// <summary>Every bar rests within the win's tolerance of where it did, and the same bars are on the board.</summary>
+    /// <summary>
+    /// Every bar still on the board in <paramref name="a"/> rests in <paramref name="b"/> within the
+    /// win's tolerance of where it did; bars gone in <paramref name="a"/> would have no silhouette,
+    /// so where they are in <paramref name="b"/> does not count (as for the win).
+    /// </summary>
     private static bool SamePoses(Dictionary<string, float[]> a, Dictionary<string, float[]> b)
     {
-        if (a.Count != b.Count)
-            return false;
         foreach (var (name, p) in a)
         {
             if (!b.TryGetValue(name, out var q))
