@@ -5,16 +5,16 @@ namespace Screwbound.LevelLab;
 
 /// <summary>
 /// What <see cref="ValidateCommand"/> needs of one level's validation: its printed line, whether it
-/// passed, the simulated seconds and the win delay. A worker process writes one as a JSON line per
+/// passed, the simulated seconds, the win delay and whether a hurried player fails it. A worker process writes one as a JSON line per
 /// level; the parent reads them back.
 /// </summary>
-internal sealed record LevelOutcome(int Level, string Line, bool Passed, double SimulatedSeconds, double? WinDelay)
+internal sealed record LevelOutcome(int Level, string Line, bool Passed, double SimulatedSeconds, double? WinDelay, bool NeedsPatience = false)
 {
     /// <summary>Lines of worker output that carry an outcome start with this.</summary>
     public const string Prefix = "outcome ";
 
     public static LevelOutcome Of(LevelReport report) =>
-        new(report.Level, report.Line(), report.Passed, report.SimulatedSeconds, report.WinDelay);
+        new(report.Level, report.Line(), report.Passed, report.SimulatedSeconds, report.WinDelay, report.NeedsPatience);
 
     public string ToLine() => Prefix + JsonSerializer.Serialize(this);
 

@@ -19,6 +19,12 @@ internal sealed class LevelReport
 
     public int Steps { get; set; }
 
+    /// <summary>The hint played by a hurried player (<see cref="Pace.Hurried"/>), or null when not played.</summary>
+    public PlayResult? Hurried { get; set; }
+
+    /// <summary>The hint wins when each tap waits, but not when tapped in a hurry: the level asks for patience.</summary>
+    public bool NeedsPatience => Hurried is { Won: false };
+
     public bool Passed => Problems.Count == 0;
 
     /// <summary>Seconds from the last hint tap to the win popup at the rest pace (each tap once the bars are still), or null when not won there.</summary>
@@ -46,6 +52,13 @@ internal sealed class LevelReport
 
         if (Shifted.Count > 0)
             text.Append(CultureInfo.InvariantCulture, $", shifted taps won {Shifted.Count(p => p.Result.Won)}/{Shifted.Count}");
+        if (Hurried is { } hurried)
+        {
+            text.Append(hurried.Won
+                ? string.Create(CultureInfo.InvariantCulture, $", won hurried ({hurried.Refused} refused)")
+                : string.Create(CultureInfo.InvariantCulture, $", needs patience (hurried: {hurried.Outcome}, {hurried.Refused} refused)"));
+        }
+
         if (WinDelay is { } delay)
             text.Append(CultureInfo.InvariantCulture, $", win {delay:0.00} s after the last tap");
 

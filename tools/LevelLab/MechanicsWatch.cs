@@ -68,4 +68,16 @@ internal sealed class MechanicsWatch
     /// <summary>True when <paramref name="obj"/> is a screw or a fan a lock still holds (a player waits for it to open).</summary>
     public static bool IsHeld(SceneObject obj) =>
         obj.GetComponent<ScrewRemoveable>()?.IsLocked == true || obj.GetComponent<Screwbound.Game.Mechanics.WindController>()?.IsLocked == true;
+
+    /// <summary>
+    /// True when the game would refuse a tap on <paramref name="obj"/> now and leave everything as it
+    /// was: a padlocked screw or fan, a sliding screw on its way or one whose bar two screws still hold.
+    /// </summary>
+    public static bool Refuses(SceneObject obj)
+    {
+        if (IsHeld(obj))
+            return true;
+        var slide = obj.GetComponent<ScrewSlide>();
+        return slide != null && (slide.IsSliding || slide.Bar is { IsDestroyed: false, IsLock: true });
+    }
 }

@@ -3,16 +3,18 @@ using Screwbound.Engine.Core;
 namespace Screwbound.LevelLab;
 
 /// <summary>
-/// Measures how hard one level is by replaying it: the orders of its needed (hinted) taps that
-/// win, each tap once the bars rest; for every tappable object, whether some order that starts
-/// with it still wins; and how long the hint takes to bring up the win popup.
+/// Measures how hard one level is by replaying it, each tap once the bars rest and a refused tap
+/// (a padlocked object, a slide on its way) a no-op as in the game: the orders of its needed
+/// (hinted) taps that win, counted by the order the game took them in; the first taps that lose
+/// whatever follows; the decisions along the hint; and how long the hint takes to bring up the
+/// win popup.
 /// </summary>
 internal static class OrderSurvey
 {
     /// <summary>Orders played per level at most; levels with more orders are sampled evenly.</summary>
     public const int DefaultMaxOrders = 120;
 
-    /// <summary>Orders of the needed taps played after a first tap that is not needed, at most.</summary>
+    /// <summary>Orders of the remaining needed taps tried after a tap off the hint, at most.</summary>
     public const int FollowUpOrders = 24;
 
     public static DifficultyRow Measure(LabGame game, int level, int maxOrders)
@@ -29,49 +31,89 @@ internal static class OrderSurvey
         var hint = TapPlayer.Play(game, level, needed, Pace.AtRest);
         var all = Orders.Distinct(needed);
         var played = Orders.Spread(all, needed, maxOrders);
-        var winsByFirst = new Dictionary<string, int>();
+        // Orders that differ only in a refused tap are the same play: count each order the game took once.
+        var seen = new HashSet<string>();
         var wins = 0;
         foreach (var order in played)
         {
-            var won = TapPlayer.Play(game, level, order, Pace.AtRest).Won;
-            if (won)
-                wins++;
-            winsByFirst[order[0]] = winsByFirst.GetValueOrDefault(order[0]) + (won ? 1 : 0);
-        }
-
-        var losingFirst = new List<string>();
-        foreach (var first in tappables)
-        {
-            if (winsByFirst.TryGetValue(first, out var w))
-            {
-                if (w == 0)
-                    losingFirst.Add(first);
+            var result = TapPlayer.Play(game, level, order, Pace.Survey);
+            if (!seen.Add(string.Join("\u0001", result.Taken ?? order)))
                 continue;
-            }
-
-            if (needed.Contains(first))
-                continue; // its orders were sampled away; count it neither way
-            if (!AnyWinAfter(game, level, first, all, needed))
-                losingFirst.Add(first);
+            if (result.Won)
+                wins++;
         }
 
-        return new DifficultyRow(level, needed, all.Count, played.Count, wins, tappables.Count, losingFirst,
-            hint.Won ? hint.Seconds : null, hint.Won ? hint.WinDelay : null, null);
+        var points = new List<DecisionPoint>(needed.Count);
+        for (var i = 0; i < needed.Count; i++)
+            points.Add(LosingNext(game, level, needed, i, tappables));
+
+        return new DifficultyRow(level, needed, all.Count, seen.Count, wins, points[0].Tappable, points[0].Losing,
+            hint.Won ? hint.Seconds : null, hint.Won ? hint.WinDelay : null, null,
+            points.Count(p => p.Losing.Count > 0), points.Sum(p => p.Losing.Count), played.Count < all.Count);
     }
 
-    /// <summary>Whether tapping <paramref name="first"/> (not a needed tap) and then some order of the needed taps still wins.</summary>
-    private static bool AnyWinAfter(LabGame game, int level, string first, List<List<string>> all, List<string> needed)
+    /// <summary>
+    /// After the hint's first <paramref name="done"/> taps, the objects the game would take now that,
+    /// tapped next, leave no order of the remaining needed taps (up to <see cref="FollowUpOrders"/>
+    /// of them) that wins. Objects the game would refuse are no choice and left out.
+    /// </summary>
+    public static DecisionPoint LosingNext(LabGame game, int level, IReadOnlyList<string> needed, int done, IReadOnlyList<string> tappables)
     {
-        foreach (var order in Orders.Spread(all, needed, FollowUpOrders))
+        var prefix = needed.Take(done).ToList();
+        if (done > 0)
         {
-            var taps = new List<string>(order.Count + 1) { first };
+            TapPlayer.Play(game, level, prefix, Pace.AtRest);
+        }
+        else
+        {
+            game.Play(level);
+            game.RunSeconds(LabGame.RestSeconds);
+        }
+
+        var root = game.Manager.Level!.Transform;
+        var open = new List<string>();
+        foreach (var name in tappables)
+        {
+            if (prefix.Contains(name) || name == needed[done])
+                continue;
+            var obj = root.Find(name)?.Owner;
+            if (obj != null && !MechanicsWatch.Refuses(obj) && !IsSpent(obj))
+                open.Add(name);
+        }
+
+        var losing = new List<string>();
+        foreach (var next in open)
+        {
+            var rest = needed.Skip(done).ToList();
+            rest.Remove(next);
+            if (!AnyWinAfter(game, level, prefix, next, rest))
+                losing.Add(next);
+        }
+
+        // The hint's own next tap counts as a choice the board offers.
+        return new DecisionPoint(open.Count + 1, losing);
+    }
+
+    /// <summary>Whether <paramref name="prefix"/>, then <paramref name="next"/>, then some order of <paramref name="rest"/> (the hint's first) wins.</summary>
+    private static bool AnyWinAfter(LabGame game, int level, List<string> prefix, string next, List<string> rest)
+    {
+        foreach (var order in Orders.Spread(Orders.Distinct(rest), rest, FollowUpOrders))
+        {
+            var taps = new List<string>(prefix.Count + 1 + order.Count);
+            taps.AddRange(prefix);
+            taps.Add(next);
             taps.AddRange(order);
-            if (TapPlayer.Play(game, level, taps, Pace.AtRest).Won)
+            if (TapPlayer.Play(game, level, taps, Pace.Survey).Won)
                 return true;
         }
 
         return false;
     }
+
+    /// <summary>An object whose tap has already been used up (a removed screw, a launched missile, a burst balloon).</summary>
+    private static bool IsSpent(SceneObject obj) =>
+        obj.GetComponent<Screwbound.Game.Gameplay.ScrewRemoveable>()?.IsRemoved == true
+        || obj.GetComponent<Screwbound.Game.Mechanics.MissleController>()?.isMoved == true;
 
     /// <summary>The level's tappable objects by name, in board order as authored.</summary>
     private static List<string> TappablesOf(Transform root)

@@ -49,6 +49,7 @@ internal static class ReportCommand
             Console.WriteLine(row.Line());
         if (rows.Any(r => r.Capped))
             Console.WriteLine($"* more orders than --orders {maxOrders}: that many were played, spread evenly over all of them (the hint's among them)");
+        Console.WriteLine("orders count as the game took them: orders that differ only in a refused tap are one play");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{rows.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s with {jobs} jobs"));
         return rows.Any(r => r.Problem != null) ? 1 : 0;

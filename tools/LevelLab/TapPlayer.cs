@@ -36,12 +36,14 @@ internal static class TapPlayer
         var still = 0f;
         var hash = new PoseHash();
         var lastTapAt = start;
+        var taken = new List<string>(targets.Count);
+        var refused = 0;
         double? restAt = null;
         while (game.Ended == null)
         {
             var t = game.Time - start;
             if (t >= MaxSeconds)
-                return new PlayResult(false, t, "never ended", hash.Value);
+                return new PlayResult(false, t, "never ended", hash.Value, 0, taken, refused);
             if (next < targets.Count)
             {
                 if (pace.Interval == null && still >= LabGame.RestSeconds && restAt == null)
@@ -49,12 +51,23 @@ internal static class TapPlayer
                 var due = pace.Interval == null
                     ? restAt != null && t + 1e-6 >= restAt + pace.ShiftOf(next)
                     : t + 1e-6 >= nextAt + pace.ShiftOf(next);
-                // A player waits for a padlock to open before tapping its screw; once all is still, the tap goes anyway.
-                if (due && MechanicsWatch.IsHeld(targets[next]) && still < LabGame.RestSeconds)
+                // Read as written, a hint waits for a padlock to open before tapping its screw; once all is still, the tap goes anyway.
+                if (due && pace.Refused == RefusedTap.Strict && MechanicsWatch.IsHeld(targets[next]) && still < LabGame.RestSeconds)
                     due = false;
+                if (due && pace.Refused == RefusedTap.Defer && !BringForwardOneThatWorks(targets, next))
+                    return new PlayResult(false, t, "only refused taps left", hash.Value, 0, taken, refused);
                 if (due)
                 {
-                    game.Tap(targets[next++]);
+                    var target = targets[next];
+                    var refusedNow = MechanicsWatch.Refuses(target);
+                    game.Tap(target);
+                    if (refusedNow)
+                        refused++;
+                    else
+                        taken.Add(target.Name);
+                    // A hurried player taps a refused object again next time; otherwise the tap is spent.
+                    if (!refusedNow || pace.Refused != RefusedTap.Retry)
+                        next++;
                     lastTapAt = game.Time;
                     nextAt += pace.Interval ?? 0f;
                     still = 0f;
@@ -63,7 +76,7 @@ internal static class TapPlayer
             }
             else if (still >= UnsolvedRestSeconds)
             {
-                return new PlayResult(false, t, "rests unsolved", hash.Value);
+                return new PlayResult(false, t, "rests unsolved", hash.Value, 0, taken, refused);
             }
 
             game.Step();
@@ -73,10 +86,34 @@ internal static class TapPlayer
 
         var seconds = (game.EndedAt ?? game.Time) - start;
         if (game.Ended != true)
-            return new PlayResult(false, seconds, "time ran out", hash.Value);
+            return new PlayResult(false, seconds, "time ran out", hash.Value, 0, taken, refused);
         return game.Manager.IsFinishGame && ScenarioRunner.FindByName(game.Runtime, GameplayScene.PopupWinName) != null
-            ? new PlayResult(true, seconds, "won", hash.Value, (game.EndedAt ?? game.Time) - lastTapAt)
-            : new PlayResult(false, seconds, "won without the win popup", hash.Value);
+            ? new PlayResult(true, seconds, "won", hash.Value, (game.EndedAt ?? game.Time) - lastTapAt, taken, refused)
+            : new PlayResult(false, seconds, "won without the win popup", hash.Value, 0, taken, refused);
+    }
+
+    /// <summary>
+    /// Puts the first of the taps from <paramref name="next"/> on that the game would take now at
+    /// <paramref name="next"/>, keeping the others in their order (the refused ones are tried again
+    /// after it); false when every one left would be refused.
+    /// </summary>
+    private static bool BringForwardOneThatWorks(List<SceneObject> targets, int next)
+    {
+        for (var i = next; i < targets.Count; i++)
+        {
+            if (MechanicsWatch.Refuses(targets[i]))
+                continue;
+            if (i != next)
+            {
+                var works = targets[i];
+                targets.RemoveAt(i);
+                targets.Insert(next, works);
+            }
+
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>Loads the level and leaves it alone; answers whether it ended within <paramref name="seconds"/>, and how.</summary>

@@ -51,6 +51,10 @@ internal static class ValidateCommand
         if (delays.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"win popup after the last hint tap: median {Median(delays):0.00} s, longest {delays.Max():0.00} s"));
+        var patient = outcomes.Levels.Where(o => o.NeedsPatience).Select(o => o.Level.ToString(CultureInfo.InvariantCulture)).ToList();
+        Console.WriteLine(patient.Count == 0
+            ? "need patience (hint lost by a hurried player): none"
+            : $"need patience (hint lost by a hurried player): {string.Join(", ", patient)}");
         Console.WriteLine($"{passed} passed, {failed} failed");
         return failed == 0 && levels.Count > 0 ? 0 : 1;
     }
@@ -76,6 +80,7 @@ internal static class ValidateCommand
         foreach (var level in levels)
         {
             var report = LevelValidator.Validate(game, level);
+            SimilarityCheck.Run(level, report.Problems);
             reports.Add(report);
             outcomes.Levels.Add(LevelOutcome.Of(report));
             print?.Invoke(report.Line());

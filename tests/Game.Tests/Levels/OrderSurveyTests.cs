@@ -52,4 +52,38 @@ public sealed class OrderSurveyTests
         Assert.InRange(row.PopupAfterLastTap!.Value, 0.5, 3.0);
         Assert.Contains("1/1", row.Line(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_refused_tap_is_no_choice_and_orders_that_differ_only_in_it_are_one_play()
+    {
+        // "Screw 4" is padlocked until "Screw 2" frees the key: tapped first, the game refuses it.
+        var level = Screwbound.Game.Tests.Mechanics.MechanicsFixtures.KeyAndLock();
+        level.Name = "Level 1";
+        level.Solution = new List<string> { "Screw 2", "Screw 4" };
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+
+        var row = OrderSurvey.Measure(game, 1, OrderSurvey.DefaultMaxOrders);
+
+        Assert.Null(row.Problem);
+        Assert.Equal(2, row.Orders);
+        Assert.Equal((1, 1), (row.Played, row.Wins));
+        Assert.DoesNotContain("Screw 4", row.LosingFirst);
+        Assert.Equal(3, row.Tappables); // Screw 1, 2 and 3: the padlocked screw offers no choice
+        Assert.Contains("Screw 3", row.LosingFirst);
+        Assert.True(row.Decisions >= 1);
+    }
+
+    [Fact]
+    public void A_hurried_player_taps_a_refused_object_again_until_it_gives()
+    {
+        var level = Screwbound.Game.Tests.Mechanics.MechanicsFixtures.KeyAndLock();
+        level.Name = "Level 1";
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+
+        var hurried = TapPlayer.Play(game, 1, new[] { "Screw 2", "Screw 4" }, Pace.Hurried);
+
+        Assert.True(hurried.Won, hurried.Outcome);
+        Assert.True(hurried.Refused > 0, "the key is still flying 0.4 s after the first tap");
+        Assert.Equal(new[] { "Screw 2", "Screw 4" }, hurried.Taken);
+    }
 }
