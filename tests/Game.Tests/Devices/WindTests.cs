@@ -172,8 +172,7 @@ public sealed class WindTests
     [Fact]
     public void Whole_frames_of_a_level_with_wind_blowing_and_a_balloon_lifting_allocate_nothing()
     {
-        using var game = new GameHarness();
-        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(43));
+        using var game = new GameHarness(WindUnderBalloon());
         game.Play();
         // The wind floats one bar against its bolts while the balloon holds the other up.
         game.Tap("Fan 2");
@@ -188,4 +187,29 @@ public sealed class WindTests
         Assert.False(game.Find("Balloon 1").IsDestroyed);
         Assert.Equal(0, Allocations.SteadyBytes(() => game.RunSeconds(10f), warmups: 0));
     }
+
+    /// <summary>A bar that wind floats up against two bolts under a bar that a balloon lifts onto its bolt.</summary>
+    private static LevelDescription WindUnderBalloon() => new()
+    {
+        Name = "Wind under a balloon",
+        Bars =
+        {
+            new BarEntry { Name = "Bar 1", X = -0.4f, Y = 1f, Length = 3f, Answer = [-0.78f, 1.88f, 46.9f] },
+            new BarEntry { Name = "Bar 2", X = 0.4f, Y = -2.6f, Length = 3f, Layer = 2, Holes = { 0f }, Answer = [0.4f, -1.74f, 0f] },
+        },
+        Screws =
+        {
+            new ScrewEntry { Name = "Screw 1a", X = -1.6f, Y = 1f },
+            new ScrewEntry { Name = "Screw 1b", X = 0.8f, Y = 1f },
+            new ScrewEntry { Name = "Bolt 1", X = -0.1f, Y = 3.1f, Static = true, FirstLayer = 0, LastLayer = 0 },
+            new ScrewEntry { Name = "Screw 2", X = 0.4f, Y = -2.6f },
+            new ScrewEntry { Name = "Bolt 2a", X = -0.7f, Y = -1.4f, Static = true, FirstLayer = 2, LastLayer = 2 },
+            new ScrewEntry { Name = "Bolt 2b", X = 1.5f, Y = -1.4f, Static = true, FirstLayer = 2, LastLayer = 2 },
+        },
+        Props = new PropEntries
+        {
+            Fans = { new FanEntry { Name = "Fan 2", X = 0.4f, Y = -4.9f, Angle = 90f, Reach = 3.6f, Width = 3.4f, Strength = 75f } },
+            Balloons = { new BalloonEntry { Name = "Balloon 1", Bar = "Bar 1", Offset = 1.4f, Color = 5, Layer = 1 } },
+        },
+    };
 }

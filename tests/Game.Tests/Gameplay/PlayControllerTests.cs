@@ -175,14 +175,14 @@ public sealed class PlayControllerTests
     }
 
     [Theory]
-    [InlineData(12)]
-    [InlineData(28)]
-    public void A_frame_of_play_allocates_nothing_on_the_largest_levels(int level)
+    [InlineData(12, 4)]
+    [InlineData(28, 5)]
+    public void A_frame_of_play_allocates_nothing_on_the_largest_levels(int level, int bars)
     {
         using var game = new GameHarness();
         game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(level));
         var manager = game.Play();
-        Assert.Equal(4, manager.Bars.Count);
+        Assert.Equal(bars, manager.Bars.Count);
         game.Host.RunSeconds(1f);
         Assert.Equal(0, Allocations.SteadyBytes(() =>
         {
