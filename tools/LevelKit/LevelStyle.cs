@@ -7,6 +7,9 @@ public static class LevelStyle
 {
     public const float BoardWidth = 6.4f;
     public const float BoardHeight = 10f;
+
+    /// <summary>The raised frame round the board (the board picture's frame is 4.5 % of its width): no piece belongs on it.</summary>
+    public const float FrameWidth = 0.045f * BoardWidth;
     public const float BarThickness = BoardPhysics.BarThickness;
     public const float BarDepth = BoardPhysics.BarDepth;
     public const float LayerSpacing = BoardPhysics.LayerSpacing;

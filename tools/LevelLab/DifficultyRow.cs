@@ -44,6 +44,6 @@ internal sealed record DifficultyRow(
             ? string.Create(CultureInfo.InvariantCulture, $"{s,5:0.0} s ({d:0.0} s)")
             : "hint not won";
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Level,5}  {Needed.Count,4}  {orders,-17}  {Share * 100,4:0}%  {depth,-14}  {LosingFirst.Count,2} of {Tappables,-2}      {popup,-21}  {string.Join(", ", Needed)}");
+            $"{Level,5}  {Needed.Count,4}  {orders,-17}  {Share * 100,4:0}%  {depth,-17}  {LosingFirst.Count,2} of {Tappables,-2}      {popup,-21}  {string.Join(", ", Needed)}");
     }
 }

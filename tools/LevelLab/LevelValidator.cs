@@ -6,18 +6,14 @@ using Screwbound.LevelKit;
 namespace Screwbound.LevelLab;
 
 /// <summary>
-/// Checks one shipped level in the real play scene: it loads without warnings or errors, every bar
-/// and silhouette lies on the board, left alone for 10 s it is not won, its hint is won before the
-/// timer at every pace (and with its taps a few frames off), its hint view shows a grown marker per
+/// Checks one shipped level in the real play scene: it loads without warnings or errors, its pieces
+/// sit inside the playing area and clear of each other, left alone for 10 s it is not won, its hint is won before the timer at every pace (and with its taps a few frames off), its hint view shows a grown marker per
 /// step, and dropping any single hint step no longer wins it. It also plays the hint as a hurried
 /// player would (every 0.4 s, refused taps repeated) and notes when that loses.
 /// </summary>
 internal static class LevelValidator
 {
     public const float IdleSeconds = 10f;
-
-    /// <summary>Slack for the bar's rounded ends against the board's edge.</summary>
-    private const float EdgeSlack = 0.02f;
 
     public static LevelReport Validate(LabGame game, int level)
     {
@@ -51,7 +47,7 @@ internal static class LevelValidator
 
         if (idle.Won)
             report.Problems.Add("won without any tap");
-        CheckOnBoard(manager.Level, report);
+        LayoutCheck.Run(manager.Level, report.Problems);
         var taps = HintPlan.From(manager.Level.Transform, out var planError);
         report.Steps = taps.Count;
         if (planError != null)
@@ -119,33 +115,5 @@ internal static class LevelValidator
     {
         foreach (var line in game.Logged.Problems.Distinct())
             report.Problems.Add("logged " + line);
-    }
-
-    /// <summary>Every bar where it starts and every silhouette lies inside the board.</summary>
-    private static void CheckOnBoard(LevelController level, LevelReport report)
-    {
-        foreach (var bar in level.GetComponentsInChildren<GameBar>())
-        {
-            var length = bar.GetComponent<BoxCollider>()?.Size.X ?? 0f;
-            if (!Inside(bar.Transform.Position, bar.Transform.Right, length))
-                report.Problems.Add($"'{bar.Owner.Name}' reaches off the board");
-            var answer = bar.AnswerBar;
-            if (answer != null && !Inside(answer.Transform.Position, answer.Transform.Right, length))
-                report.Problems.Add($"the silhouette of '{bar.Owner.Name}' reaches off the board");
-        }
-    }
-
-    private static bool Inside(Vector3 centre, Vector3 along, float length)
-    {
-        var half = LevelStyle.BarThickness / 2f;
-        var across = new Vector3(-along.Y, along.X, 0f);
-        foreach (var (a, b) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
-        {
-            var p = centre + along * (a * length / 2f) + across * (b * half);
-            if (MathF.Abs(p.X) > LevelStyle.BoardWidth / 2f + EdgeSlack || MathF.Abs(p.Y) > LevelStyle.BoardHeight / 2f + EdgeSlack)
-                return false;
-        }
-
-        return true;
     }
 }

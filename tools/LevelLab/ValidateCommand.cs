@@ -80,6 +80,7 @@ internal static class ValidateCommand
         foreach (var level in levels)
         {
             var report = LevelValidator.Validate(game, level);
+            SimilarityCheck.Run(level, report.Problems);
             reports.Add(report);
             outcomes.Levels.Add(LevelOutcome.Of(report));
             print?.Invoke(report.Line());

@@ -13,11 +13,15 @@ public sealed class LevelValidatorTests
         { "wrong hint", "hint not won at 0.4 s pace (rests unsolved)" },
         { "redundant step", "hint step 0 ('Loose') is redundant" },
         { "won idle", "won without any tap" },
-        { "off the board", "the silhouette of 'Bar 1' reaches off the board" },
+        { "off the board", "the silhouette of 'Bar 1' reaches onto the frame or off the board" },
         { "no hint", "the level has no hint steps" },
         { "bird freed by the swing", null },
         { "bird key out of reach", "the hint at 0.4 s pace leaves 'Bird 1' in its cage" },
         { "bird free from the start", null },
+        { "fan on the frame", "fan 'Fan 1' lies on the frame or off the board" },
+        { "keys on each other", "key 'Key 1' and key 'Key 2' overlap (0.20 apart)" },
+        { "screw next to a bolt", "screw 'Screw R' and bolt 'Bolt' overlap (0.30 apart)" },
+        { "padlock over its screw", null },
     };
 
     [Theory]
@@ -113,6 +117,21 @@ public sealed class LevelValidatorTests
                 level.Birds.Add(new BirdEntry { Name = "Bird 1", X = 1.5f, Y = 3f, Free = name == "bird free from the start" });
                 var reach = name == "bird key out of reach" ? new[] { 2.5f, -3.5f } : new[] { -0.4f, -1.2f };
                 level.Keys.Add(new KeyEntry { Name = "Bird Key 1", X = reach[0], Y = reach[1], Bird = "Bird 1" });
+                break;
+            case "fan on the frame":
+                // Out of every bar's way, but its picture lies half on the frame.
+                level.Props = new PropEntries { Fans = { new FanEntry { Name = "Fan 1", X = 3.0f, Y = 3.5f, Angle = 180f, Reach = 1f } } };
+                break;
+            case "keys on each other":
+            case "padlock over its screw":
+                level.Screws.Add(new ScrewEntry { Name = "Locked", X = 2f, Y = -3.5f });
+                level.Locks.Add(new LockEntry { Name = "Lock 1", Screw = "Locked" });
+                level.Keys.Add(new KeyEntry { Name = "Key 1", X = -2f, Y = 3.5f, Lock = "Lock 1" });
+                if (name == "keys on each other")
+                    level.Keys.Add(new KeyEntry { Name = "Key 2", X = -1.8f, Y = 3.5f, Lock = "Lock 1" });
+                break;
+            case "screw next to a bolt":
+                level.Screws.Add(new ScrewEntry { Name = "Bolt", X = 1.2f, Y = 0.3f, Static = true });
                 break;
         }
 
