@@ -5,8 +5,8 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// One level's line in the difficulty report: its needed taps, how many orders of them exist,
 /// were played and won, which first taps lose whatever follows, and when the hint's win popup came
-/// (from the level's start and from its last tap), and how many of the points along the hint are
-/// decisions (some tap there makes the level unwinnable). <see cref="Problem"/> is set when it could not be measured.
+/// (from the level's start and from its last tap), how many of the points along the hint are
+/// decisions (a tap the hint needs later loses there) and how many taps lose over all the points. <see cref="Problem"/> is set when it could not be measured.
 /// </summary>
 internal sealed record DifficultyRow(
     int Level,

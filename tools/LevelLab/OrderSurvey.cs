@@ -49,13 +49,14 @@ internal static class OrderSurvey
 
         return new DifficultyRow(level, needed, all.Count, seen.Count, wins, points[0].Tappable, points[0].Losing,
             hint.Won ? hint.Seconds : null, hint.Won ? hint.WinDelay : null, null,
-            points.Count(p => p.Losing.Count > 0), points.Sum(p => p.Losing.Count), played.Count < all.Count);
+            points.Count(p => p.IsDecision), points.Sum(p => p.Losing.Count), played.Count < all.Count);
     }
 
     /// <summary>
     /// After the hint's first <paramref name="done"/> taps, the objects the game would take now that,
     /// tapped next, leave no order of the remaining needed taps (up to <see cref="FollowUpOrders"/>
-    /// of them) that wins. Objects the game would refuse are no choice and left out.
+    /// of them) that wins, and which of them the hint needs later. Objects the game would refuse
+    /// are no choice and left out.
     /// </summary>
     public static DecisionPoint LosingNext(LabGame game, int level, IReadOnlyList<string> needed, int done, IReadOnlyList<string> tappables)
     {
@@ -91,7 +92,8 @@ internal static class OrderSurvey
         }
 
         // The hint's own next tap counts as a choice the board offers.
-        return new DecisionPoint(open.Count + 1, losing);
+        var later = needed.Skip(done + 1).ToHashSet(StringComparer.Ordinal);
+        return new DecisionPoint(open.Count + 1, losing, losing.Where(later.Contains).ToList());
     }
 
     /// <summary>Whether <paramref name="prefix"/>, then <paramref name="next"/>, then some order of <paramref name="rest"/> (the hint's first) wins.</summary>

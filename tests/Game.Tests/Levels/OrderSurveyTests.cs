@@ -70,7 +70,8 @@ public sealed class OrderSurveyTests
         Assert.DoesNotContain("Screw 4", row.LosingFirst);
         Assert.Equal(3, row.Tappables); // Screw 1, 2 and 3: the padlocked screw offers no choice
         Assert.Contains("Screw 3", row.LosingFirst);
-        Assert.True(row.Decisions >= 1);
+        // "Screw 3" is never needed: a trap, counted among the wrong taps but no decision.
+        Assert.True(row.LosingChoices >= 1);
     }
 
     [Fact]
