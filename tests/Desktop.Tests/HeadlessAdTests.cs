@@ -52,11 +52,12 @@ public sealed class HeadlessAdTests : IDisposable
     [Fact]
     public void A_hint_video_watched_across_the_time_out_holds_the_timer_and_the_level_is_lost_only_after_the_hint()
     {
-        // 117 s of the 120 s timer pass at twenty times the speed; the hint is pressed with about
-        // 2.3 s left, its video closed 10 s later (when its close button has appeared) and the
-        // hint put away at 19 s.
+        // Level 3's tip is put away first (the timer waits while a tip is up, so 0.3 s more are
+        // left); then 117 s of the 120 s timer pass at twenty times the speed; the hint is pressed
+        // with about 2.65 s left, its video closed 10 s later (when its close button has appeared)
+        // and the hint put away at 19 s.
         var trace = Run(
-            """[{"at": 0.5, "timeScale": 20}, {"at": 6.35, "timeScale": 1}, {"at": 6.5, "press": "SpawnHint"}, {"at": 16.6, "press": "CloseAd"}, {"at": 19, "press": "HideHint"}]""",
+            """[{"at": 0.3, "press": "NextStep"}, {"at": 0.5, "timeScale": 20}, {"at": 6.35, "timeScale": 1}, {"at": 6.5, "press": "SpawnHint"}, {"at": 16.6, "press": "CloseAd"}, {"at": 19, "press": "HideHint"}]""",
             "{}",
             "--level", "3", "--scene", "Gameplay", "--seconds", "26");
 
@@ -66,8 +67,8 @@ public sealed class HeadlessAdTests : IDisposable
         Assert.Equal(closed, FirstTime(trace, e => Is(e, "ui", "show", "HintOverlay")));
         var hidden = FirstTime(trace, e => Is(e, "ui", "hide", "HintOverlay"));
         var lost = FirstTime(trace, e => e.GetProperty("kind").GetString() == "level" && e.TryGetProperty("lost", out _));
-        // The 2.3 s left when the video came up run out only after the hint is put away.
-        Assert.InRange(lost - hidden, 2.2, 2.45);
+        // The 2.65 s left when the video came up run out only after the hint is put away.
+        Assert.InRange(lost - hidden, 2.5, 2.8);
     }
 
     [Fact]
