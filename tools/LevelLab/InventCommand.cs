@@ -14,7 +14,7 @@ internal static class InventCommand
 {
     public const string Usage =
         "       LevelLab invent --out DIR [--seed n] [--mechanics keys,fans,magnets,bolts] [--taps n] [--bars a-b]\n" +
-        "                       [--decisions n] [--share a-b] [--count n] [--tries n] [--jobs n] [--like LEVEL] [--render]\n" +
+        "                       [--decisions n] [--share a-b] [--count n] [--tries n] [--minutes m] [--jobs n] [--like LEVEL] [--render]\n" +
         "                                          propose levels that validate and meet the target";
 
     public static int Run(IReadOnlyList<string> args)
@@ -43,8 +43,8 @@ internal static class InventCommand
         var next = 0;
         // Sketches go out in batches; once a batch is done every sketch below its end is known, so
         // the first found are final whatever the number of jobs.
-        var batch = Math.Max(options.Jobs * 2, 4);
-        while (found.Count < options.Count + 2 && next < options.Tries)
+        var batch = Math.Max(options.Jobs * 4, 4);
+        while (found.Count < options.Count + 2 && next < options.Tries && !(options.Minutes is { } limit && clock.Elapsed.TotalMinutes >= limit))
         {
             var end = Math.Min(next + batch, options.Tries);
             var results = Sweep(next, end, options, target, shipped);
