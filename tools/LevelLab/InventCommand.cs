@@ -14,7 +14,7 @@ internal static class InventCommand
 {
     public const string Usage =
         "       LevelLab invent --out DIR [--seed n] [--mechanics keys,fans,magnets,bolts] [--taps n] [--bars a-b]\n" +
-        "                       [--decisions n] [--share a-b] [--count n] [--tries n] [--jobs n] [--like LEVEL] [--render]\n" +
+        "                       [--decisions n] [--share a-b] [--count n] [--tries n] [--minutes m] [--jobs n] [--like LEVEL] [--render]\n" +
         "                                          propose levels that validate and meet the target";
 
     public static int Run(IReadOnlyList<string> args)
@@ -43,8 +43,8 @@ internal static class InventCommand
         var next = 0;
         // Sketches go out in batches; once a batch is done every sketch below its end is known, so
         // the first found are final whatever the number of jobs.
-        var batch = Math.Max(options.Jobs * 2, 4);
-        while (found.Count < options.Count + 2 && next < options.Tries)
+        var batch = Math.Max(options.Jobs * 4, 4);
+        while (Kept(found, options.Count).Count < options.Count && next < options.Tries && !(options.Minutes is { } limit && clock.Elapsed.TotalMinutes >= limit))
         {
             var end = Math.Min(next + batch, options.Tries);
             var results = Sweep(next, end, options, target, shipped);
@@ -63,18 +63,8 @@ internal static class InventCommand
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"invent: {found.Count} found in {next} sketches, {clock.Elapsed.TotalSeconds:0} s"));
         }
 
+        var kept = Kept(found, options.Count);
         Directory.CreateDirectory(options.Out);
-        // Candidates found side by side never saw each other: the later of two near-copies goes.
-        var kept = new List<KeyValuePair<int, (LevelDescription Level, DifficultyRow Row)>>();
-        foreach (var candidate in found)
-        {
-            if (kept.Count == options.Count)
-                break;
-            if (kept.Any(k => SimilarityCheck.Shared(candidate.Value.Level, k.Value.Level).Count > SimilarityCheck.MaxShared))
-                continue;
-            kept.Add(candidate);
-        }
-
         Console.WriteLine(DifficultyRow.Header);
         for (var i = 0; i < kept.Count; i++)
         {
@@ -150,6 +140,26 @@ internal static class InventCommand
         foreach (var worker in workers)
             worker.Join();
         return results;
+    }
+
+    /// <summary>
+    /// The first <paramref name="count"/> candidates by sketch number, each kept only if it shares
+    /// no two bars with an earlier one: candidates found side by side never saw each other.
+    /// </summary>
+    private static List<KeyValuePair<int, (LevelDescription Level, DifficultyRow Row)>> Kept(
+        SortedDictionary<int, (LevelDescription Level, DifficultyRow Row)> found, int count)
+    {
+        var kept = new List<KeyValuePair<int, (LevelDescription Level, DifficultyRow Row)>>();
+        foreach (var candidate in found)
+        {
+            if (kept.Count == count)
+                break;
+            if (kept.Any(k => SimilarityCheck.Shared(candidate.Value.Level, k.Value.Level).Count > SimilarityCheck.MaxShared))
+                continue;
+            kept.Add(candidate);
+        }
+
+        return kept;
     }
 
     /// <summary>Each sketch's own random source, from the seed and its number (stable across runs and machines).</summary>

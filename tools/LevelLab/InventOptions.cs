@@ -15,6 +15,9 @@ internal sealed class InventOptions
 
     public string Out { get; private set; } = "";
 
+    /// <summary>Stop sketching after this many minutes and keep what was found (a long run that must end).</summary>
+    public double? Minutes { get; private set; }
+
     public bool Render { get; private set; }
 
     public InventTarget Target { get; private set; } = null!;
@@ -53,6 +56,7 @@ internal sealed class InventOptions
                 case "--taps" when Int(value, 1, out var t) && t <= 12: taps = t; break;
                 case "--decisions" when Int(value, 0, out var d): decisions = d; break;
                 case "--like" when Int(value, 1, out var l): like = l; break;
+                case "--minutes" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m) && m > 0: options.Minutes = m; break;
                 case "--bars" when Range(value, out var lo, out var hi) && lo >= 1 && hi <= 8: bars = ((int)lo, (int)hi); break;
                 case "--share" when Range(value, out var a, out var b) && b <= 100: share = (a / 100.0, b / 100.0); break;
                 case "--mechanics":
