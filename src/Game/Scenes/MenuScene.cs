@@ -62,7 +62,7 @@ public static class MenuScene
         var daily = Daily.DailyPlay.Of(Runtime.Current);
         if (!daily.IsOffered)
             return;
-        var button = SceneKit.PillButton(playNow.Transform, "DailyButton", "Daily", "Blue", new Vector2(1f, 0.5f), new Vector2(130f, 10f), new Vector2(190f, 150f),
+        var button = SceneKit.PillButton(playNow.Transform, "DailyButton", "Daily", "Blue", new Vector2(1f, 0.5f), new Vector2(115f, 10f), new Vector2(160f, 130f),
             nameof(UIMenu.HandleDailyBtn_Click), menu.HandleDailyBtn_Click);
         var day = daily.Calendar.DayOf(daily.Today);
         var streak = daily.Streak.On(day);
