@@ -39,7 +39,7 @@ internal static partial class ThreadClock
     }
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
+    private struct ClockReading
     {
         public long Seconds;
         public long Nanoseconds;
@@ -47,7 +47,7 @@ internal static partial class ThreadClock
 
     // Plain platform calls: their arguments are blittable, so no generated (unsafe) marshalling is needed.
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
+    private static extern int ClockGetTime(int clock, out ClockReading time);
 
     [DllImport("kernel32.dll")]
     private static extern IntPtr GetCurrentThread();
