@@ -135,6 +135,9 @@ public sealed partial class GameTrace : IDisposable, ILogSink
 
     public void Dispose()
     {
+        // The class events it unhooks are kept per runtime: a trace ended after its game's loop
+        // (the window's, which has left its runtime by then) enters that runtime for the moment.
+        using var bound = _runtime.Enter();
         foreach (var unhook in _unhook)
             unhook();
         _unhook.Clear();
