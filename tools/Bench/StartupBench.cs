@@ -1,3 +1,4 @@
+using Screwbound.Tools;
 using System.Diagnostics;
 using System.Globalization;
 

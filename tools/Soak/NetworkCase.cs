@@ -1,3 +1,4 @@
+using Screwbound.Tools;
 using System.Globalization;
 
 namespace Screwbound.Soak;
@@ -23,7 +24,7 @@ internal sealed class NetworkCase
     public CaseResult Run()
     {
         var result = new CaseResult("network faults");
-        using var display = XvfbServer.TryStart(out var why);
+        using var display = XvfbServer.Start(out var why);
         if (display == null)
         {
             result.Note = "skipped: " + why;

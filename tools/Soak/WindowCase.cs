@@ -1,3 +1,4 @@
+using Screwbound.Tools;
 using System.Globalization;
 
 namespace Screwbound.Soak;
@@ -22,7 +23,7 @@ internal sealed class WindowCase
     public CaseResult Run()
     {
         var result = new CaseResult("window (Xvfb)");
-        using var display = XvfbServer.TryStart(out var why);
+        using var display = XvfbServer.Start(out var why);
         if (display == null)
         {
             result.Note = "skipped: " + why;

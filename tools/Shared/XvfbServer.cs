@@ -1,10 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Screwbound.Bench;
+namespace Screwbound.Tools;
 
-/// <summary>A private X server for benchmarks that open windows; it picks its own display number and stops when disposed.</summary>
-public sealed class XvfbServer : IDisposable
+/// <summary>
+/// A private X server for the tools that open windows (benchmarks, the soak's window cases): it
+/// picks its own display number and stops when disposed. One source file, compiled into each tool.
+/// </summary>
+internal sealed class XvfbServer : IDisposable
 {
     private readonly Process _process;
 
