@@ -8,7 +8,7 @@ using Screwbound.Platform.Ads;
 namespace Screwbound.Desktop.Tests;
 
 /// <summary>A click on a drawn banner counts only for a press that began on it and ended on it.</summary>
-public sealed class BannerClickTests
+public sealed class BannerClickTests : IDisposable
 {
     // A 540×960 window shows the 1080×1920 canvas at half size; a bottom banner sits on the lower edge.
     private static readonly Vector2 OnBanner = new(270, 950);
@@ -17,6 +17,8 @@ public sealed class BannerClickTests
     private readonly HeadlessHost _host = HeadlessHost.Entered();
     private readonly BannerView _banner;
     private int _clicks;
+
+    public void Dispose() => _host.Leave();
 
     public BannerClickTests()
     {

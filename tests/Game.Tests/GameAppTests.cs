@@ -25,6 +25,7 @@ public sealed class GameAppTests : IDisposable
         _host.Runtime.Shutdown();
         Screwbound.Engine.Logging.Log.RemoveSink(_log);
         _data.Dispose();
+        _host.Leave();
     }
 
     [Fact]

@@ -14,10 +14,10 @@ namespace Screwbound.Engine.Core;
 /// its length); <see cref="Frame"/> and <see cref="Shutdown"/> bind it for their own length, so
 /// runtimes taking turns on one thread each see their own.
 /// </summary>
-public sealed partial class Runtime : ILogSwitch
+public sealed partial class Runtime
 {
     [ThreadStatic]
-    private static Runtime? _current;
+    private static RuntimeBinding? _binding;
 
     private readonly UpdateList _updates = new(UpdateKind.Update);
     private readonly UpdateList _lates = new(UpdateKind.Late);
@@ -43,9 +43,9 @@ public sealed partial class Runtime : ILogSwitch
     }
 
     /// <summary>The runtime bound to this thread (<see cref="Enter"/>).</summary>
-    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is bound to this thread: enter one first (Runtime.Enter).");
+    public static Runtime Current => RuntimeBinding.Live(_binding)?.Runtime ?? throw new InvalidOperationException("No runtime is bound to this thread: enter one first (Runtime.Enter).");
 
-    public static bool HasCurrent => _current != null;
+    public static bool HasCurrent => RuntimeBinding.Live(_binding) != null;
 
     public Clock Clock { get; }
 
@@ -99,26 +99,34 @@ public sealed partial class Runtime : ILogSwitch
 
     public int UpdatableCount => _updates.Count;
 
-    bool ILogSwitch.InfoEnabled => LogsEnabled;
-
     /// <summary>
     /// Binds this runtime (and its logging switch) to the calling thread until the answered scope is
     /// disposed, which binds again whatever was bound before. Scopes nest; dispose them in reverse order.
+    /// Entering the runtime already bound here binds nothing new (a frame inside its host's scope
+    /// allocates nothing).
     /// </summary>
     public RuntimeScope Enter()
     {
-        var scope = new RuntimeScope(this, _current, Log.BindThread(this));
-        _current = this;
-        return scope;
+        var live = RuntimeBinding.Live(_binding);
+        if (live != null && ReferenceEquals(live.Runtime, this))
+            return default;
+        var binding = new RuntimeBinding(this, live);
+        _binding = binding;
+        Log.BindThread(binding);
+        return new RuntimeScope(binding);
     }
 
-    /// <summary>Ends a scope of <see cref="Enter"/>: the thread gets back what was bound before it.</summary>
-    internal static void Leave(RuntimeScope scope)
+    /// <summary>Ends a binding of <see cref="Enter"/> on its own thread: the thread gets back what was bound before it.</summary>
+    internal static void Leave(RuntimeBinding binding)
     {
-        if (!ReferenceEquals(_current, scope.Entered))
+        if (binding.Ended)
+            return;
+        var live = RuntimeBinding.Live(_binding);
+        if (!ReferenceEquals(live, binding))
             throw new InvalidOperationException("Runtime scopes ended out of order: the thread is bound to another runtime than the scope entered.");
-        _current = scope.Previous;
-        Log.BindThread(scope.PreviousLogSwitch);
+        binding.End();
+        _binding = RuntimeBinding.Live(binding.Previous);
+        Log.BindThread(_binding);
     }
 
     public void AddFixedStepSystem(IFixedStepSystem system)

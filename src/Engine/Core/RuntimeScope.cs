@@ -1,34 +1,24 @@
-using Screwbound.Engine.Logging;
-
 namespace Screwbound.Engine.Core;
 
 /// <summary>
 /// A runtime bound to a thread by <see cref="Runtime.Enter"/>; disposing it on that thread binds back
 /// what was there before. Disposed on another thread (an async test's clean-up resumed elsewhere) it
-/// leaves both threads alone: a binding belongs to its thread, and the next scope entered there
-/// replaces it.
+/// ends the binding there too: the thread that entered it no longer sees it, and nothing is bound on
+/// the disposing thread. Disposing it twice does nothing more.
 /// </summary>
 public readonly struct RuntimeScope : IDisposable
 {
-    internal RuntimeScope(Runtime entered, Runtime? previous, ILogSwitch? previousLogSwitch)
-    {
-        Entered = entered;
-        Previous = previous;
-        PreviousLogSwitch = previousLogSwitch;
-        ThreadId = Environment.CurrentManagedThreadId;
-    }
+    private readonly RuntimeBinding? _binding;
 
-    internal int ThreadId { get; }
-
-    internal Runtime? Entered { get; }
-
-    internal Runtime? Previous { get; }
-
-    internal ILogSwitch? PreviousLogSwitch { get; }
+    internal RuntimeScope(RuntimeBinding? binding) => _binding = binding;
 
     public void Dispose()
     {
-        if (Entered != null && ThreadId == Environment.CurrentManagedThreadId)
-            Runtime.Leave(this);
+        if (_binding == null)
+            return;
+        if (_binding.ThreadId == Environment.CurrentManagedThreadId)
+            Runtime.Leave(_binding);
+        else
+            _binding.End();
     }
 }

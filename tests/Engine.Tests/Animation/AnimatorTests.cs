@@ -5,9 +5,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Engine.Tests.Animation;
 
-public class AnimatorTests
+public sealed class AnimatorTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
+
+    public void Dispose() => _host.Leave();
 
     [Fact]
     public void State_plays_over_its_length_restarts_on_play_and_ends_at_rest()

@@ -7,9 +7,11 @@ using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Engine.Tests.Animation;
 
-public class SkeletonAnimatorTests
+public sealed class SkeletonAnimatorTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
+
+    public void Dispose() => _host.Leave();
     private readonly List<string> _completed = new();
 
     private static Sprite Picture(string name) => new(name, new Texture(name, 1, 1, new byte[4]));

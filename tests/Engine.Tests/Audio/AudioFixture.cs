@@ -5,7 +5,7 @@ using Screwbound.Engine.Hosting;
 namespace Screwbound.Engine.Tests.Audio;
 
 /// <summary>A headless runtime at 10 frames per second with the recording backend, and clips of given lengths.</summary>
-public sealed class AudioFixture
+public sealed class AudioFixture : IDisposable
 {
     public AudioFixture()
     {
@@ -15,6 +15,9 @@ public sealed class AudioFixture
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Unbinds the runtime from the test thread, so the next test on it starts clean.</summary>
+    public void Dispose() => Host.Leave();
 
     public RecordingAudioBackend Backend { get; }
 

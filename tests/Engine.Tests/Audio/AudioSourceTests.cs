@@ -4,9 +4,11 @@ using Screwbound.Engine.Core;
 
 namespace Screwbound.Engine.Tests.Audio;
 
-public class AudioSourceTests
+public sealed class AudioSourceTests : IDisposable
 {
     private readonly AudioFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void Play_runs_the_clip_to_its_end_on_real_time()

@@ -3,9 +3,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Engine.Tests.Core;
 
-public sealed class ClassEventsTests
+public sealed class ClassEventsTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     [Fact]
     public void A_handler_that_throws_is_switched_off_and_the_others_still_hear_every_raise()

@@ -7,9 +7,11 @@ using Screwbound.Engine.UI;
 namespace Screwbound.Engine.Tests.Core;
 
 /// <summary>A component that throws fails once, is switched off, and the rest of the frame goes on.</summary>
-public sealed class FaultyComponentTests
+public sealed class FaultyComponentTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(0.02f);
+
+    public void Dispose() => _host.Leave();
 
     public enum Where
     {

@@ -3,9 +3,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Engine.Tests.Core;
 
-public class LifecycleTests
+public sealed class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(0.02f);
+
+    public void Dispose() => _host.Leave();
     private readonly List<string> _log = new();
 
     private Recorder Add(SceneObject obj, string tag)

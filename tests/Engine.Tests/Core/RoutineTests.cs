@@ -4,9 +4,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Engine.Tests.Core;
 
-public class RoutineTests
+public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
+
+    public void Dispose() => _host.Leave();
     private readonly List<string> _log = new();
 
     private Component Owner() => new SceneObject("owner").AddComponent<Plain>();

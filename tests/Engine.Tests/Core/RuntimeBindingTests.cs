@@ -62,7 +62,7 @@ public sealed class RuntimeBindingTests
     }
 
     [Fact]
-    public void Scopes_ended_out_of_order_fail_and_one_ended_on_another_thread_leaves_both_threads_alone()
+    public void Scopes_ended_out_of_order_fail_and_one_ended_on_another_thread_ends_there_too()
     {
         var first = new Runtime();
         var second = new Runtime();
@@ -85,9 +85,39 @@ public sealed class RuntimeBindingTests
             worker.Start();
             worker.Join();
             Assert.Null(onWorker);
-            Assert.Same(second, Bound);
+
+            // The entering thread no longer sees it (a test class made on one worker and cleaned up
+            // on another must leave nothing behind for the next test there); ending it again is harmless.
+            Assert.Same(first, Bound);
             entered.Dispose();
             Assert.Same(first, Bound);
+        }
+
+        Assert.False(Runtime.HasCurrent);
+    }
+
+    [Fact]
+    public void A_binding_ended_elsewhere_hands_the_log_switch_back_and_entering_again_binds_nothing_new()
+    {
+        var quiet = new Runtime { LogsEnabled = false };
+        var loud = new Runtime();
+        using (loud.Enter())
+        {
+            var stale = quiet.Enter();
+            Assert.False(Log.IsEnabledHere);
+            var worker = new Thread(stale.Dispose);
+            worker.Start();
+            worker.Join();
+            Assert.True(Log.IsEnabledHere);
+            Assert.Same(loud, Bound);
+
+            // A frame of the bound runtime enters it again: nothing new to end, nothing allocated.
+            var again = loud.Enter();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            loud.Enter().Dispose();
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            again.Dispose();
+            Assert.Same(loud, Bound);
         }
     }
 

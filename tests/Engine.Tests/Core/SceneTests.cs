@@ -5,9 +5,11 @@ using Screwbound.Engine.Storage;
 
 namespace Screwbound.Engine.Tests.Core;
 
-public class SceneTests
+public sealed class SceneTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     public SceneTests()
     {

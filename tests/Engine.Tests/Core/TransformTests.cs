@@ -4,10 +4,12 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Engine.Tests.Core;
 
-public class TransformTests
+public sealed class TransformTests : IDisposable
 {
     // A fresh runtime, current on the test thread, holds the objects each test makes.
-    public TransformTests() => _ = HeadlessHost.Entered();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     [Fact]
     public void World_pose_composes_parent_rotation_scale_and_position()

@@ -4,9 +4,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Engine.Tests.Core;
 
-public class TweenTests
+public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(0.1f);
+
+    public void Dispose() => _host.Leave();
 
     [Fact]
     public void Move_reaches_target_after_duration_with_out_quad_by_default()

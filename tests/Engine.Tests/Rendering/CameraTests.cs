@@ -4,9 +4,11 @@ using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Engine.Tests.Rendering;
 
-public class CameraTests
+public sealed class CameraTests : IDisposable
 {
     private readonly RenderFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
 
     [Theory]
     // window, world point → expected window pixel (camera at origin, half-height 5)

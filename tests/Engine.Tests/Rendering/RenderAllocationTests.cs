@@ -9,7 +9,7 @@ public class RenderAllocationTests
     [Fact]
     public void Building_500_sprites_with_50_masks_allocates_nothing_per_frame()
     {
-        var f = new RenderFixture();
+        using var f = new RenderFixture();
         var texture = RenderFixture.SolidTexture(8, 8);
         var movers = new List<Transform>();
         for (var i = 0; i < 500; i++)

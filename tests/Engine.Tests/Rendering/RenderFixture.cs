@@ -6,7 +6,7 @@ using Screwbound.Engine.Rendering;
 namespace Screwbound.Engine.Tests.Rendering;
 
 /// <summary>A runtime with a main camera at (0,0,-10) showing 5 units up and down, and helpers to place things.</summary>
-public sealed class RenderFixture
+public sealed class RenderFixture : IDisposable
 {
     public RenderFixture()
     {
@@ -17,6 +17,9 @@ public sealed class RenderFixture
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Unbinds the runtime from the test thread, so the next test on it starts clean.</summary>
+    public void Dispose() => Host.Leave();
 
     public Runtime Runtime => Host.Runtime;
 

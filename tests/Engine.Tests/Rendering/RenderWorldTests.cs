@@ -5,9 +5,11 @@ using Screwbound.Engine.Rendering;
 
 namespace Screwbound.Engine.Tests.Rendering;
 
-public class RenderWorldTests
+public sealed class RenderWorldTests : IDisposable
 {
     private readonly RenderFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void Renderers_join_while_active_and_enabled_and_leave_when_destroyed()

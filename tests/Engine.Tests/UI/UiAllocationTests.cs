@@ -10,7 +10,7 @@ public class UiAllocationTests
     [Fact]
     public void Steady_frames_of_a_busy_screen_allocate_nothing_even_with_taps_and_drags()
     {
-        var scene = new UiScene(720, 1280);
+        using var scene = new UiScene(720, 1280);
         var clicks = 0;
         var title = UiFactory.CreateText(scene.Root, "Title", "Screwbound", 80f);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(900, 120));

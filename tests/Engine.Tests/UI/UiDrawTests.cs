@@ -5,7 +5,7 @@ using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.UI;
 
-public class UiDrawTests
+public sealed class UiDrawTests : IDisposable
 {
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Green = new(0f, 1f, 0f);
@@ -13,6 +13,8 @@ public class UiDrawTests
     private static readonly Color Yellow = new(1f, 1f, 0f);
 
     private readonly UiScene _scene = new(540, 960);
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Canvases_draw_by_sorting_order_then_hierarchy_and_nested_canvases_in_their_own_turn()

@@ -5,9 +5,11 @@ using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.UI;
 
-public class UiInputTests
+public sealed class UiInputTests : IDisposable
 {
     private readonly UiScene _scene = new(540, 960); // half scale: canvas (540, 960) is window (270, 480)
+
+    public void Dispose() => _scene.Dispose();
     private readonly UiButton _button;
     private readonly WorldPressProbe _world;
     private int _clicks;

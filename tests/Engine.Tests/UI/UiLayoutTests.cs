@@ -42,7 +42,7 @@ public class UiLayoutTests
     public void Box_follows_anchors_pivot_and_canvas_scale(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
         Vector2 position, Vector2 sizeDelta, RectF expected, int windowWidth, int windowHeight, float scale, Vector2 offset)
     {
-        var scene = new UiScene(windowWidth, windowHeight);
+        using var scene = new UiScene(windowWidth, windowHeight);
         var rect = UiFactory.CreateRect(scene.Root, name);
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;
@@ -65,7 +65,7 @@ public class UiLayoutTests
     public void Canvas_fits_the_reference_into_the_viewport(int windowW, int windowH, int vx, int vy, int vw, int vh,
         float scale, float canvasW, float canvasH)
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         scene.Ui.SetScreen(windowW, windowH, new RectI(vx, vy, vw, vh));
         var centre = UiFactory.CreateRect(scene.Root, "centre");
         centre.SizeDelta = new Vector2(100, 100);
@@ -90,7 +90,7 @@ public class UiLayoutTests
     [Fact]
     public void Children_follow_a_resized_window_and_transform_scale_about_the_pivot()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var panel = UiFactory.CreateRect(scene.Root, "panel");
         panel.SizeDelta = new Vector2(400, 200);
         var child = UiFactory.CreateRect(panel.Transform, "child").Stretch(10, 10, 10, 10);
@@ -111,7 +111,7 @@ public class UiLayoutTests
     [Fact]
     public void Grid_places_active_children_in_rows_and_fits_its_height()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         var content = UiFactory.CreateRect(scene.Root, "content");
         content.AnchorMin = Vector2.Zero;
         content.AnchorMax = new Vector2(1, 0);
@@ -152,7 +152,7 @@ public class UiLayoutTests
     [Fact]
     public void Wrapped_text_breaks_at_spaces_and_inside_long_words()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         scene.Ui.TextMeasurer = new FixedWidthMeasurer();
         var label = UiFactory.CreateText(scene.Root, "label", "ab cd ef gh\nabcdefghijklmnop", 40f);
         label.Rect.SizeDelta = new Vector2(200, 400); // ten characters of 20 units per line

@@ -3,9 +3,11 @@ using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.UI;
 
-public sealed class UiPanelTests
+public sealed class UiPanelTests : IDisposable
 {
     private readonly UiScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void The_ui_system_announces_a_panel_each_time_it_is_shown_or_hidden_and_when_it_goes()
@@ -31,7 +33,7 @@ public sealed class UiPanelTests
     {
         var heard = 0;
         _scene.Ui.PanelChanged += (_, _) => heard++;
-        var other = new UiScene();
+        using var other = new UiScene();
         new SceneObject("Elsewhere", other.Root).AddComponent<UiPanel>();
         Assert.Equal(0, heard);
     }

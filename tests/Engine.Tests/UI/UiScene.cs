@@ -7,7 +7,7 @@ using Screwbound.Engine.UI;
 namespace Screwbound.Engine.Tests.UI;
 
 /// <summary>A headless runtime with one canvas and pointer scripting in window pixels.</summary>
-public sealed class UiScene
+public sealed class UiScene : IDisposable
 {
     public UiScene(int windowWidth = 1080, int windowHeight = 1920)
     {
@@ -17,6 +17,9 @@ public sealed class UiScene
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Unbinds the runtime from the test thread, so the next test on it starts clean.</summary>
+    public void Dispose() => Host.Leave();
 
     public Runtime Runtime => Host.Runtime;
 

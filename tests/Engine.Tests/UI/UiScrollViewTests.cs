@@ -4,11 +4,13 @@ using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.UI;
 
-public class UiScrollViewTests
+public sealed class UiScrollViewTests : IDisposable
 {
     // Window = canvas (scale 1). Viewport 600×800 centred: window x 240..840, y 560..1360.
     // Ten rows of 200 → content 2000 tall, so the view scrolls over 1200 units.
     private readonly UiScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
     private readonly UiScrollView _view;
     private readonly List<UiButton> _items = new();
     private int _clicks;

@@ -18,7 +18,7 @@ public sealed class UiTextFontTests
     [Fact]
     public void A_text_is_laid_out_and_drawn_in_the_font_it_names()
     {
-        var scene = new UiScene();
+        using var scene = new UiScene();
         scene.Ui.TextMeasurer = new TwoFontMeasurer();
         var label = UiFactory.CreateText(scene.Root, "Label", "abcd efgh", 10f);
         label.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 100f));

@@ -5,9 +5,11 @@ using Screwbound.Engine.UI;
 
 namespace Screwbound.Engine.Tests.UI;
 
-public class UiToastTests
+public sealed class UiToastTests : IDisposable
 {
     private readonly UiScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void Toast_shows_a_pill_near_the_bottom_fades_over_its_last_moments_and_disappears()

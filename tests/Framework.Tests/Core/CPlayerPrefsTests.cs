@@ -17,7 +17,11 @@ public sealed class CPlayerPrefsTests : IDisposable
         CPlayerPrefs.Store = _store;
     }
 
-    public void Dispose() => _host.Runtime.Shutdown();
+    public void Dispose()
+    {
+        _host.Runtime.Shutdown();
+        _host.Leave();
+    }
 
     [Theory]
     [InlineData(0)]

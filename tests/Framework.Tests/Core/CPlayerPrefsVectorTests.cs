@@ -24,7 +24,11 @@ public sealed class CPlayerPrefsVectorTests : IDisposable
         CPlayerPrefs.Store = _store;
     }
 
-    public void Dispose() => _host.Runtime.Shutdown();
+    public void Dispose()
+    {
+        _host.Runtime.Shutdown();
+        _host.Leave();
+    }
 
     [Fact]
     public void Password_is_the_MD5_hex_of_key_and_salt_text()

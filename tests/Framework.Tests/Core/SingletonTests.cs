@@ -4,9 +4,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Framework.Tests.Core;
 
-public class SingletonTests
+public sealed class SingletonTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     [Fact]
     public void Second_survivor_in_one_scene_is_destroyed_before_it_initialises()

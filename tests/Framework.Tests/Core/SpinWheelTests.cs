@@ -5,9 +5,11 @@ using Screwbound.Engine.Hosting;
 
 namespace Screwbound.Framework.Tests.Core;
 
-public sealed class SpinWheelTests
+public sealed class SpinWheelTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered(1f / 60f);
+
+    public void Dispose() => _host.Leave();
 
     /// <summary>A generator whose every pick is the given value.</summary>
     private sealed class Always(int value) : Random

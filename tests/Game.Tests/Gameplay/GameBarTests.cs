@@ -5,10 +5,12 @@ using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-public class GameBarTests
+public sealed class GameBarTests : IDisposable
 {
     // A fresh runtime, current on the test thread, holds the objects each test makes.
-    public GameBarTests() => _ = HeadlessHost.Entered();
+    private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     [Theory]
     [InlineData(0.05f, 4.99f, true)]

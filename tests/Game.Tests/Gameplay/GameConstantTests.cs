@@ -5,9 +5,11 @@ using Screwbound.Game.Gameplay;
 
 namespace Screwbound.Game.Tests.Gameplay;
 
-public sealed class GameConstantTests
+public sealed class GameConstantTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     public GameConstantTests()
     {

@@ -60,6 +60,7 @@ public sealed class TutorialTests
         finally
         {
             Screwbound.Engine.Logging.Log.RemoveSink(log);
+            host.Leave();
         }
     }
 
@@ -195,22 +196,29 @@ public sealed class TutorialTests
     public void Tip_chain_opens_the_first_tip_by_itself_and_pages_on()
     {
         var host = HeadlessHost.Entered();
-        var second = new SceneObject("Tip 2").AddComponent<TutorialTip>();
-        var secondPanel = new SceneObject("Panel 2");
-        secondPanel.SetActive(false);
-        second.Configure(false, secondPanel, null);
-        var first = new SceneObject("Tip 1").AddComponent<TutorialTip>();
-        var firstPanel = new SceneObject("Panel 1");
-        firstPanel.SetActive(false);
-        first.Configure(true, firstPanel, second);
-        host.Step();
-        Assert.True(firstPanel.ActiveSelf);
-        Assert.False(secondPanel.ActiveSelf);
-        first.NextStep();
-        Assert.False(firstPanel.ActiveSelf);
-        Assert.True(secondPanel.ActiveSelf);
-        second.NextStep();
-        Assert.False(secondPanel.ActiveSelf);
+        try
+        {
+            var second = new SceneObject("Tip 2").AddComponent<TutorialTip>();
+            var secondPanel = new SceneObject("Panel 2");
+            secondPanel.SetActive(false);
+            second.Configure(false, secondPanel, null);
+            var first = new SceneObject("Tip 1").AddComponent<TutorialTip>();
+            var firstPanel = new SceneObject("Panel 1");
+            firstPanel.SetActive(false);
+            first.Configure(true, firstPanel, second);
+            host.Step();
+            Assert.True(firstPanel.ActiveSelf);
+            Assert.False(secondPanel.ActiveSelf);
+            first.NextStep();
+            Assert.False(firstPanel.ActiveSelf);
+            Assert.True(secondPanel.ActiveSelf);
+            second.NextStep();
+            Assert.False(secondPanel.ActiveSelf);
+        }
+        finally
+        {
+            host.Leave();
+        }
     }
 
     private static void AssertOver(SceneObject group, SceneObject target)

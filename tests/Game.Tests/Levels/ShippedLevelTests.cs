@@ -59,7 +59,8 @@ public sealed class ShippedLevelTests
         var manager = game.Play(n);
         game.RunSeconds(0.5f);
         Assert.NotNull(manager.Level);
-        Assert.Empty(game.Logged.Problems);
+        var problems = game.Logged.Problems;
+        Assert.True(problems.Count == 0, $"Level {n} logged:\n" + string.Join("\n", problems));
         Assert.True(manager.IsStartGame);
         Assert.False(manager.IsFinishGame);
         var hint = HintPlan.From(manager.Level!.Transform, out var error);

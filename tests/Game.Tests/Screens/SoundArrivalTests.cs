@@ -23,6 +23,7 @@ public sealed class SoundArrivalTests : IDisposable
     {
         _host.Runtime.Shutdown();
         CPlayerPrefs.Store = null!;
+        _host.Leave();
     }
 
     [Theory]

@@ -6,9 +6,11 @@ using Screwbound.Game.Screens;
 
 namespace Screwbound.Game.Tests.Screens;
 
-public sealed class UIToggleButtonTests
+public sealed class UIToggleButtonTests : IDisposable
 {
     private readonly HeadlessHost _host = HeadlessHost.Entered();
+
+    public void Dispose() => _host.Leave();
 
     [Fact]
     public void A_press_flips_then_announces_while_writing_the_state_only_shows_it()
