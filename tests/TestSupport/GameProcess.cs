@@ -1,35 +1,20 @@
 using System.Diagnostics;
-using System.Text;
+using Screwbound.Tools;
 
 namespace Screwbound.Tests.Support;
 
 /// <summary>The built game (Screwbound.dll next to the tests) running offline on a given X display, with its output collected.</summary>
 public sealed class GameProcess : IDisposable
 {
-    private readonly Process _process;
-    private readonly StringBuilder _output = new();
+    private readonly CapturedProcess _process;
 
-    private GameProcess(Process process)
-    {
-        _process = process;
-        _process.OutputDataReceived += (_, e) => Append(e.Data);
-        _process.ErrorDataReceived += (_, e) => Append(e.Data);
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
-    }
+    private GameProcess(CapturedProcess process) => _process = process;
 
     public int Id => _process.Id;
 
     public bool HasExited => _process.HasExited;
 
-    public string Output
-    {
-        get
-        {
-            lock (_output)
-                return _output.ToString();
-        }
-    }
+    public string Output => _process.Output;
 
     public static GameProcess Start(string display, params string[] args) => StartWithHome(display, null, args);
 
@@ -54,16 +39,7 @@ public sealed class GameProcess : IDisposable
 
     private static GameProcess Launch(string display, string? home, bool openNullAudio, string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Screwbound.dll");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(dll);
+        var info = CapturedProcess.DotnetRunning(Path.Combine(AppContext.BaseDirectory, "Screwbound.dll"));
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.ArgumentList.Add("--offline"); // tests never reach outside addresses
@@ -75,40 +51,17 @@ public sealed class GameProcess : IDisposable
             info.Environment[NullAudioVariable] = "open";
         else
             info.Environment.Remove(NullAudioVariable);
-        return new GameProcess(Process.Start(info)!);
+        return new GameProcess(CapturedProcess.Start(info));
     }
 
     /// <summary>Waits until the game has printed <paramref name="text"/>; false on timeout or when it ended first.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (Output.Contains(text, StringComparison.Ordinal))
-                return true;
-            if (_process.HasExited)
-                return Output.Contains(text, StringComparison.Ordinal);
-            Thread.Sleep(50);
-        }
-
-        return false;
-    }
+    public bool WaitForOutput(string text, TimeSpan timeout) => _process.WaitForOutput(text, timeout);
 
     /// <summary>Waits for the game to end; answers its exit code, or null on timeout.</summary>
-    public int? WaitForExit(TimeSpan timeout)
-    {
-        if (!_process.WaitForExit(timeout))
-            return null;
-        _process.WaitForExit(); // drains the output readers
-        return _process.ExitCode;
-    }
+    public int? WaitForExit(TimeSpan timeout) => _process.WaitForExit(timeout);
 
     /// <summary>Ends the game at once (SIGKILL on Unix), as a crash or a power cut would.</summary>
-    public void Kill()
-    {
-        _process.Kill(entireProcessTree: true);
-        _process.WaitForExit();
-    }
+    public void Kill() => _process.Kill();
 
     /// <summary>Asks the game to quit the way a desktop session does on logout.</summary>
     public void Terminate()
@@ -117,26 +70,5 @@ public sealed class GameProcess : IDisposable
         kill.WaitForExit(5000);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (!_process.HasExited)
-                _process.Kill(entireProcessTree: true);
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-
-        _process.Dispose();
-    }
-
-    private void Append(string? line)
-    {
-        if (line == null)
-            return;
-        lock (_output)
-            _output.AppendLine(line);
-    }
+    public void Dispose() => _process.Dispose();
 }

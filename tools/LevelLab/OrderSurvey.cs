@@ -73,13 +73,17 @@ internal static class OrderSurvey
 
         var root = game.Manager.Level!.Transform;
         var open = new List<string>();
+        var retaps = new Dictionary<string, string[]?>(StringComparer.Ordinal);
         foreach (var name in tappables)
         {
             if (prefix.Contains(name) || name == needed[done])
                 continue;
             var obj = root.Find(name)?.Owner;
             if (obj != null && !MechanicsWatch.Refuses(obj) && !IsSpent(obj))
+            {
                 open.Add(name);
+                retaps[name] = Retap(obj, name);
+            }
         }
 
         var losing = new List<string>();
@@ -87,7 +91,13 @@ internal static class OrderSurvey
         {
             var rest = needed.Skip(done).ToList();
             rest.Remove(next);
-            if (!AnyWinAfter(game, level, prefix, next, rest))
+            if (AnyWinAfter(game, level, prefix, [next], rest))
+                continue;
+            // A pad, a fan, a magnet or a slide is not used up by a tap: the player kicks the pad
+            // again in its turn, or switches the toggle straight back and plays on. (The plays
+            // reload the level, so what each object is was noted before them.)
+            var retap = retaps[next];
+            if (retap == null || !AnyWinAfter(game, level, prefix, retap, needed.Skip(done).ToList()))
                 losing.Add(next);
         }
 
@@ -96,14 +106,30 @@ internal static class OrderSurvey
         return new DecisionPoint(open.Count + 1, losing, losing.Where(later.Contains).ToList());
     }
 
+    /// <summary>
+    /// The taps that undo an out-of-turn tap on an object a tap does not use up, with the object
+    /// still to be tapped in its turn: a pad needs nothing (it kicks again); a fan, a magnet or a
+    /// slide is switched straight back. Null for objects a tap uses up (screws, missiles, balloons).
+    /// </summary>
+    private static string[]? Retap(SceneObject obj, string name)
+    {
+        if (obj.GetComponent<Screwbound.Game.Mechanics.Bounce>() != null)
+            return [name];
+        if (obj.GetComponent<Screwbound.Game.Mechanics.WindController>() != null
+            || obj.GetComponent<Screwbound.Game.Mechanics.MagnetController>() != null
+            || obj.GetComponent<Screwbound.Game.Mechanics.ScrewSlide>() != null)
+            return [name, name];
+        return null;
+    }
+
     /// <summary>Whether <paramref name="prefix"/>, then <paramref name="next"/>, then some order of <paramref name="rest"/> (the hint's first) wins.</summary>
-    private static bool AnyWinAfter(LabGame game, int level, List<string> prefix, string next, List<string> rest)
+    private static bool AnyWinAfter(LabGame game, int level, List<string> prefix, IReadOnlyList<string> next, List<string> rest)
     {
         foreach (var order in Orders.Spread(Orders.Distinct(rest), rest, FollowUpOrders))
         {
-            var taps = new List<string>(prefix.Count + 1 + order.Count);
+            var taps = new List<string>(prefix.Count + next.Count + order.Count);
             taps.AddRange(prefix);
-            taps.Add(next);
+            taps.AddRange(next);
             taps.AddRange(order);
             if (TapPlayer.Play(game, level, taps, Pace.Survey).Won)
                 return true;

@@ -87,4 +87,25 @@ public sealed class OrderSurveyTests
         Assert.True(hurried.Refused > 0, "the key is still flying 0.4 s after the first tap");
         Assert.Equal(new[] { "Screw 2", "Screw 4" }, hurried.Taken);
     }
+
+    [Fact]
+    public void A_pad_kicked_before_its_bar_comes_is_no_loss_for_it_kicks_again_in_its_turn()
+    {
+        // Level 53, the pad lesson: both pads are needed after the screws that drop bars onto them.
+        // Kicked first they throw nothing, and the game lets them kick again: no decision there.
+        using var game = new LabGame(LabPaths.Content());
+        var manager = game.Play(53);
+        var needed = HintPlan.From(manager.Level!.Transform, out _);
+        var tappables = new List<string>();
+        for (var i = 0; i < manager.Level!.Transform.ChildCount; i++)
+        {
+            var child = manager.Level.Transform.GetChild(i).Owner;
+            if (Tappable.Is(child))
+                tappables.Add(child.Name);
+        }
+
+        Assert.Contains("Pad 2", needed!);
+        var first = OrderSurvey.LosingNext(game, 53, needed!, 0, tappables);
+        Assert.DoesNotContain(first.Losing, name => name.StartsWith("Pad", StringComparison.Ordinal));
+    }
 }
