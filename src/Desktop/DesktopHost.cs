@@ -51,6 +51,7 @@ internal sealed class DesktopHost : IDisposable
     private bool _runsInBackground;
     private volatile bool _quitRequested;
     private Scene? _preloadPending;
+    private Task<Screwbound.Engine.Rendering.Imaging.Image>? _icon;
     private readonly TextureStaging _staging;
     private readonly Task<FontRaster?> _font;
 
@@ -173,8 +174,14 @@ internal sealed class DesktopHost : IDisposable
             {
                 HostStatus.Write(FirstFrameLine);
                 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                WindowIcon.Apply(); // drawn beside the start-up, so it waits until the first frame is up
                 AfterFirstFrame?.Invoke();
+                // Painted after the first frame (no part of it) on a worker, and set once ready.
+                _icon = Task.Run(WindowIcon.Paint);
+            }
+            else if (_icon is { IsCompleted: true } icon)
+            {
+                WindowIcon.Apply(icon);
+                _icon = null;
             }
 
             // After the draw: the scene's first frame shows without waiting for its hidden pictures.

@@ -114,11 +114,11 @@ public static class Program
         var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging));
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
         _ = Task.Run(() => ArtWarmup.Start(ArtLibrary.Shared, firstPictures));
-        _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         DesktopAudio? audio = null;
+        var picturesKept = Task.CompletedTask;
         try
         {
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
@@ -144,7 +144,9 @@ public static class Program
             host.AdQa = game.AdQa;
             host.AfterFirstFrame = () =>
             {
-                ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+                // The profile holds what the start compiles up to its first frame: the next start compiles that ahead, not the whole run's methods.
+                System.Runtime.ProfileOptimization.StartProfile(null);
+                picturesKept = ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
                 // Ads come a second or more later; painting them beside the first frame slowed it.
                 var screen = game.Runtime.Rendering.Viewport;
                 CreativePictures.For(game.Runtime).Paint(staging, (int)screen.Width, (int)screen.Height);
@@ -158,6 +160,7 @@ public static class Program
             host.Dispose();
             game?.Dispose();
             audio?.FinishCaching();
+            FinishKeeping(picturesKept);
         }
 
         void Quit(PosixSignalContext context)
@@ -165,6 +168,20 @@ public static class Program
             // Let the loop finish its frame and close the window and the stores in order.
             context.Cancel = true;
             host.RequestQuit();
+        }
+    }
+
+    /// <summary>A game closed just after its first frame (a counted run) lets the first pictures reach their cache, a bounded while.</summary>
+    private static void FinishKeeping(Task picturesKept)
+    {
+        try
+        {
+            if (!picturesKept.Wait(TimeSpan.FromSeconds(5)))
+                Log.Warning("Start: the first frame's pictures were not kept in time; the next start paints them.");
+        }
+        catch (AggregateException ex)
+        {
+            Log.Exception("Start", ex);
         }
     }
 
@@ -190,8 +207,9 @@ public static class Program
     }
 
     /// <summary>
-    /// The methods this start compiles are noted in the data folder's cache, and the next start
-    /// compiles them ahead on idle cores (the runtime's multicore JIT) before they are needed.
+    /// The methods this start compiles up to its first frame are noted in the data folder's cache,
+    /// and the next start compiles them ahead on idle cores (the runtime's multicore JIT) before
+    /// they are needed.
     /// </summary>
     private static void StartJitProfile(DataFolder data)
     {

@@ -3,15 +3,17 @@ using Screwbound.Engine.Logging;
 namespace Screwbound.Game.Art;
 
 /// <summary>
-/// Draws the pictures the last start needed for its first frame, in parallel on workers, while the
-/// game starts; their names are kept in a small file after each start's first frame. The list keeps
-/// itself up to date, so no one has to maintain which pictures a first screen shows.
+/// Makes ready the pictures the last start needed for its first frame, on workers, while the game
+/// starts: read back from the <see cref="PictureCache"/> beside the list where this build painted
+/// them before, painted in parallel otherwise. Their names are kept in a small file after each
+/// start's first frame, the pictures in the cache, so no one has to maintain which pictures a
+/// first screen shows.
 /// </summary>
 public static class ArtWarmup
 {
     public const string FileName = "first-frame-pictures.txt";
 
-    /// <summary>Starts drawing the pictures named in <paramref name="path"/> (none when the file is missing or unreadable).</summary>
+    /// <summary>Starts making the pictures named in <paramref name="path"/> (none when the file is missing or unreadable).</summary>
     public static Task Start(ArtLibrary art, string path)
     {
         ArgumentNullException.ThrowIfNull(art);
@@ -28,6 +30,14 @@ public static class ArtWarmup
                 return;
             }
 
+            if (names.Length == 0)
+                return;
+            foreach (var (name, picture) in CacheBeside(path).Load())
+            {
+                if (!art.Keep(name, picture))
+                    Log.Warning("ArtWarmup: the kept picture '" + name + "' does not fit this build; it is painted again");
+            }
+
             Parallel.ForEach(names, name =>
             {
                 // Names from an older version that no longer exist are skipped, not drawn as placeholders.
@@ -37,18 +47,34 @@ public static class ArtWarmup
         });
     }
 
-    /// <summary>Keeps the names of every picture drawn so far for the next start.</summary>
-    public static void Save(ArtLibrary art, string path)
+    /// <summary>
+    /// Keeps the names of every picture drawn so far, as they are now, for the next start, and on
+    /// a worker the pictures themselves (unless the cache holds them already); the task ends when
+    /// both are written.
+    /// </summary>
+    public static Task Save(ArtLibrary art, string path)
     {
         ArgumentNullException.ThrowIfNull(art);
-        try
+        var names = art.DrawnNames.Where(ArtLibrary.Exists).ToList();
+        return Task.Run(() =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllLines(path, art.DrawnNames.Where(ArtLibrary.Exists));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("ArtWarmup cannot write " + path + ". ex:" + ex.Message);
-        }
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                File.WriteAllLines(path, names);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("ArtWarmup cannot write " + path + ". ex:" + ex.Message);
+                return;
+            }
+
+            var cache = CacheBeside(path);
+            if (!cache.Holds(names))
+                cache.Save([.. names.Select(name => (name, art.Get(name)))]);
+        });
     }
+
+    private static PictureCache CacheBeside(string listPath) =>
+        new(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(listPath))!, PictureCache.FileName));
 }
