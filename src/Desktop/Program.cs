@@ -111,9 +111,9 @@ public static class Program
         var staging = new TextureStaging();
         var audioStarting = Task.Run(() => DesktopAudio.Start(data));
         var sounds = audioStarting.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
-        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging));
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
-        _ = Task.Run(() => ArtWarmup.Start(ArtLibrary.Shared, firstPictures));
+        var firstPicturesStaged = StageFirstPictures(firstPictures, staging);
+        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging, firstPicturesStaged));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
@@ -225,8 +225,20 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// On workers: the pictures the last start's first frame showed, read back or painted, made
+    /// ready for upload as soon as they are there (long before the first scene is built, which
+    /// would otherwise leave them to the first frame).
+    /// </summary>
+    private static Task StageFirstPictures(string listPath, TextureStaging staging) =>
+        ArtWarmup.Start(ArtLibrary.Shared, listPath).ContinueWith(
+            warm => staging.StageAll([.. warm.Result.Select(ArtLibrary.Shared.GetTexture)]),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default).Unwrap();
+
     /// <summary>On a worker: the store (as it opens), the boot and the first scene, with the sounds as they load.</summary>
-    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging)
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging, Task firstPicturesStaged)
     {
         var game = PreparedGame.Create(options, store.GetAwaiter().GetResult(), data, opens: null);
         var runtime = game.Runtime;
@@ -248,10 +260,11 @@ public static class Program
             runtime.Scenes.LoadNow(scene);
             if (QelCoreManager.CurrentLanguage?.FontLanguage is { Length: > 0 } languageFont)
                 game.LanguageFont = (languageFont, Task.Run(() => RaylibFontSet.Rasterize(languageFont)));
-            // The scene's pictures are made ready for upload on workers while the window still opens.
+            // The scene's other pictures are made ready for upload on workers while the window still
+            // opens; those of the last first frame are (or are being) made already.
             var pictures = new List<Texture>();
             new ScenePictures().Collect(runtime.Scenes.ActiveScene, pictures);
-            _ = staging.StageAll(pictures);
+            _ = firstPicturesStaged.ContinueWith(_ => staging.StageAll(pictures), TaskScheduler.Default);
         }
 
         return game;

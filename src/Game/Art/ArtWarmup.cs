@@ -13,11 +13,14 @@ public static class ArtWarmup
 {
     public const string FileName = "first-frame-pictures.txt";
 
-    /// <summary>Starts making the pictures named in <paramref name="path"/> (none when the file is missing or unreadable).</summary>
-    public static Task Start(ArtLibrary art, string path)
+    /// <summary>
+    /// Starts making the pictures named in <paramref name="path"/> (none when the file is missing or
+    /// unreadable); answers the names of those made ready.
+    /// </summary>
+    public static Task<IReadOnlyList<string>> Start(ArtLibrary art, string path)
     {
         ArgumentNullException.ThrowIfNull(art);
-        return Task.Run(() =>
+        return Task.Run<IReadOnlyList<string>>(() =>
         {
             string[] names;
             try
@@ -27,23 +30,21 @@ public static class ArtWarmup
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("ArtWarmup cannot read " + path + ". ex:" + ex.Message);
-                return;
+                return [];
             }
 
-            if (names.Length == 0)
-                return;
+            // Names from an older version that no longer exist are skipped, not drawn as placeholders.
+            var known = names.Where(ArtLibrary.Exists).Distinct(StringComparer.Ordinal).ToList();
+            if (known.Count == 0)
+                return [];
             foreach (var (name, picture) in CacheBeside(path).Load())
             {
                 if (!art.Keep(name, picture))
                     Log.Warning("ArtWarmup: the kept picture '" + name + "' does not fit this build; it is painted again");
             }
 
-            Parallel.ForEach(names, name =>
-            {
-                // Names from an older version that no longer exist are skipped, not drawn as placeholders.
-                if (ArtLibrary.Exists(name))
-                    art.TryGet(name, out _);
-            });
+            Parallel.ForEach(known, name => art.TryGet(name, out _));
+            return known;
         });
     }
 

@@ -110,7 +110,8 @@ public sealed class PictureCacheTests : IDisposable
         Assert.True(new PictureCache(CachePath).Holds(["AppIcon", "UI/Ribbon"]));
 
         var next = new ArtLibrary();
-        await ArtWarmup.Start(next, list);
+        var ready = await ArtWarmup.Start(next, list);
+        Assert.Equal(["AppIcon", "UI/Ribbon"], ready.Order(StringComparer.Ordinal));
         Assert.Equal(first.Get("UI/Ribbon").Pixels, next.Get("UI/Ribbon").Pixels);
 
         // A picture the cache holds is taken from it, not painted: a marked one shows as marked.
@@ -119,6 +120,18 @@ public sealed class PictureCacheTests : IDisposable
         var third = new ArtLibrary();
         await ArtWarmup.Start(third, list);
         Assert.Equal(marked.Pixels, third.Get("AppIcon").Pixels);
+    }
+
+    [Fact]
+    public async Task A_start_skips_names_this_build_does_not_know()
+    {
+        var list = _folder.Combine(ArtWarmup.FileName);
+        File.WriteAllLines(list, ["No/Such/Picture", "AppIcon", "AppIcon"]);
+
+        var art = new ArtLibrary();
+        Assert.Equal(["AppIcon"], await ArtWarmup.Start(art, list));
+        Assert.Equal(["AppIcon"], art.DrawnNames);
+        Assert.Empty(await ArtWarmup.Start(new ArtLibrary(), _folder.Combine("none.txt")));
     }
 
     [Fact]
