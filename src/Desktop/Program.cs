@@ -55,7 +55,8 @@ public static class Program
             return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
-        // Opening the store is the longest step before the first frame, so it begins before anything else.
+        // Opening the store is the longest step of the boot, so it begins before anything else; the
+        // boot goes on beside it up to its first use of preferences.
         var store = PreparedGame.OpenStore(data);
         if (!DisplayCheck.HasDisplay())
         {
@@ -240,7 +241,8 @@ public static class Program
     /// <summary>On a worker: the store (as it opens), the boot and the first scene, with the sounds as they load.</summary>
     private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging, Task firstPicturesStaged)
     {
-        var game = PreparedGame.Create(options, store.GetAwaiter().GetResult(), data, opens: null);
+        // The store may still be opening: what comes before the first use of preferences goes on meanwhile.
+        var game = PreparedGame.Create(options, store, data, opens: null);
         var runtime = game.Runtime;
         using var bound = runtime.Enter();
         var scene = options.Scene ?? GameApp.FirstScene;
