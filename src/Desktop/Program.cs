@@ -143,6 +143,7 @@ public static class Program
                 host.ExpectFont(languageFont.Name, languageFont.Raster);
             game.Device.QuitRequested += host.RequestQuit;
             host.AdQa = game.AdQa;
+            host.PictureLists = new ScenePictureLists(data.Combine(DesktopAudio.CacheFolder));
             host.AfterFirstFrame = () =>
             {
                 // The profile holds what the start compiles up to its first frame: the next start compiles that ahead, not the whole run's methods.

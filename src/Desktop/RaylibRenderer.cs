@@ -83,6 +83,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 2);
     }
 
+    /// <summary>
+    /// Makes <paramref name="pictures"/> ready for upload on workers, those not on the GPU yet: the
+    /// pictures a scene about to be built will show at once (its first frame then only uploads them).
+    /// </summary>
+    public Task StageAhead(IEnumerable<Texture> pictures)
+    {
+        var wanted = pictures.Where(p => !p.IsRenderTarget && !_textures.IsUploaded(p) && !_textures.Staging.IsStaged(p)).ToList();
+        return wanted.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll(wanted, workers: 2);
+    }
+
     /// <summary>Uploads of a scene's pictures made ready on workers that one frame takes on.</summary>
     public const int UploadsPerFrame = 2;
 
@@ -133,10 +143,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// Draws the frame, with <paramref name="overlay"/> (the UI) above everything; with
     /// <paramref name="screenshotPath"/> also saves the window to it and answers whether that worked.
     /// </summary>
-    public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null)
+    public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null, List<string>? firstUploads = null)
     {
         _textures.BeginFrame();
         PinReadyPictures();
+        _textures.NoteFirstUploads(firstUploads);
         var passes = world.Passes;
         for (var i = 0; i < passes.Count; i++)
         {
@@ -181,6 +192,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (screenshotPath != null)
             saved = SaveScreen(screenshotPath);
         Raylib.EndDrawing();
+        _textures.NoteFirstUploads(null);
         _textures.EndFrame();
         return saved;
     }
