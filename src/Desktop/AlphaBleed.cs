@@ -15,23 +15,14 @@ internal static class AlphaBleed
 
     /// <summary>
     /// The bled picture written into the start of <paramref name="dst"/> (a mip chain's level 0: no
-    /// copy of its own); the pass before is kept in a pooled buffer, so a picture costs no other
-    /// allocation.
+    /// copy of its own). The pass before is kept in one scratch copy, left to the collector: a pool
+    /// would keep picture-sized buffers for the whole run (the menu's peak memory rose by 20 MB).
     /// </summary>
     public static void ApplyInto(byte[] rgba, int width, int height, byte[] dst, int passes = 4)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(dst.Length, rgba.Length);
         Buffer.BlockCopy(rgba, 0, dst, 0, rgba.Length);
-        var src = System.Buffers.ArrayPool<byte>.Shared.Rent(rgba.Length);
-        try
-        {
-            Buffer.BlockCopy(rgba, 0, src, 0, rgba.Length);
-            Bleed(src, dst, width, height, passes);
-        }
-        finally
-        {
-            System.Buffers.ArrayPool<byte>.Shared.Return(src);
-        }
+        Bleed((byte[])rgba.Clone(), dst, width, height, passes);
     }
 
     /// <summary>Each pass reads <paramref name="src"/> and writes the pixels it colours into <paramref name="dst"/>; both start alike.</summary>

@@ -53,15 +53,4 @@ public class BledMipChainTests
         Assert.Equal(expected, data);
         Assert.Equal(before, rgba);
     }
-
-    [Fact]
-    public void A_pooled_scratch_left_dirty_by_another_picture_changes_nothing()
-    {
-        // The first picture leaves coloured pixels in the pool's buffer; the second must not see them.
-        MipChain.BuildBled(Enumerable.Repeat((byte)200, 32 * 32 * 4).ToArray(), 32, 32);
-        var rgba = Blob(31, 31);
-
-        Assert.Equal(MipChain.Build(AlphaBleed.Apply(rgba, 31, 31), 31, 31).Data, MipChain.BuildBled(rgba, 31, 31).Data);
-        Assert.Equal(new byte[4], AlphaBleed.Apply(new byte[4], 1, 1));
-    }
 }
