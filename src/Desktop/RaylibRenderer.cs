@@ -26,6 +26,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Task _comingReady = Task.CompletedTask;
     private readonly List<Texture> _abandoned = new();
     private Task _abandonedReady = Task.CompletedTask;
+    private readonly List<Texture> _ahead = new();
+    private Task _aheadReady = Task.CompletedTask;
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
@@ -66,10 +68,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _preload.Clear();
         _scenePictures.Collect(scene, _preload);
         _textures.UnpinAll();
-        // The last scene's pictures still to come are not wanted now: what the workers made of them is dropped once they are done.
+        // The last scene's pictures still to come are not wanted now, nor those made ahead for this
+        // scene that its first frame did not take: what the workers made of them is dropped once
+        // they are done (unless this scene can show them).
         _abandoned.AddRange(_coming);
-        _abandonedReady = Task.WhenAll(_abandonedReady, _comingReady);
+        _abandoned.AddRange(_ahead);
+        _abandonedReady = Task.WhenAll(_abandonedReady, _comingReady, _aheadReady);
         _coming.Clear();
+        _ahead.Clear();
         foreach (var texture in _preload)
         {
             if (texture.IsRenderTarget || _textures.IsUploaded(texture))
@@ -90,7 +96,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public Task StageAhead(IEnumerable<Texture> pictures)
     {
         var wanted = pictures.Where(p => !p.IsRenderTarget && !_textures.IsUploaded(p) && !_textures.Staging.IsStaged(p)).ToList();
-        return wanted.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll(wanted, workers: 2);
+        if (wanted.Count == 0)
+            return Task.CompletedTask;
+        _ahead.AddRange(wanted);
+        var staged = _textures.Staging.StageAll(wanted, workers: 2);
+        _aheadReady = Task.WhenAll(_aheadReady, staged);
+        return staged;
     }
 
     /// <summary>Uploads of a scene's pictures made ready on workers that one frame takes on.</summary>
