@@ -113,8 +113,9 @@ public static class Program
         var audioStarting = Task.Run(() => DesktopAudio.Start(data));
         var sounds = audioStarting.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
-        var firstPicturesStaged = StageFirstPictures(firstPictures, staging);
-        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging, firstPicturesStaged));
+        var firstPicturesRead = Task.Run(() => ArtWarmup.ReadBack(ArtLibrary.Shared, firstPictures));
+        var firstPicturesStaged = StageFirstPictures(firstPicturesRead, staging);
+        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging, firstPicturesRead, firstPicturesStaged));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
@@ -228,21 +229,28 @@ public static class Program
     }
 
     /// <summary>
-    /// On workers: the pictures the last start's first frame showed, read back or painted, made
-    /// ready for upload as soon as they are there (long before the first scene is built, which
-    /// would otherwise leave them to the first frame).
+    /// On workers: the pictures the last start's first frame showed, once read back, those the cache
+    /// did not hold painted, and all made ready for upload as soon as they are there (long before
+    /// the first scene is built, which would otherwise leave them to the first frame).
     /// </summary>
-    private static Task StageFirstPictures(string listPath, TextureStaging staging) =>
-        ArtWarmup.Start(ArtLibrary.Shared, listPath).ContinueWith(
-            warm => staging.StageAll([.. warm.Result.Select(ArtLibrary.Shared.GetTexture)]),
+    private static Task StageFirstPictures(Task<IReadOnlyList<string>> read, TextureStaging staging) =>
+        read.ContinueWith(
+            names =>
+            {
+                ArtWarmup.PaintMissing(ArtLibrary.Shared, names.Result);
+                return staging.StageAll([.. names.Result.Select(ArtLibrary.Shared.GetTexture)]);
+            },
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default).Unwrap();
 
     /// <summary>On a worker: the store (as it opens), the boot and the first scene, with the sounds as they load.</summary>
-    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging, Task firstPicturesStaged)
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging, Task firstPicturesRead, Task firstPicturesStaged)
     {
-        // The store may still be opening: what comes before the first use of preferences goes on meanwhile.
+        // The kept pictures are read before anything can paint them instead (a few milliseconds,
+        // while the store opens); the store may still be opening: what comes before the first use
+        // of preferences goes on meanwhile.
+        WaitQuietly(firstPicturesRead);
         var game = PreparedGame.Create(options, store, data, opens: null);
         var runtime = game.Runtime;
         using var bound = runtime.Enter();
@@ -271,6 +279,19 @@ public static class Program
         }
 
         return game;
+    }
+
+    /// <summary>Waits for a task whose failure was logged where it happened (the start goes on without it).</summary>
+    private static void WaitQuietly(Task task)
+    {
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Start", ex);
+        }
     }
 
     private static PreparedGame? Finish(Task<PreparedGame> preparing)

@@ -20,32 +20,50 @@ public static class ArtWarmup
     public static Task<IReadOnlyList<string>> Start(ArtLibrary art, string path)
     {
         ArgumentNullException.ThrowIfNull(art);
-        return Task.Run<IReadOnlyList<string>>(() =>
+        return Task.Run(() =>
         {
-            string[] names;
-            try
-            {
-                names = File.Exists(path) ? File.ReadAllLines(path) : [];
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("ArtWarmup cannot read " + path + ". ex:" + ex.Message);
-                return [];
-            }
-
-            // Names from an older version that no longer exist are skipped, not drawn as placeholders.
-            var known = names.Where(ArtLibrary.Exists).Distinct(StringComparer.Ordinal).ToList();
-            if (known.Count == 0)
-                return [];
-            foreach (var (name, picture) in CacheBeside(path).Load())
-            {
-                if (!art.Keep(name, picture))
-                    Log.Warning("ArtWarmup: the kept picture '" + name + "' does not fit this build; it is painted again");
-            }
-
-            Parallel.ForEach(known, name => art.TryGet(name, out _));
-            return known;
+            var names = ReadBack(art, path);
+            PaintMissing(art, names);
+            return names;
         });
+    }
+
+    /// <summary>
+    /// Reads the names in <paramref name="path"/> and keeps the pictures the cache beside it holds
+    /// (no painting: a few milliseconds); answers the names this build knows.
+    /// </summary>
+    public static IReadOnlyList<string> ReadBack(ArtLibrary art, string path)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        string[] names;
+        try
+        {
+            names = File.Exists(path) ? File.ReadAllLines(path) : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("ArtWarmup cannot read " + path + ". ex:" + ex.Message);
+            return [];
+        }
+
+        // Names from an older version that no longer exist are skipped, not drawn as placeholders.
+        var known = names.Where(ArtLibrary.Exists).Distinct(StringComparer.Ordinal).ToList();
+        if (known.Count == 0)
+            return [];
+        foreach (var (name, picture) in CacheBeside(path).Load())
+        {
+            if (!art.Keep(name, picture))
+                Log.Warning("ArtWarmup: the kept picture '" + name + "' does not fit this build; it is painted again");
+        }
+
+        return known;
+    }
+
+    /// <summary>Paints, in parallel, those of <paramref name="names"/> not read back.</summary>
+    public static void PaintMissing(ArtLibrary art, IReadOnlyList<string> names)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        Parallel.ForEach(names, name => art.TryGet(name, out _));
     }
 
     /// <summary>
