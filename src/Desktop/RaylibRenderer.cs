@@ -85,8 +85,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         _preload.Clear();
-        // Two workers: the frames go on meanwhile, and every picture in the making holds its copies.
-        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 2);
+        // One worker: the frames go on meanwhile, and every picture in the making holds its copies
+        // (with two, the menu's peak memory was about 12 MB higher; its popups are still ready long
+        // before they can be opened).
+        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 1);
     }
 
     /// <summary>
