@@ -8,8 +8,27 @@ internal static class AlphaBleed
 {
     public static byte[] Apply(byte[] rgba, int width, int height, int passes = 4)
     {
-        var src = (byte[])rgba.Clone();
-        var dst = (byte[])rgba.Clone();
+        var dst = new byte[rgba.Length];
+        ApplyInto(rgba, width, height, dst, passes);
+        return dst;
+    }
+
+    /// <summary>
+    /// The bled picture written into the start of <paramref name="dst"/> (a mip chain's level 0: no
+    /// copy of its own). The pass before is kept in one scratch copy, left to the collector: a pool
+    /// would keep picture-sized buffers for the whole run (the menu's peak memory rose by 20 MB).
+    /// </summary>
+    public static void ApplyInto(byte[] rgba, int width, int height, byte[] dst, int passes = 4)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(dst.Length, rgba.Length);
+        Buffer.BlockCopy(rgba, 0, dst, 0, rgba.Length);
+        Bleed((byte[])rgba.Clone(), dst, width, height, passes);
+    }
+
+    /// <summary>Each pass reads <paramref name="src"/> and writes the pixels it colours into <paramref name="dst"/>; both start alike.</summary>
+    private static void Bleed(byte[] src, byte[] dst, int width, int height, int passes)
+    {
+        var length = width * height * 4;
         for (var pass = 0; pass < passes; pass++)
         {
             var changed = false;
@@ -51,10 +70,8 @@ internal static class AlphaBleed
 
             if (!changed)
                 break;
-            Buffer.BlockCopy(dst, 0, src, 0, dst.Length);
+            Buffer.BlockCopy(dst, 0, src, 0, length);
         }
-
-        return dst;
     }
 
     private static bool IsColoured(byte[] p, int i) => p[i] != 0 || p[i + 1] != 0 || p[i + 2] != 0;

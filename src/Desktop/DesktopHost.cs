@@ -51,6 +51,9 @@ internal sealed class DesktopHost : IDisposable
     private bool _runsInBackground;
     private volatile bool _quitRequested;
     private Scene? _preloadPending;
+    private string? _sceneFirstFrame;
+    private readonly List<string> _firstUploads = new();
+    private Task<Screwbound.Engine.Rendering.Imaging.Image>? _icon;
     private readonly TextureStaging _staging;
     private readonly Task<FontRaster?> _font;
 
@@ -69,6 +72,9 @@ internal sealed class DesktopHost : IDisposable
 
     /// <summary>Scripted presses played into the window's frames (screenshots of a played level).</summary>
     public Screwbound.Game.Scenario.ScenarioRunner? Script { get; set; }
+
+    /// <summary>Where the pictures of each scene's first frame are listed (null: not listed, nothing staged ahead).</summary>
+    public ScenePictureLists? PictureLists { get; set; }
 
     /// <summary>Runs once the first frame is on screen (work that must not delay it).</summary>
     public Action? AfterFirstFrame { get; set; }
@@ -102,6 +108,7 @@ internal sealed class DesktopHost : IDisposable
         FollowFrameRate(runtime);
         _preloadPending = runtime.Scenes.ActiveScene;
         runtime.Scenes.SceneLoaded += OnSceneLoaded;
+        runtime.Scenes.LoadRequested += OnLoadRequested;
         runtime.PauseChanged += ReportBackground;
         AdNetwork.For(runtime).PresentationStarted += ReportFullScreenAd;
         UpdateWindowSize();
@@ -114,6 +121,7 @@ internal sealed class DesktopHost : IDisposable
         {
             _runtime.FrameRate.Changed -= SetFrameRate;
             _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+            _runtime.Scenes.LoadRequested -= OnLoadRequested;
             _runtime.PauseChanged -= ReportBackground;
             AdNetwork.For(_runtime).PresentationStarted -= ReportFullScreenAd;
             _runtime.Shutdown();
@@ -162,7 +170,9 @@ internal sealed class DesktopHost : IDisposable
             var shot = last ? _options.ScreenshotPath : _input.ScreenshotRequested || capture.HasPending ? NextScreenshotPath() : null;
             // Counted before the last draw, which saves the screenshot (a one-off, not a frame cost).
             var steadyAllocated = last ? GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp : 0;
-            var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null);
+            var saved = _renderer!.Draw(runtime.Rendering, shot, runtime.HasUI ? runtime.UI.DrawList : null, _sceneFirstFrame != null ? _firstUploads : null);
+            if (_sceneFirstFrame != null)
+                KeepFirstPictures(_sceneFirstFrame);
             if (capture.HasPending)
                 capture.Complete(saved ? shot : null);
             // Raylib may save its capture in this frame's end or the next one's: both are cleared.
@@ -173,8 +183,14 @@ internal sealed class DesktopHost : IDisposable
             {
                 HostStatus.Write(FirstFrameLine);
                 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-                WindowIcon.Apply(); // drawn beside the start-up, so it waits until the first frame is up
                 AfterFirstFrame?.Invoke();
+                // Painted after the first frame (no part of it) on a worker, and set once ready.
+                _icon = Task.Run(WindowIcon.Paint);
+            }
+            else if (_icon is { IsCompleted: true } icon)
+            {
+                WindowIcon.Apply(icon);
+                _icon = null;
             }
 
             // After the draw: the scene's first frame shows without waiting for its hidden pictures.
@@ -245,7 +261,35 @@ internal sealed class DesktopHost : IDisposable
         return true;
     }
 
-    private void OnSceneLoaded(Scene scene) => _preloadPending = scene;
+    private void OnSceneLoaded(Scene scene)
+    {
+        _preloadPending = scene;
+        if (PictureLists != null)
+        {
+            _sceneFirstFrame = scene.Name;
+            _firstUploads.Clear();
+        }
+    }
+
+    /// <summary>A scene's load is asked for: the pictures its first frame uploaded last time are made ready on workers meanwhile.</summary>
+    private void OnLoadRequested(string scene)
+    {
+        if (PictureLists is not { } lists || _renderer == null)
+            return;
+        var names = lists.Read(scene);
+        if (names.Count > 0)
+            _ = _renderer.StageAhead(names.Where(Screwbound.Game.Art.ArtLibrary.Exists).Select(Screwbound.Game.Art.ArtLibrary.Shared.GetTexture));
+    }
+
+    /// <summary>The pictures a scene's first frame uploaded, listed on a worker for its next load.</summary>
+    private void KeepFirstPictures(string scene)
+    {
+        _sceneFirstFrame = null;
+        var lists = PictureLists!;
+        string[] names = [.. _firstUploads.Where(Screwbound.Game.Art.ArtLibrary.Exists).Distinct(StringComparer.Ordinal)];
+        _firstUploads.Clear();
+        _ = Task.Run(() => lists.Write(scene, names));
+    }
 
     /// <summary>
     /// Raylib stops the loop inside its event poll while the window is minimized unless it is told

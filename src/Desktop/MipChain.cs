@@ -18,14 +18,33 @@ internal static class MipChain
     /// <summary>Level 0 is <paramref name="pixels"/> itself (<paramref name="channels"/> bytes a pixel); answers the buffer and its level count.</summary>
     public static (byte[] Data, int Levels) Build(byte[] pixels, int width, int height, int channels = 4)
     {
-        var levels = LevelCount(width, height);
-        var total = 0;
-        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += w * h * channels;
-        var data = new byte[total];
+        var data = new byte[TotalBytes(width, height, channels)];
         Buffer.BlockCopy(pixels, 0, data, 0, pixels.Length);
+        return (data, FillLevels(data, width, height, channels));
+    }
+
+    /// <summary>An RGBA picture with its edges bled (<see cref="AlphaBleed"/>) as level 0, made straight into the chain's buffer.</summary>
+    public static (byte[] Data, int Levels) BuildBled(byte[] rgba, int width, int height)
+    {
+        var data = new byte[TotalBytes(width, height, 4)];
+        AlphaBleed.ApplyInto(rgba, width, height, data);
+        return (data, FillLevels(data, width, height, 4));
+    }
+
+    private static int TotalBytes(int width, int height, int channels)
+    {
+        var total = 0;
+        for (int l = 0, w = width, h = height, levels = LevelCount(width, height); l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += w * h * channels;
+        return total;
+    }
+
+    /// <summary>Makes every level below level 0 (already in <paramref name="data"/>); answers the level count.</summary>
+    private static int FillLevels(byte[] data, int width, int height, int channels)
+    {
+        var levels = LevelCount(width, height);
         var from = 0;
-        var to = pixels.Length;
+        var to = width * height * channels;
         for (int l = 1, w = width, h = height; l < levels; l++)
         {
             var nw = Math.Max(1, w / 2);
@@ -54,6 +73,6 @@ internal static class MipChain
             h = nh;
         }
 
-        return (data, levels);
+        return levels;
     }
 }

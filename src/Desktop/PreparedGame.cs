@@ -7,14 +7,15 @@ using Screwbound.Platform.Ads;
 namespace Screwbound.Desktop;
 
 /// <summary>
-/// What every run of the game starts from: the data folder's preference store, a runtime over it
-/// (not bound to any thread: whoever runs it enters it), the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
+/// What every run of the game starts from: the data folder's preference store (perhaps still
+/// opening: the first use waits for it), a runtime over it (not bound to any thread: whoever runs it
+/// enters it), the device facts, the desktop's own scenes and the ad network. Disposing closes the store.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
-    private readonly SqlitePrefsStore _prefs;
+    private readonly OpeningPrefsStore _prefs;
 
-    private PreparedGame(SqlitePrefsStore prefs, Runtime runtime, DeviceInfo device)
+    private PreparedGame(OpeningPrefsStore prefs, Runtime runtime, DeviceInfo device)
     {
         _prefs = prefs;
         Runtime = runtime;
@@ -36,14 +37,15 @@ internal sealed class PreparedGame : IDisposable
 
     /// <param name="opens">Where opened addresses go instead of the browser (headless runs); null opens the browser.</param>
     public static PreparedGame Create(DesktopOptions options, DataFolder data, HeadlessUrlLauncher? opens) =>
-        Create(options, SqlitePrefsStore.InFolder(data.Path), data, opens);
+        Create(options, Task.FromResult(SqlitePrefsStore.InFolder(data.Path)), data, opens);
 
     /// <summary>Opens the data folder's store on a worker, for a start that has other things to do meanwhile.</summary>
     public static Task<SqlitePrefsStore> OpenStore(DataFolder data) => Task.Run(() => SqlitePrefsStore.InFolder(data.Path));
 
-    /// <param name="prefs">The data folder's store, opened already; the game owns it from here.</param>
-    public static PreparedGame Create(DesktopOptions options, SqlitePrefsStore prefs, DataFolder data, HeadlessUrlLauncher? opens)
+    /// <param name="store">The data folder's store as it opens; the game owns it from here.</param>
+    public static PreparedGame Create(DesktopOptions options, Task<SqlitePrefsStore> store, DataFolder data, HeadlessUrlLauncher? opens)
     {
+        var prefs = new OpeningPrefsStore(store);
         var runtime = new Runtime { Prefs = prefs };
         // A run at a fixed frame time repeats itself: its screenshots and traces come out the same.
         if (options.Headless || options.Frames != null)
@@ -68,5 +70,5 @@ internal sealed class PreparedGame : IDisposable
         return new PreparedGame(prefs, runtime, device);
     }
 
-    public void Dispose() => _prefs.Dispose();
+    public void Dispose() => _prefs.File?.Dispose();
 }

@@ -55,7 +55,8 @@ public static class Program
             return HeadlessRun.Run(options, game.Runtime, game.Device, headlessOpens);
         }
 
-        // Opening the store is the longest step before the first frame, so it begins before anything else.
+        // Opening the store is the longest step of the boot, so it begins before anything else; the
+        // boot goes on beside it up to its first use of preferences.
         var store = PreparedGame.OpenStore(data);
         if (!DisplayCheck.HasDisplay())
         {
@@ -111,14 +112,15 @@ public static class Program
         var staging = new TextureStaging();
         var audioStarting = Task.Run(() => DesktopAudio.Start(data));
         var sounds = audioStarting.ContinueWith(started => started.Result.Clips, TaskScheduler.Default).Unwrap();
-        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging));
         var firstPictures = Path.Combine(data.Combine(DesktopAudio.CacheFolder), ArtWarmup.FileName);
-        _ = Task.Run(() => ArtWarmup.Start(ArtLibrary.Shared, firstPictures));
-        _ = Task.Run(() => ArtLibrary.Shared.Get(WindowIcon.ArtName));
+        var firstPicturesRead = Task.Run(() => ArtWarmup.ReadBack(ArtLibrary.Shared, firstPictures));
+        var firstPicturesStaged = StageFirstPictures(firstPicturesRead, staging);
+        var preparing = Task.Run(() => Prepare(options, data, store, sounds, staging, firstPicturesRead, firstPicturesStaged));
         var font = Task.Run(() => FontRaster.Make(RaylibFont.DefaultPath));
         var host = new DesktopHost(options, data.Combine("screenshots"), font, staging);
         PreparedGame? game = null;
         DesktopAudio? audio = null;
+        var picturesKept = Task.CompletedTask;
         try
         {
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
@@ -142,9 +144,12 @@ public static class Program
                 host.ExpectFont(languageFont.Name, languageFont.Raster);
             game.Device.QuitRequested += host.RequestQuit;
             host.AdQa = game.AdQa;
+            host.PictureLists = new ScenePictureLists(data.Combine(DesktopAudio.CacheFolder));
             host.AfterFirstFrame = () =>
             {
-                ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
+                // The profile holds what the start compiles up to its first frame: the next start compiles that ahead, not the whole run's methods.
+                System.Runtime.ProfileOptimization.StartProfile(null);
+                picturesKept = ArtWarmup.Save(ArtLibrary.Shared, firstPictures);
                 // Ads come a second or more later; painting them beside the first frame slowed it.
                 var screen = game.Runtime.Rendering.Viewport;
                 CreativePictures.For(game.Runtime).Paint(staging, (int)screen.Width, (int)screen.Height);
@@ -158,6 +163,7 @@ public static class Program
             host.Dispose();
             game?.Dispose();
             audio?.FinishCaching();
+            FinishKeeping(picturesKept);
         }
 
         void Quit(PosixSignalContext context)
@@ -165,6 +171,20 @@ public static class Program
             // Let the loop finish its frame and close the window and the stores in order.
             context.Cancel = true;
             host.RequestQuit();
+        }
+    }
+
+    /// <summary>A game closed just after its first frame (a counted run) lets the first pictures reach their cache, a bounded while.</summary>
+    private static void FinishKeeping(Task picturesKept)
+    {
+        try
+        {
+            if (!picturesKept.Wait(TimeSpan.FromSeconds(5)))
+                Log.Warning("Start: the first frame's pictures were not kept in time; the next start paints them.");
+        }
+        catch (AggregateException ex)
+        {
+            Log.Exception("Start", ex);
         }
     }
 
@@ -190,8 +210,9 @@ public static class Program
     }
 
     /// <summary>
-    /// The methods this start compiles are noted in the data folder's cache, and the next start
-    /// compiles them ahead on idle cores (the runtime's multicore JIT) before they are needed.
+    /// The methods this start compiles up to its first frame are noted in the data folder's cache,
+    /// and the next start compiles them ahead on idle cores (the runtime's multicore JIT) before
+    /// they are needed.
     /// </summary>
     private static void StartJitProfile(DataFolder data)
     {
@@ -207,10 +228,30 @@ public static class Program
         }
     }
 
+    /// <summary>
+    /// On workers: the pictures the last start's first frame showed, once read back, those the cache
+    /// did not hold painted, and all made ready for upload as soon as they are there (long before
+    /// the first scene is built, which would otherwise leave them to the first frame).
+    /// </summary>
+    private static Task StageFirstPictures(Task<IReadOnlyList<string>> read, TextureStaging staging) =>
+        read.ContinueWith(
+            names =>
+            {
+                ArtWarmup.PaintMissing(ArtLibrary.Shared, names.Result);
+                return staging.StageAll([.. names.Result.Select(ArtLibrary.Shared.GetTexture)]);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default).Unwrap();
+
     /// <summary>On a worker: the store (as it opens), the boot and the first scene, with the sounds as they load.</summary>
-    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging)
+    private static PreparedGame Prepare(DesktopOptions options, DataFolder data, Task<SqlitePrefsStore> store, Task<IReadOnlyList<Engine.Audio.AudioClip>> sounds, TextureStaging staging, Task firstPicturesRead, Task firstPicturesStaged)
     {
-        var game = PreparedGame.Create(options, store.GetAwaiter().GetResult(), data, opens: null);
+        // The kept pictures are read before anything can paint them instead (a few milliseconds,
+        // while the store opens); the store may still be opening: what comes before the first use
+        // of preferences goes on meanwhile.
+        WaitQuietly(firstPicturesRead);
+        var game = PreparedGame.Create(options, store, data, opens: null);
         var runtime = game.Runtime;
         using var bound = runtime.Enter();
         var scene = options.Scene ?? GameApp.FirstScene;
@@ -230,13 +271,27 @@ public static class Program
             runtime.Scenes.LoadNow(scene);
             if (QelCoreManager.CurrentLanguage?.FontLanguage is { Length: > 0 } languageFont)
                 game.LanguageFont = (languageFont, Task.Run(() => RaylibFontSet.Rasterize(languageFont)));
-            // The scene's pictures are made ready for upload on workers while the window still opens.
+            // The scene's other pictures are made ready for upload on workers while the window still
+            // opens; those of the last first frame are (or are being) made already.
             var pictures = new List<Texture>();
             new ScenePictures().Collect(runtime.Scenes.ActiveScene, pictures);
-            _ = staging.StageAll(pictures);
+            _ = firstPicturesStaged.ContinueWith(_ => staging.StageAll(pictures), TaskScheduler.Default);
         }
 
         return game;
+    }
+
+    /// <summary>Waits for a task whose failure was logged where it happened (the start goes on without it).</summary>
+    private static void WaitQuietly(Task task)
+    {
+        try
+        {
+            task.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception("Start", ex);
+        }
     }
 
     private static PreparedGame? Finish(Task<PreparedGame> preparing)

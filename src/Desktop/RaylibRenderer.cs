@@ -26,6 +26,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Task _comingReady = Task.CompletedTask;
     private readonly List<Texture> _abandoned = new();
     private Task _abandonedReady = Task.CompletedTask;
+    private readonly List<Texture> _ahead = new();
+    private Task _aheadReady = Task.CompletedTask;
     private readonly List<Rectangle> _clips = new();
     private readonly RaylibFontSet _fonts;
     private readonly SpriteShader _shader;
@@ -66,10 +68,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _preload.Clear();
         _scenePictures.Collect(scene, _preload);
         _textures.UnpinAll();
-        // The last scene's pictures still to come are not wanted now: what the workers made of them is dropped once they are done.
+        // The last scene's pictures still to come are not wanted now, nor those made ahead for this
+        // scene that its first frame did not take: what the workers made of them is dropped once
+        // they are done (unless this scene can show them).
         _abandoned.AddRange(_coming);
-        _abandonedReady = Task.WhenAll(_abandonedReady, _comingReady);
+        _abandoned.AddRange(_ahead);
+        _abandonedReady = Task.WhenAll(_abandonedReady, _comingReady, _aheadReady);
         _coming.Clear();
+        _ahead.Clear();
         foreach (var texture in _preload)
         {
             if (texture.IsRenderTarget || _textures.IsUploaded(texture))
@@ -79,8 +85,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         _preload.Clear();
-        // Two workers: the frames go on meanwhile, and every picture in the making holds its copies.
-        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 2);
+        // One worker: the frames go on meanwhile, and every picture in the making holds its copies
+        // (with two, the menu's peak memory was about 12 MB higher; its popups are still ready long
+        // before they can be opened).
+        _comingReady = _coming.Count == 0 ? Task.CompletedTask : _textures.Staging.StageAll([.. _coming], workers: 1);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="pictures"/> ready for upload on workers, those not on the GPU yet: the
+    /// pictures a scene about to be built will show at once (its first frame then only uploads them).
+    /// </summary>
+    public Task StageAhead(IEnumerable<Texture> pictures)
+    {
+        var wanted = pictures.Where(p => !p.IsRenderTarget && !_textures.IsUploaded(p) && !_textures.Staging.IsStaged(p)).ToList();
+        if (wanted.Count == 0)
+            return Task.CompletedTask;
+        _ahead.AddRange(wanted);
+        var staged = _textures.Staging.StageAll(wanted, workers: 2);
+        _aheadReady = Task.WhenAll(_aheadReady, staged);
+        return staged;
     }
 
     /// <summary>Uploads of a scene's pictures made ready on workers that one frame takes on.</summary>
@@ -133,10 +156,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// Draws the frame, with <paramref name="overlay"/> (the UI) above everything; with
     /// <paramref name="screenshotPath"/> also saves the window to it and answers whether that worked.
     /// </summary>
-    public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null)
+    public bool Draw(RenderWorld world, string? screenshotPath, DrawList? overlay = null, List<string>? firstUploads = null)
     {
         _textures.BeginFrame();
         PinReadyPictures();
+        _textures.NoteFirstUploads(firstUploads);
         var passes = world.Passes;
         for (var i = 0; i < passes.Count; i++)
         {
@@ -181,6 +205,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (screenshotPath != null)
             saved = SaveScreen(screenshotPath);
         Raylib.EndDrawing();
+        _textures.NoteFirstUploads(null);
         _textures.EndFrame();
         return saved;
     }

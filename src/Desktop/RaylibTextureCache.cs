@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
     private readonly Dictionary<int, CachedTexture> _entries = new();
     private readonly List<int> _stale = new();
     private long _frame;
+    private List<string>? _firstUploads;
 
     public int Count => _entries.Count;
 
@@ -28,6 +29,9 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
     public TextureStaging Staging { get; }
 
     public void BeginFrame() => _frame++;
+
+    /// <summary>Notes the name of every picture uploaded for the first time into <paramref name="names"/> (null: no longer).</summary>
+    public void NoteFirstUploads(List<string>? names) => _firstUploads = names;
 
     /// <summary>The GPU texture for an engine texture (a render target's colour texture for targets).</summary>
     public Texture2D Get(EngineTexture texture)
@@ -49,6 +53,7 @@ internal sealed unsafe class RaylibTextureCache : IDisposable
         e = new CachedTexture { Version = texture.Version, LastUsed = _frame };
         e.Lasting = Upload(texture, ref e.Texture, update: false);
         _entries[texture.Id] = e;
+        _firstUploads?.Add(texture.Name);
         return e.Texture;
     }
 

@@ -18,7 +18,8 @@ internal static class ReadOnlyNotice
 
     public static void ShowIfNeeded(Runtime runtime)
     {
-        if (runtime.Prefs is not SqlitePrefsStore store)
+        var prefs = runtime.Prefs is OpeningPrefsStore opening ? opening.Opened : runtime.Prefs;
+        if (prefs is not SqlitePrefsStore store)
             return;
         if (store.IsReadOnly)
             runtime.UI.ShowToast(Text, Seconds);

@@ -42,7 +42,7 @@ internal sealed class TextureStaging
 
     private static Staged Make(EngineTexture texture, bool lasting)
     {
-        var (data, levels) = MipChain.Build(AlphaBleed.Apply(texture.Pixels!, texture.Width, texture.Height), texture.Width, texture.Height);
+        var (data, levels) = MipChain.BuildBled(texture.Pixels!, texture.Width, texture.Height);
         return new Staged(data, levels, lasting);
     }
 

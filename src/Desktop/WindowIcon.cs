@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Screwbound.Game.Art;
+using Picture = Screwbound.Engine.Rendering.Imaging.Image;
 
 namespace Screwbound.Desktop;
 
@@ -8,9 +9,19 @@ internal static unsafe class WindowIcon
 {
     public const string ArtName = "AppIcon";
 
-    public static void Apply()
+    /// <summary>Paints the icon (any thread).</summary>
+    public static Picture Paint() => ArtLibrary.Shared.Get(ArtName);
+
+    /// <summary>Sets the painted icon on the window (the drawing thread); a failed painting is logged and the window keeps its default icon.</summary>
+    public static void Apply(Task<Picture> painting)
     {
-        var icon = ArtLibrary.Shared.Get(ArtName);
+        if (!painting.IsCompletedSuccessfully)
+        {
+            Engine.Logging.Log.Warning("Window: no app icon, its painting failed. ex:" + painting.Exception?.GetBaseException().Message);
+            return;
+        }
+
+        var icon = painting.Result;
         fixed (byte* p = icon.Pixels)
         {
             var image = new Raylib_cs.Image

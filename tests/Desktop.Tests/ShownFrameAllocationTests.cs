@@ -23,6 +23,9 @@ public sealed partial class ShownFrameAllocationTests : IClassFixture<DisplayFix
     /// </summary>
     private const long SceneBudget = 8_000_000;
 
+    /// <summary>What a scene's first frame may allocate once a start before listed the pictures it shows at once.</summary>
+    private const long ListedSceneBudget = 4_000_000;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     private readonly DisplayFixture _display;
@@ -51,6 +54,15 @@ public sealed partial class ShownFrameAllocationTests : IClassFixture<DisplayFix
         var output = Run("[]", 200);
 
         Assert.InRange(FirstFrameBytes(output, "scene:Menu"), 0, SceneBudget);
+    }
+
+    [RealWindowFact]
+    public void A_later_start_makes_the_menus_pictures_before_the_menu_is_built()
+    {
+        Run("[]", 200); // lists the pictures the menu's first frame shows
+        var output = Run("[]", 200);
+
+        Assert.InRange(FirstFrameBytes(output, "scene:Menu"), 0, ListedSceneBudget);
     }
 
     [RealWindowFact]

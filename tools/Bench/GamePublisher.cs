@@ -4,12 +4,13 @@ using System.Runtime.InteropServices;
 namespace Screwbound.Bench;
 
 /// <summary>
-/// Publishes the game as it ships (Release, this machine's runtime identifier, ReadyToRun as the
-/// desktop project asks for) into a folder, so start-up is timed on what a player runs.
+/// Publishes the game as it ships (Release, this machine's runtime identifier, self-contained as a
+/// player's build is, precompiled as the desktop project asks for) into a folder, so start-up is
+/// timed on what a player runs.
 /// </summary>
 public static class GamePublisher
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
     /// <summary>The published game's executable, or null with the reason.</summary>
     public static string? Publish(string folder, out string? problem)
@@ -28,7 +29,7 @@ public static class GamePublisher
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-o", folder, "--nologo", "-v", "q" })
+        foreach (var arg in new[] { "publish", project, "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "true", "-o", folder, "--nologo", "-v", "q" })
             info.ArgumentList.Add(arg);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -29,6 +29,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built and became active.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised with a scene's name when its load is asked for, before it is built (hosts prepare what it will show).</summary>
+    public event Action<string>? LoadRequested;
+
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
@@ -38,12 +41,14 @@ public sealed class SceneManager
     {
         RequireBuilder(name);
         _pendingLoad = name;
+        LoadRequested?.Invoke(name);
     }
 
     public SceneLoadOperation LoadAsync(string name)
     {
         RequireBuilder(name);
         _async = new SceneLoadOperation(name, AsyncLoadFrames);
+        LoadRequested?.Invoke(name);
         return _async;
     }
 

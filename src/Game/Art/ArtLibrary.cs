@@ -114,6 +114,21 @@ public sealed class ArtLibrary
         return true;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="picture"/>, painted by an earlier start and read back, as the picture
+    /// of that name, unless one is drawn already. A name the library does not know, or a picture
+    /// whose size is not the one its name gives, is refused (false): it would show wrong.
+    /// </summary>
+    public bool Keep(string name, Image picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (ArtCatalog.Recipe(name) is not { } recipe || recipe.SizeKnown && (recipe.Width, recipe.Height) != (picture.Width, picture.Height))
+            return false;
+        lock (_gate)
+            _cache.TryAdd(name, picture);
+        return true;
+    }
+
     /// <summary>The picture as a texture named after it, made once, for the renderer to upload; painted on first use where its size is known beforehand.</summary>
     public Texture GetTexture(string name)
     {
