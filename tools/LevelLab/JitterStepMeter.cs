@@ -7,7 +7,8 @@ namespace Screwbound.LevelLab;
 /// (<see cref="ThreadCpuClock"/>). Reading that clock is a system call that costs about as much
 /// as a tenth of a small board's step, so it is read around every <see cref="Stride"/>-th step only
 /// and the sum scaled to all steps: over the hundreds of thousands of steps of a validation the
-/// estimate is within a fraction of a percent, and the meter costs well under one.
+/// estimate is within a fraction of a percent, and the meter costs well under one. One meter watches
+/// one thread's steps; another thread may read <see cref="Seconds"/>.
 /// </summary>
 internal sealed class JitterStepMeter
 {
@@ -26,10 +27,19 @@ internal sealed class JitterStepMeter
     }
 
     /// <summary>Steps seen so far.</summary>
-    public long Steps => _steps;
+    public long Steps => Volatile.Read(ref _steps);
 
     /// <summary>The estimated seconds inside Jitter's step over every step seen.</summary>
-    public double Seconds => _sampled == 0 ? 0d : _nanoseconds / 1e9 * _steps / _sampled;
+    public double Seconds
+    {
+        get
+        {
+            var sampled = Volatile.Read(ref _sampled);
+            var nanoseconds = Volatile.Read(ref _nanoseconds);
+            var steps = Volatile.Read(ref _steps);
+            return sampled == 0 ? 0d : nanoseconds / 1e9 * steps / sampled;
+        }
+    }
 
     /// <summary>Called before (true) and after (false) each step.</summary>
     public void Watch(bool before)

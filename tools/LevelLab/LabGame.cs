@@ -10,6 +10,7 @@ using Screwbound.Game;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
 using Screwbound.Game.Screens;
+using Screwbound.Game.Stuck;
 
 namespace Screwbound.LevelLab;
 
@@ -56,6 +57,9 @@ internal sealed class LabGame : IDisposable
         Host.Runtime.UI.DrawsEachFrame = false;
         GameSettingScriptable.Use(settings);
         GameApp.Boot(Host.Runtime, online: false);
+        // The dead-board search replays plays in a game of its own on its own thread: its steps count
+        // too. (Its worker takes the runtime's resource library when made, so not before it is set.)
+        StuckWorker.Of(Host.Runtime).AroundReplayStep = SearchStep.Watch;
         _onLevelEnded = (_, won) =>
         {
             Ended ??= won;
@@ -71,8 +75,11 @@ internal sealed class LabGame : IDisposable
     /// <summary>Warnings and errors logged while this game ran.</summary>
     public LabLog Logged { get; } = new();
 
-    /// <summary>The time spent inside Jitter's step so far.</summary>
+    /// <summary>The time this game's plays spent inside Jitter's step so far.</summary>
     public JitterStepMeter JitterStep { get; } = new();
+
+    /// <summary>The time the dead-board search's replays (on the search's thread) spent inside Jitter's step so far.</summary>
+    public JitterStepMeter SearchStep { get; } = new();
 
     /// <summary>Loop seconds since the game was made (every frame counts 1/60 s).</summary>
     public double Time { get; private set; }

@@ -34,7 +34,8 @@ internal static class ValidateCommand
 
         var wall = clock.Elapsed.TotalSeconds;
         var cpu = outcomes.Cpu + Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
-        var simulated = outcomes.Levels.Sum(o => o.SimulatedSeconds);
+        var played = outcomes.Levels.Sum(o => o.SimulatedSeconds);
+        var simulated = played + outcomes.SearchedSeconds;
         var passed = outcomes.Levels.Count(o => o.Passed);
         var failed = outcomes.Levels.Count - passed + outcomes.OrderProblems.Count;
         if (jobs > 1)
@@ -46,9 +47,10 @@ internal static class ValidateCommand
         foreach (var problem in outcomes.OrderProblems)
             Console.WriteLine(problem);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"simulated {simulated:0} s in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
+            $"simulated {simulated:0} s ({played:0} s in the plays, {outcomes.SearchedSeconds:0} s in the dead-board search) in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
+        var step = outcomes.StepSeconds + outcomes.SearchStepSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"inside Jitter's step: {outcomes.StepSeconds:0.0} s, {100 * outcomes.StepSeconds / Math.Max(cpu, 1e-3):0} % of the processor time{(Screwbound.Desktop.ThreadCpuClock.IsProcessorTime ? "" : " (wall time inside the step)")}"));
+            $"inside Jitter's step: {step:0.0} s ({outcomes.StepSeconds:0.0} s in the plays, {outcomes.SearchStepSeconds:0.0} s in the dead-board search), {100 * step / Math.Max(cpu, 1e-3):0} % of the processor time{(Screwbound.Desktop.ThreadCpuClock.IsProcessorTime ? "" : " (wall time inside the step)")}"));
         var delays = outcomes.Levels.Where(o => o.WinDelay != null).Select(o => o.WinDelay!.Value).ToList();
         if (delays.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -69,7 +71,8 @@ internal static class ValidateCommand
             Console.WriteLine(o.ToLine());
         foreach (var problem in outcomes.OrderProblems)
             Console.WriteLine("order " + problem);
-        Console.WriteLine(LevelOutcome.StepLine(outcomes.StepSeconds));
+        Console.WriteLine(LevelOutcome.StepLine(outcomes.StepSeconds, outcomes.SearchStepSeconds));
+        Console.WriteLine(LevelOutcome.SearchedLine(outcomes.SearchedSeconds));
         Console.WriteLine(LevelOutcome.CpuLine(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds));
         return 0;
     }
@@ -93,6 +96,9 @@ internal static class ValidateCommand
         if (OrderProblem(game, reports) is { } problem)
             outcomes.OrderProblems.Add(problem);
         outcomes.StepSeconds = game.JitterStep.Seconds;
+        outcomes.SearchStepSeconds = game.SearchStep.Seconds;
+        // The search's replays step at the engine's fixed step, as the plays do.
+        outcomes.SearchedSeconds = game.SearchStep.Steps * (double)game.Runtime.Clock.FixedDeltaTime;
         return outcomes;
     }
 
@@ -120,7 +126,12 @@ internal static class ValidateCommand
                 else if (LevelOutcome.ParseCpu(line) is { } cpu)
                     outcomes.Cpu += cpu;
                 else if (LevelOutcome.ParseStep(line) is { } step)
-                    outcomes.StepSeconds += step;
+                {
+                    outcomes.StepSeconds += step.Plays;
+                    outcomes.SearchStepSeconds += step.Search;
+                }
+                else if (LevelOutcome.ParseSearched(line) is { } searched)
+                    outcomes.SearchedSeconds += searched;
                 else if (line.StartsWith("order ", StringComparison.Ordinal))
                     outcomes.OrderProblems.Add(line["order ".Length..]);
             }
@@ -207,7 +218,13 @@ internal static class ValidateCommand
         /// <summary>Processor seconds of the workers.</summary>
         public double Cpu { get; set; }
 
-        /// <summary>Processor seconds inside Jitter's step, of this process or of the workers.</summary>
+        /// <summary>Processor seconds inside Jitter's step of the plays, of this process or of the workers.</summary>
         public double StepSeconds { get; set; }
+
+        /// <summary>Processor seconds inside Jitter's step of the dead-board search's replays.</summary>
+        public double SearchStepSeconds { get; set; }
+
+        /// <summary>Seconds the dead-board search's replays simulated.</summary>
+        public double SearchedSeconds { get; set; }
     }
 }

@@ -1,4 +1,6 @@
 using Screwbound.Desktop;
+using Screwbound.Game.Tests.Gameplay;
+using Screwbound.LevelKit;
 using Screwbound.LevelLab;
 
 namespace Screwbound.Game.Tests.Levels;
@@ -45,5 +47,36 @@ public sealed class JitterStepMeterTests
         meter.Watch(before: false);
 
         Assert.InRange(meter.Seconds, 0d, 0.05);
+    }
+
+    [Fact]
+    public void The_dead_board_searchs_replays_are_metered_on_their_own_thread()
+    {
+        var level = LevelFixtures.SwingDown();
+        level.Name = "Level 1";
+        level.Solution = ["Screw R"];
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+        StuckCheck.Run(game, 1, ["Screw R"], new LevelReport(1));
+
+        // The search replays the play up to each pause and tries the taps after it: many steps of its own.
+        Assert.True(game.SearchStep.Steps > 0, "the search's replays were not metered");
+        Assert.InRange(game.SearchStep.Seconds, 1e-6, 60d);
+        Assert.True(game.JitterStep.Steps > 0);
+    }
+
+    [Theory]
+    [InlineData("step 1.5 2.25", 1.5, 2.25)]
+    [InlineData("step 0 0", 0d, 0d)]
+    [InlineData("step 1.5", null, null)]
+    [InlineData("step a 1", null, null)]
+    [InlineData("cpu 1.5 2", null, null)]
+    public void A_workers_step_line_carries_the_plays_and_the_searchs_seconds(string line, double? plays, double? search)
+    {
+        var parsed = LevelOutcome.ParseStep(line);
+
+        Assert.Equal(plays, parsed?.Plays);
+        Assert.Equal(search, parsed?.Search);
+        if (parsed is { } p)
+            Assert.Equal(p, LevelOutcome.ParseStep(LevelOutcome.StepLine(p.Plays, p.Search)));
     }
 }
