@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Screwbound.LevelLab;
@@ -31,35 +30,4 @@ internal sealed record LevelOutcome(int Level, string Line, bool Passed, double 
             return null;
         }
     }
-
-    /// <summary>A worker's last line: the processor seconds it used.</summary>
-    public static string CpuLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"cpu {seconds:R}");
-
-    public static double? ParseCpu(string line) => ParseSeconds(line, "cpu ");
-
-    /// <summary>A worker's line of the processor seconds spent inside Jitter's step: by its plays, and by its dead-board search.</summary>
-    public static string StepLine(double plays, double search) => string.Create(CultureInfo.InvariantCulture, $"step {plays:R} {search:R}");
-
-    public static (double Plays, double Search)? ParseStep(string line)
-    {
-        if (!line.StartsWith("step ", StringComparison.Ordinal))
-            return null;
-        var parts = line["step ".Length..].Split(' ');
-        return parts.Length == 2 &&
-               double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var plays) &&
-               double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var search)
-            ? (plays, search)
-            : null;
-    }
-
-    /// <summary>A worker's line of the seconds its dead-board search simulated.</summary>
-    public static string SearchedLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"searched {seconds:R}");
-
-    public static double? ParseSearched(string line) => ParseSeconds(line, "searched ");
-
-    private static double? ParseSeconds(string line, string prefix) =>
-        line.StartsWith(prefix, StringComparison.Ordinal) &&
-        double.TryParse(line.AsSpan(prefix.Length), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
-            ? s
-            : null;
 }

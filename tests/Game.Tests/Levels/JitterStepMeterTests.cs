@@ -64,19 +64,21 @@ public sealed class JitterStepMeterTests
         Assert.True(game.JitterStep.Steps > 0);
     }
 
-    [Theory]
-    [InlineData("step 1.5 2.25", 1.5, 2.25)]
-    [InlineData("step 0 0", 0d, 0d)]
-    [InlineData("step 1.5", null, null)]
-    [InlineData("step a 1", null, null)]
-    [InlineData("cpu 1.5 2", null, null)]
-    public void A_workers_step_line_carries_the_plays_and_the_searchs_seconds(string line, double? plays, double? search)
+    [Fact]
+    public void A_workers_figures_come_back_whole_and_add_up()
     {
-        var parsed = LevelOutcome.ParseStep(line);
+        var one = new ValidateFigures(10, 6, 4.5, 3, 150, 0.5);
+        var two = new ValidateFigures(20, 8, 6, 11, 550, 1);
 
-        Assert.Equal(plays, parsed?.Plays);
-        Assert.Equal(search, parsed?.Search);
-        if (parsed is { } p)
-            Assert.Equal(p, LevelOutcome.ParseStep(LevelOutcome.StepLine(p.Plays, p.Search)));
+        Assert.Equal(one, ValidateFigures.Parse(one.ToLine()));
+        Assert.Null(ValidateFigures.Parse("figures {not json"));
+        Assert.Null(ValidateFigures.Parse("outcome " + one.ToLine()["figures ".Length..]));
+        var sum = ValidateFigures.Zero.Plus(one).Plus(two);
+        Assert.Equal(new ValidateFigures(30, 14, 10.5, 14, 700, 1.5), sum);
+        // Of 30 s: 24.5 s in Jitter's step, 1.5 s building, 14 - 10.5 - 1.5 = 2 s the plays' other work, 30 - 14 - 14 = 2 s elsewhere.
+        Assert.Equal(24.5, sum.Step, 9);
+        Assert.Equal(2, sum.PlaysOther, 9);
+        Assert.Equal(2, sum.Elsewhere, 9);
+        Assert.Contains("82 % of the processor time", sum.Lines(processorClock: true).First());
     }
 }
