@@ -4,26 +4,44 @@ namespace Screwbound.LevelLab;
 
 /// <summary>
 /// The processor time a game's thread spends inside Jitter's step, from the thread's own clock
-/// (<see cref="ThreadCpuClock"/>). Reading that clock is a system call that costs about as much
-/// as a tenth of a small board's step, so it is read around every <see cref="Stride"/>-th step only
-/// and the sum scaled to all steps: over the hundreds of thousands of steps of a validation the
-/// estimate is within a fraction of a percent, and the meter costs well under one. One meter watches
-/// one thread's steps; another thread may read <see cref="Seconds"/>.
+/// (<see cref="ThreadCpuClock"/>). Reading that clock is a system call of about 0.4 µs of processor
+/// time (a board's step takes 20 µs or so), so it is read around every <see cref="Stride"/>-th step
+/// only and the sum scaled to all steps: over the hundreds of thousands of steps of a validation the
+/// estimate is within a fraction of a percent, and the meter costs about a tenth of one. A reading's
+/// own cost falls partly inside the interval it bounds, so the real clock's empty interval (two
+/// readings back to back) is measured once and taken off every sample. One meter watches one
+/// thread's steps; another thread may read <see cref="Seconds"/>.
 /// </summary>
 internal sealed class JitterStepMeter
 {
-    public const int Stride = 8;
+    public const int Stride = 32;
 
     private readonly Func<long> _clock;
     private long _steps;
     private long _sampled;
     private long _nanoseconds;
     private long _startedAt = -1;
+    private readonly long _emptyInterval;
 
-    /// <param name="clock">Nanoseconds of processor time of the calling thread (a test's hand-driven clock).</param>
+    /// <param name="clock">Nanoseconds of processor time of the calling thread (a test's hand-driven clock, taken as exact).</param>
     public JitterStepMeter(Func<long>? clock = null)
     {
         _clock = clock ?? ThreadCpuClock.Nanoseconds;
+        _emptyInterval = clock == null ? EmptyInterval(_clock) : 0;
+    }
+
+    /// <summary>What the clock reads between two readings back to back: the median of a few pairs.</summary>
+    public static long EmptyInterval(Func<long> clock)
+    {
+        var pairs = new long[31];
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            var first = clock();
+            pairs[i] = clock() - first;
+        }
+
+        Array.Sort(pairs);
+        return Math.Max(0, pairs[pairs.Length / 2]);
     }
 
     /// <summary>Steps seen so far.</summary>
@@ -52,7 +70,7 @@ internal sealed class JitterStepMeter
 
         if (_startedAt < 0)
             return;
-        _nanoseconds += _clock() - _startedAt;
+        _nanoseconds += Math.Max(0, _clock() - _startedAt - _emptyInterval);
         _sampled++;
         _startedAt = -1;
     }

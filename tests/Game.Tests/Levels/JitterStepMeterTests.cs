@@ -50,6 +50,25 @@ public sealed class JitterStepMeterTests
     }
 
     [Fact]
+    public void The_clocks_own_cost_is_not_counted_as_time_inside_the_step()
+    {
+        if (!ThreadCpuClock.IsProcessorTime)
+            return;
+        var empty = JitterStepMeter.EmptyInterval(ThreadCpuClock.Nanoseconds);
+        var meter = new JitterStepMeter();
+        const int steps = 100 * JitterStepMeter.Stride;
+        for (var i = 0; i < steps; i++)
+        {
+            meter.Watch(before: true);
+            meter.Watch(before: false);
+        }
+
+        // Uncorrected, every sampled empty step would count a whole empty interval.
+        Assert.InRange(empty, 1, 100_000);
+        Assert.InRange(meter.Seconds, 0d, 0.25 * steps * empty / 1e9);
+    }
+
+    [Fact]
     public void The_dead_board_searchs_replays_are_metered_on_their_own_thread()
     {
         var level = LevelFixtures.SwingDown();
