@@ -9,8 +9,9 @@ public sealed class JitterStepMeterTests
 {
     [Theory]
     // steps, nanoseconds each step takes on the clock -> estimated seconds over all steps
-    [InlineData(80, 1_000_000L, 0.08)]
-    [InlineData(3, 2_000_000L, 0.006)]   // fewer steps than a stride: the one sampled stands for all three
+    [InlineData(80, 1_000_000L, 0.08)]              // all within the first steps, each read
+    [InlineData(JitterStepMeter.ExactSteps + 96, 1_000_000L, 0.352)]   // and three sampled steps stand for the other 96
+    [InlineData(JitterStepMeter.ExactSteps + 3, 2_000_000L, 0.518)]    // fewer steps than a stride: the one sampled stands for all three
     [InlineData(0, 1_000_000L, 0.0)]
     public void Sampled_steps_stand_for_every_step(int steps, long stepNanoseconds, double expectedSeconds)
     {
@@ -30,9 +31,26 @@ public sealed class JitterStepMeterTests
             meter.Watch(before: false);
         }
 
+        var exact = Math.Min(steps, JitterStepMeter.ExactSteps);
+        var others = steps - exact;
         Assert.Equal(steps, meter.Steps);
         Assert.Equal(expectedSeconds, meter.Seconds, 9);
-        Assert.Equal(2 * ((steps + JitterStepMeter.Stride - 1) / JitterStepMeter.Stride), reads);
+        Assert.Equal(2 * (exact + (others + JitterStepMeter.Stride - 1) / JitterStepMeter.Stride), reads);
+    }
+
+    [Fact]
+    public void A_slow_first_step_counts_once_and_not_as_a_sample()
+    {
+        long now = 0;
+        var meter = new JitterStepMeter(() => now);
+        for (var i = 0; i < 10_000; i++)
+        {
+            meter.Watch(before: true);
+            now += i == 0 ? 80_000_000L : 20_000L; // the first compiles the step: 80 ms, then 20 µs each
+            meter.Watch(before: false);
+        }
+
+        Assert.Equal(0.08 + 9_999 * 20e-6, meter.Seconds, 6);
     }
 
     [Fact]
