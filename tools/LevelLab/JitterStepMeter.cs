@@ -6,11 +6,12 @@ namespace Screwbound.LevelLab;
 /// The processor time a game's thread spends inside Jitter's step, from the thread's own clock
 /// (<see cref="ThreadCpuClock"/>). Reading that clock is a system call of about 0.4 µs of processor
 /// time (a board's step takes 20 µs or so), so past the first <see cref="ExactSteps"/> it is read
-/// around every <see cref="Stride"/>-th step only and the sum scaled to all steps: over the hundreds of thousands of steps of a validation the
-/// estimate is within a fraction of a percent, and the meter costs about a tenth of one. A reading's
-/// own cost falls partly inside the interval it bounds, so the real clock's empty interval (two
-/// readings back to back) is measured once and taken off every sample. One meter watches one
-/// thread's steps; another thread may read <see cref="Seconds"/>.
+/// around every <see cref="Stride"/>-th step only and the sum scaled to all steps: over the
+/// hundreds of thousands of steps of a validation the estimate is within a fraction of a percent,
+/// and the meter costs a fraction of one. A reading's own cost falls partly inside the interval it
+/// bounds, and it varies with the machine's load; so a third reading right after the step measures
+/// an empty interval there and then, and each sample is the step's interval less that one. One
+/// meter watches one thread's steps; another thread may read <see cref="Seconds"/>.
 /// </summary>
 internal sealed class JitterStepMeter
 {
@@ -30,27 +31,11 @@ internal sealed class JitterStepMeter
     private long _exactNanoseconds;
     private bool _exactNow;
     private long _startedAt = -1;
-    private readonly long _emptyInterval;
 
-    /// <param name="clock">Nanoseconds of processor time of the calling thread (a test's hand-driven clock, taken as exact).</param>
+    /// <param name="clock">Nanoseconds of processor time of the calling thread (a test's hand-driven clock).</param>
     public JitterStepMeter(Func<long>? clock = null)
     {
         _clock = clock ?? ThreadCpuClock.Nanoseconds;
-        _emptyInterval = clock == null ? EmptyInterval(_clock) : 0;
-    }
-
-    /// <summary>What the clock reads between two readings back to back: the median of a few pairs.</summary>
-    public static long EmptyInterval(Func<long> clock)
-    {
-        var pairs = new long[31];
-        for (var i = 0; i < pairs.Length; i++)
-        {
-            var first = clock();
-            pairs[i] = clock() - first;
-        }
-
-        Array.Sort(pairs);
-        return Math.Max(0, pairs[pairs.Length / 2]);
     }
 
     /// <summary>Steps seen so far.</summary>
@@ -66,7 +51,8 @@ internal sealed class JitterStepMeter
             var exact = Volatile.Read(ref _exactNanoseconds);
             var steps = Volatile.Read(ref _steps);
             var others = Math.Max(0, steps - ExactSteps);
-            return (exact + (sampled == 0 ? 0d : (double)nanoseconds * others / sampled)) / 1e9;
+            // A sample may come out below zero (an empty step less a slower empty interval): only the sum is bounded.
+            return Math.Max(0d, exact + (sampled == 0 ? 0d : (double)nanoseconds * others / sampled)) / 1e9;
         }
     }
 
@@ -83,7 +69,9 @@ internal sealed class JitterStepMeter
 
         if (_startedAt < 0)
             return;
-        var spent = Math.Max(0, _clock() - _startedAt - _emptyInterval);
+        var endedAt = _clock();
+        var empty = _clock() - endedAt;
+        var spent = endedAt - _startedAt - empty;
         if (_exactNow)
         {
             _exactNanoseconds += spent;

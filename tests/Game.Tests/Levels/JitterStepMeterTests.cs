@@ -35,7 +35,8 @@ public sealed class JitterStepMeterTests
         var others = steps - exact;
         Assert.Equal(steps, meter.Steps);
         Assert.Equal(expectedSeconds, meter.Seconds, 9);
-        Assert.Equal(2 * (exact + (others + JitterStepMeter.Stride - 1) / JitterStepMeter.Stride), reads);
+        // Two readings around a sampled step and a third right after it, for the clock's own cost.
+        Assert.Equal(3 * (exact + (others + JitterStepMeter.Stride - 1) / JitterStepMeter.Stride), reads);
     }
 
     [Fact]
@@ -72,18 +73,19 @@ public sealed class JitterStepMeterTests
     {
         if (!ThreadCpuClock.IsProcessorTime)
             return;
-        var empty = JitterStepMeter.EmptyInterval(ThreadCpuClock.Nanoseconds);
         var meter = new JitterStepMeter();
-        const int steps = 100 * JitterStepMeter.Stride;
+        const int steps = JitterStepMeter.ExactSteps + 4000 * JitterStepMeter.Stride;
+        long empty = 0;
         for (var i = 0; i < steps; i++)
         {
+            var before = ThreadCpuClock.Nanoseconds();
             meter.Watch(before: true);
             meter.Watch(before: false);
+            empty += ThreadCpuClock.Nanoseconds() - before;
         }
 
-        // Uncorrected, every sampled empty step would count a whole empty interval.
-        Assert.InRange(empty, 1, 100_000);
-        Assert.InRange(meter.Seconds, 0d, 0.25 * steps * empty / 1e9);
+        // Uncorrected, every empty step would count about an empty interval of its own; corrected, the sum is near nothing.
+        Assert.InRange(meter.Seconds, 0d, 0.2 * empty / 1e9);
     }
 
     [Fact]
