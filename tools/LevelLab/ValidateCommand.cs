@@ -33,8 +33,10 @@ internal static class ValidateCommand
             return 1;
 
         var wall = clock.Elapsed.TotalSeconds;
-        // With workers, this process's own processor time (starting them, reading them) counts too.
-        var figures = jobs == 1 ? outcomes.Figures : outcomes.Figures.Plus(ValidateFigures.Zero with { Processor = ProcessorSeconds() });
+        // The whole run's processor time: this process's to here (its game shut down), with workers theirs too.
+        var figures = jobs == 1
+            ? outcomes.Figures with { Processor = ProcessorSeconds() }
+            : outcomes.Figures.Plus(ValidateFigures.Zero with { Processor = ProcessorSeconds() });
         var cpu = figures.Processor;
         var played = outcomes.Levels.Sum(o => o.SimulatedSeconds);
         var simulated = played + figures.Searched;
