@@ -21,7 +21,9 @@ namespace Screwbound.Bench;
 /// screw comes out in turn, so the trigger and joint-removal paths run. The engine side is the
 /// level's template in a headless runtime, one frame per 0.02 s step; the raw side is the same
 /// bodies, shapes, joints and removals built straight in Jitter2 from the engine's scene, with
-/// the same broad-phase rules and the same planar contact filter.
+/// the same broad-phase rules and the same planar contact filter. The engine side's time inside
+/// Jitter's own step is timed too: against the raw side it shows both sides step the same world
+/// (near 1×), and what the engine adds around the step (poses, triggers, the frame) apart.
 /// </summary>
 public sealed class LevelPhysicsBench : IBenchmark
 {
@@ -45,30 +47,50 @@ public sealed class LevelPhysicsBench : IBenchmark
         }
 
         var ours = new List<double>();
+        var oursInside = new List<double>();
         var raw = new List<double>();
         for (var round = 0; round < Rounds; round++)
         {
             var first = round % 2 == 0;
             if (first)
-                ours.Add(TimeEngine(content));
+                AddEngine();
             raw.Add(TimeRaw(content));
             if (!first)
-                ours.Add(TimeEngine(content));
+                AddEngine();
         }
 
         var o = Median(ours);
+        var inside = Median(oursInside);
         var r = Median(raw);
-        output.WriteLine($"engine step (level {Level}): {o:F1} us");
+        output.WriteLine($"engine step (level {Level}): {o:F1} us, of which inside Jitter's step {inside:F1} us");
         output.WriteLine($"raw jitter step (level {Level}): {r:F1} us");
         output.WriteLine($"step cost ratio: {o / r:F3} x");
+        output.WriteLine($"Jitter's step in the engine against raw: {inside / r:F3} x (the same work: near 1)");
+
+        void AddEngine()
+        {
+            var (step, jitter) = TimeEngine(content);
+            ours.Add(step);
+            oursInside.Add(jitter);
+        }
     }
 
-    private static double TimeEngine(string content)
+    /// <summary>Microseconds a step, all of it and inside Jitter's own step.</summary>
+    private static (double Step, double Jitter) TimeEngine(string content)
     {
         var (host, level) = BuildEngine(content);
         // Each screw's joints are found before the clock starts, as the raw side's are.
         var removals = Removals(level).Select(screw => new EngineRemoval(screw, level)).ToList();
         var steps = removals.Count * StepsPerRemoval + TailSteps;
+        long inside = 0;
+        long startedAt = 0;
+        host.Runtime.Physics.AroundJitterStep = before =>
+        {
+            if (before)
+                startedAt = Stopwatch.GetTimestamp();
+            else
+                inside += Stopwatch.GetTimestamp() - startedAt;
+        };
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++)
         {
@@ -80,7 +102,7 @@ public sealed class LevelPhysicsBench : IBenchmark
         sw.Stop();
         host.Runtime.Shutdown();
         host.Leave();
-        return sw.Elapsed.TotalMicroseconds / steps;
+        return (sw.Elapsed.TotalMicroseconds / steps, Stopwatch.GetElapsedTime(0, inside).TotalMicroseconds / steps);
     }
 
     private static double TimeRaw(string content)

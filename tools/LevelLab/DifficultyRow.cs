@@ -11,7 +11,7 @@ namespace Screwbound.LevelLab;
 internal sealed record DifficultyRow(
     int Level,
     IReadOnlyList<string> Needed,
-    int Orders,
+    long Orders,
     int Played,
     int Wins,
     int Tappables,

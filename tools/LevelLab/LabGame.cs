@@ -1,3 +1,4 @@
+using Screwbound.Desktop;
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Hosting;
@@ -10,6 +11,7 @@ using Screwbound.Game;
 using Screwbound.Game.Gameplay;
 using Screwbound.Game.Hints;
 using Screwbound.Game.Screens;
+using Screwbound.Game.Stuck;
 
 namespace Screwbound.LevelLab;
 
@@ -33,6 +35,7 @@ internal sealed class LabGame : IDisposable
 
     private readonly Action<int, bool> _onLevelEnded;
     private bool _releasePending;
+    private long _buildNanoseconds;
 
     /// <param name="contentRoot">The content folder resources are read from.</param>
     /// <param name="prepare">Runs on the resource library before boot (tests register fixture levels).</param>
@@ -56,6 +59,9 @@ internal sealed class LabGame : IDisposable
         Host.Runtime.UI.DrawsEachFrame = false;
         GameSettingScriptable.Use(settings);
         GameApp.Boot(Host.Runtime, online: false);
+        // The dead-board search replays plays in a game of its own on its own thread: its steps count
+        // too. (Its worker takes the runtime's resource library when made, so not before it is set.)
+        StuckWorker.Of(Host.Runtime).AroundReplayStep = SearchStep.Watch;
         _onLevelEnded = (_, won) =>
         {
             Ended ??= won;
@@ -71,8 +77,14 @@ internal sealed class LabGame : IDisposable
     /// <summary>Warnings and errors logged while this game ran.</summary>
     public LabLog Logged { get; } = new();
 
-    /// <summary>The time spent inside Jitter's step so far.</summary>
+    /// <summary>The time this game's plays spent inside Jitter's step so far.</summary>
     public JitterStepMeter JitterStep { get; } = new();
+
+    /// <summary>The time the dead-board search's replays (on the search's thread) spent inside Jitter's step so far.</summary>
+    public JitterStepMeter SearchStep { get; } = new();
+
+    /// <summary>Processor seconds this game's thread spent loading levels (<see cref="Play"/>: the scene, its first frame, the lookups).</summary>
+    public double BuildSeconds => _buildNanoseconds / 1e9;
 
     /// <summary>Loop seconds since the game was made (every frame counts 1/60 s).</summary>
     public double Time { get; private set; }
@@ -97,6 +109,19 @@ internal sealed class LabGame : IDisposable
 
     /// <summary>Loads the play scene for <paramref name="level"/> the way the game does and runs its first frame.</summary>
     public GameplayManager Play(int level)
+    {
+        var started = ThreadCpuClock.Nanoseconds();
+        try
+        {
+            return Load(level);
+        }
+        finally
+        {
+            _buildNanoseconds += ThreadCpuClock.Nanoseconds() - started;
+        }
+    }
+
+    private GameplayManager Load(int level)
     {
         Runtime.Prefs.SetInt("CurrentLevel", level);
         Ended = null;

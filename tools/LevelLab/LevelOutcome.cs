@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Screwbound.LevelLab;
@@ -31,20 +30,4 @@ internal sealed record LevelOutcome(int Level, string Line, bool Passed, double 
             return null;
         }
     }
-
-    /// <summary>A worker's last line: the processor seconds it used.</summary>
-    public static string CpuLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"cpu {seconds:R}");
-
-    public static double? ParseCpu(string line) => ParseSeconds(line, "cpu ");
-
-    /// <summary>A worker's line of the processor seconds it spent inside Jitter's step.</summary>
-    public static string StepLine(double seconds) => string.Create(CultureInfo.InvariantCulture, $"step {seconds:R}");
-
-    public static double? ParseStep(string line) => ParseSeconds(line, "step ");
-
-    private static double? ParseSeconds(string line, string prefix) =>
-        line.StartsWith(prefix, StringComparison.Ordinal) &&
-        double.TryParse(line.AsSpan(prefix.Length), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
-            ? s
-            : null;
 }

@@ -29,8 +29,8 @@ internal static class OrderSurvey
         var tappables = TappablesOf(root);
 
         var hint = TapPlayer.Play(game, level, needed, Pace.AtRest);
-        var all = Orders.Distinct(needed);
-        var played = Orders.Spread(all, needed, maxOrders);
+        var all = Orders.Count(needed);
+        var played = Orders.Spread(needed, maxOrders);
         // Orders that differ only in a refused tap are the same play: count each order the game took once.
         var seen = new HashSet<string>();
         var wins = 0;
@@ -47,9 +47,9 @@ internal static class OrderSurvey
         for (var i = 0; i < needed.Count; i++)
             points.Add(LosingNext(game, level, needed, i, tappables));
 
-        return new DifficultyRow(level, needed, all.Count, seen.Count, wins, points[0].Tappable, points[0].Losing,
+        return new DifficultyRow(level, needed, all, seen.Count, wins, points[0].Tappable, points[0].Losing,
             hint.Won ? hint.Seconds : null, hint.Won ? hint.WinDelay : null, null,
-            points.Count(p => p.IsDecision), points.Sum(p => p.Losing.Count), played.Count < all.Count);
+            points.Count(p => p.IsDecision), points.Sum(p => p.Losing.Count), played.Count < all);
     }
 
     /// <summary>
@@ -125,7 +125,7 @@ internal static class OrderSurvey
     /// <summary>Whether <paramref name="prefix"/>, then <paramref name="next"/>, then some order of <paramref name="rest"/> (the hint's first) wins.</summary>
     private static bool AnyWinAfter(LabGame game, int level, List<string> prefix, IReadOnlyList<string> next, List<string> rest)
     {
-        foreach (var order in Orders.Spread(Orders.Distinct(rest), rest, FollowUpOrders))
+        foreach (var order in Orders.Spread(rest, FollowUpOrders))
         {
             var taps = new List<string>(prefix.Count + next.Count + order.Count);
             taps.AddRange(prefix);

@@ -33,8 +33,13 @@ internal static class ValidateCommand
             return 1;
 
         var wall = clock.Elapsed.TotalSeconds;
-        var cpu = outcomes.Cpu + Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
-        var simulated = outcomes.Levels.Sum(o => o.SimulatedSeconds);
+        // The whole run's processor time: this process's to here (its game shut down), with workers theirs too.
+        var figures = jobs == 1
+            ? outcomes.Figures with { Processor = ProcessorSeconds() }
+            : outcomes.Figures.Plus(ValidateFigures.Zero with { Processor = ProcessorSeconds() });
+        var cpu = figures.Processor;
+        var played = outcomes.Levels.Sum(o => o.SimulatedSeconds);
+        var simulated = played + figures.Searched;
         var passed = outcomes.Levels.Count(o => o.Passed);
         var failed = outcomes.Levels.Count - passed + outcomes.OrderProblems.Count;
         if (jobs > 1)
@@ -46,9 +51,9 @@ internal static class ValidateCommand
         foreach (var problem in outcomes.OrderProblems)
             Console.WriteLine(problem);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"simulated {simulated:0} s in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"inside Jitter's step: {outcomes.StepSeconds:0.0} s, {100 * outcomes.StepSeconds / Math.Max(cpu, 1e-3):0} % of the processor time{(Screwbound.Desktop.ThreadCpuClock.IsProcessorTime ? "" : " (wall time inside the step)")}"));
+            $"simulated {simulated:0} s ({played:0} s in the plays, {figures.Searched:0} s in the dead-board search) in {wall:0.0} s of wall time and {cpu:0.0} s of processor time over {jobs} job(s): {simulated / Math.Max(cpu, 1e-3):0} simulated s per processor s"));
+        foreach (var line in figures.Lines(Screwbound.Desktop.ThreadCpuClock.IsProcessorTime))
+            Console.WriteLine(line);
         var delays = outcomes.Levels.Where(o => o.WinDelay != null).Select(o => o.WinDelay!.Value).ToList();
         if (delays.Count > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -69,8 +74,7 @@ internal static class ValidateCommand
             Console.WriteLine(o.ToLine());
         foreach (var problem in outcomes.OrderProblems)
             Console.WriteLine("order " + problem);
-        Console.WriteLine(LevelOutcome.StepLine(outcomes.StepSeconds));
-        Console.WriteLine(LevelOutcome.CpuLine(Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds));
+        Console.WriteLine(outcomes.Figures.ToLine());
         return 0;
     }
 
@@ -92,7 +96,14 @@ internal static class ValidateCommand
 
         if (OrderProblem(game, reports) is { } problem)
             outcomes.OrderProblems.Add(problem);
-        outcomes.StepSeconds = game.JitterStep.Seconds;
+        outcomes.Figures = new ValidateFigures(
+            ProcessorSeconds(),
+            Screwbound.Desktop.ThreadCpuClock.Nanoseconds() / 1e9,
+            game.JitterStep.Seconds,
+            game.SearchStep.Seconds,
+            // The search's replays step at the engine's fixed step, as the plays do.
+            game.SearchStep.Steps * (double)game.Runtime.Clock.FixedDeltaTime,
+            game.BuildSeconds);
         return outcomes;
     }
 
@@ -117,10 +128,8 @@ internal static class ValidateCommand
             {
                 if (LevelOutcome.Parse(line) is { } o)
                     byLevel[o.Level] = o;
-                else if (LevelOutcome.ParseCpu(line) is { } cpu)
-                    outcomes.Cpu += cpu;
-                else if (LevelOutcome.ParseStep(line) is { } step)
-                    outcomes.StepSeconds += step;
+                else if (ValidateFigures.Parse(line) is { } figures)
+                    outcomes.Figures = outcomes.Figures.Plus(figures);
                 else if (line.StartsWith("order ", StringComparison.Ordinal))
                     outcomes.OrderProblems.Add(line["order ".Length..]);
             }
@@ -191,6 +200,8 @@ internal static class ValidateCommand
             : $"Level {level}: FAILED, played again after the other levels its hint replays differently ({again.Outcome})";
     }
 
+    private static double ProcessorSeconds() => Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+
     private static double Median(List<double> values)
     {
         var sorted = values.OrderBy(v => v).ToList();
@@ -204,10 +215,7 @@ internal static class ValidateCommand
 
         public List<string> OrderProblems { get; } = new();
 
-        /// <summary>Processor seconds of the workers.</summary>
-        public double Cpu { get; set; }
-
-        /// <summary>Processor seconds inside Jitter's step, of this process or of the workers.</summary>
-        public double StepSeconds { get; set; }
+        /// <summary>This process's figures, or the workers' added up.</summary>
+        public ValidateFigures Figures { get; set; } = ValidateFigures.Zero;
     }
 }

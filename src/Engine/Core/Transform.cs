@@ -6,11 +6,11 @@ namespace Screwbound.Engine.Core;
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy.
 /// World values are cached and recomputed lazily; every change bumps <see cref="Version"/> on the
 /// transform and its whole subtree, which is how physics notices that a body was moved by hand.
+/// Each transform counts its own versions: one counter shared by all, bumped atomically, made the
+/// threads that play at once (the game and its dead-board search) contend for it on every step.
 /// </summary>
 public sealed class Transform
 {
-    private static long _versionCounter;
-
     private readonly List<Transform> _children = new();
     private Transform? _parent;
     private Vector3 _localPosition;
@@ -24,12 +24,12 @@ public sealed class Transform
     internal Transform(SceneObject owner)
     {
         Owner = owner;
-        Version = Interlocked.Increment(ref _versionCounter);
+        Version = 1;
     }
 
     public SceneObject Owner { get; }
 
-    /// <summary>Changes whenever the world pose of this transform may have changed.</summary>
+    /// <summary>Grows whenever the world pose of this transform may have changed (compare it with an earlier reading of the same transform only).</summary>
     public long Version { get; private set; }
 
     public Transform? Parent => _parent;
@@ -288,7 +288,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         _dirty = true;
-        Version = Interlocked.Increment(ref _versionCounter);
+        Version++;
         for (var i = 0; i < _children.Count; i++)
             _children[i].MarkDirty();
     }

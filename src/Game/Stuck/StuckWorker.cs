@@ -1,6 +1,7 @@
 using Screwbound.Engine.Content;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Logging;
+using Screwbound.Engine.Physics;
 
 namespace Screwbound.Game.Stuck;
 
@@ -44,6 +45,13 @@ public sealed class StuckWorker : IDisposable
     /// turns this off: it never stalls its frames, and shows the card when the answer comes.
     /// </summary>
     public bool WaitsForAnswers { get; set; } = true;
+
+    /// <summary>
+    /// Handed to the replay game's physics as its <see cref="PhysicsWorld.AroundJitterStep"/>
+    /// (called on the worker's thread): the level lab counts the search's time inside Jitter's step
+    /// with it. Set it before the first question.
+    /// </summary>
+    public Action<bool>? AroundReplayStep { get; set; }
 
     /// <summary>Questions answered so far (tests watch the worker with it).</summary>
     public int Answered => Volatile.Read(ref _answered);
@@ -92,7 +100,12 @@ public sealed class StuckWorker : IDisposable
 
                 if (question == null || _stopping || !question.Stands(generation))
                     continue;
-                game ??= new ReplayGame(_library);
+                if (game == null)
+                {
+                    game = new ReplayGame(_library);
+                    game.Runtime.Physics.AroundJitterStep = AroundReplayStep;
+                }
+
                 Answer(game, question, generation);
             }
         }

@@ -47,6 +47,32 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_transforms_version_grows_by_one_a_change_whatever_other_transforms_do()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var child = new SceneObject("child").Transform;
+        child.SetParent(parent);
+        var v = child.Version;
+        var others = new Thread(() =>
+        {
+            // A runtime of its own on its own thread, as the dead-board search plays.
+            var runtime = new Runtime();
+            using var entered = runtime.Enter();
+            var busy = new SceneObject("busy").Transform;
+            for (var i = 0; i < 10_000; i++)
+                busy.Position = new Vector3(i, 0, 0);
+        });
+
+        others.Start();
+        child.Position = Vector3.UnitX;
+        others.Join();
+        parent.Position = Vector3.UnitY;
+
+        // Its own change and its parent's: two, however many the other thread made meanwhile.
+        Assert.Equal(v + 2, child.Version);
+    }
+
+    [Fact]
     public void Find_and_component_queries_follow_hierarchy_order_and_activity()
     {
         var root = new SceneObject("root");

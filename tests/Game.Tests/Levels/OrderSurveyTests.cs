@@ -17,6 +17,87 @@ public sealed class OrderSurveyTests
     }
 
     [Theory]
+    [InlineData("a b c d")]
+    [InlineData("a b a")]
+    [InlineData("x y x y z")]
+    [InlineData("s s s")]
+    [InlineData("b a c a b d")]
+    [InlineData("q")]
+    public void Orders_ranked_without_listing_are_the_listed_orders(string taps)
+    {
+        var names = taps.Split(' ');
+        var listed = Listed(names);
+
+        Assert.Equal(listed.Count, Orders.Count(names));
+        Assert.Equal(listed, Orders.Distinct(names));
+        for (var k = 0; k < listed.Count; k++)
+            Assert.Equal(listed[k], Orders.At(names, k));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Orders.At(names, listed.Count));
+    }
+
+    [Theory]
+    [InlineData("a b c d e f g", 24)]
+    [InlineData("a b a c b d e a", 24)]
+    [InlineData("a b c d e f", 120)]
+    public void A_spread_sample_picks_the_same_orders_as_from_the_whole_list(string taps, int max)
+    {
+        var names = taps.Split(' ');
+        var listed = Listed(names);
+        var step = (double)listed.Count / max;
+        var expected = Enumerable.Range(0, max).Select(i => listed[(int)(i * step)]).ToList();
+
+        Assert.True(listed.Count > max);
+        Assert.Equal(expected, Orders.Spread(names, max));
+        Assert.Equal(names, Orders.Spread(names, max)[0]);
+    }
+
+    [Fact]
+    public void Twelve_taps_are_sampled_without_listing_their_orders()
+    {
+        var names = Enumerable.Range(1, 12).Select(i => $"Screw {i}").ToList();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sample = Orders.Spread(names, 24);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(479_001_600L, Orders.Count(names));
+        Assert.Equal(24, sample.Count);
+        Assert.Equal(names.AsEnumerable().Reverse(), Orders.At(names, Orders.Count(names) - 1));
+        Assert.InRange(allocated, 0, 1_000_000);
+    }
+
+    /// <summary>Every order of the positions in lexicographic order, each distinct list of names kept at its first appearance.</summary>
+    private static List<List<string>> Listed(IReadOnlyList<string> taps)
+    {
+        var result = new List<List<string>>();
+        var seen = new HashSet<string>();
+        var used = new bool[taps.Count];
+        var current = new List<string>();
+        void Extend()
+        {
+            if (current.Count == taps.Count)
+            {
+                if (seen.Add(string.Join("\u0001", current)))
+                    result.Add(new List<string>(current));
+                return;
+            }
+
+            for (var i = 0; i < taps.Count; i++)
+            {
+                if (used[i])
+                    continue;
+                used[i] = true;
+                current.Add(taps[i]);
+                Extend();
+                current.RemoveAt(current.Count - 1);
+                used[i] = false;
+            }
+        }
+
+        Extend();
+        return result;
+    }
+
+    [Theory]
     [InlineData(4, 24, 24)]
     [InlineData(5, 120, 120)]
     [InlineData(6, 120, 720)]
@@ -24,7 +105,7 @@ public sealed class OrderSurveyTests
     {
         var names = Enumerable.Range(1, taps).Select(i => $"Screw {i}").Reverse().ToList();
         var orders = Orders.Distinct(names);
-        var sample = Orders.Spread(orders, names, 120);
+        var sample = Orders.Spread(names, 120);
         Assert.Equal(all, orders.Count);
         Assert.Equal(played, sample.Count);
         Assert.Contains(sample, o => o.SequenceEqual(names));
