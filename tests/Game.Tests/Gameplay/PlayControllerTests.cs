@@ -175,7 +175,7 @@ public sealed class PlayControllerTests
     }
 
     [Theory]
-    [InlineData(12, 4)]
+    [InlineData(12, 5)]
     [InlineData(28, 5)]
     public void A_frame_of_play_allocates_nothing_on_the_largest_levels(int level, int bars)
     {
