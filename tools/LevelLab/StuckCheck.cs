@@ -5,7 +5,9 @@ namespace Screwbound.LevelLab;
 
 /// <summary>
 /// Plays the level with the game's dead-board detector on and checks what it tells: the hint's
-/// play, waiting at each pause for the detector's answer, never brings up "No way left"; and for
+/// play, waiting at each pause for the detector's answer, never brings up "No way left" (where it
+/// does, the play goes on past the card, and the problem says whether the hint still won from
+/// there, a false card, or lost at that pace too, a hint that needs a quicker hand); and for
 /// every first tap the difficulty report counts as losing, the card comes up after it. Two such
 /// taps are no fault of the detector's and are not failures: a tap a lock refuses (the board is as
 /// it was, so it can still be won), and a tap after which the detector names a way that does win
@@ -24,11 +26,16 @@ internal static class StuckCheck
         try
         {
             worker.Enabled = true;
-            var pauses = Play(game, level, hint, out _, out _);
+            var pauses = Play(game, level, hint, out _, out _, pastCards: true);
+            var hintWon = game.Ended == true;
             for (var i = 0; i < pauses.Count; i++)
             {
-                if (pauses[i] == BoardAnswer.NoWayLeft)
-                    report.Problems.Add($"\"No way left\" after hint tap {i + 1} ('{hint[i]}')");
+                if (pauses[i] != BoardAnswer.NoWayLeft)
+                    continue;
+                // Played on past the card: a hint that still wins shows the card was false.
+                report.Problems.Add(hintWon
+                    ? $"\"No way left\" after hint tap {i + 1} ('{hint[i]}'), yet the hint wins from there"
+                    : $"\"No way left\" after hint tap {i + 1} ('{hint[i]}'), and the hint played on from there at this pace loses");
             }
 
             // The report's own measure, played without the detector.
@@ -38,6 +45,7 @@ internal static class StuckCheck
             foreach (var first in losing)
             {
                 var answer = Play(game, level, [first], out var refused, out var winning) is [var a] ? a : BoardAnswer.None;
+                var detail = game.Runtime.Scenes.FindFirst<StuckWatch>()?.LastDetail ?? "";
                 if (answer == BoardAnswer.NoWayLeft || refused)
                     continue;
                 if (answer == BoardAnswer.CanWin && winning.Count > 0 && TapPlayer.Play(game, level, [first, .. winning], Pace.AtRest).Won)
@@ -49,7 +57,7 @@ internal static class StuckCheck
                 if (answer == BoardAnswer.CutOff)
                 {
                     // Too many ways left to try in the budget: the game says nothing, as it must.
-                    report.Notes.Add($"after '{first}' first the search is cut off, so no card");
+                    report.Notes.Add($"after '{first}' first the search is cut off, so no card ({Reason(detail)})");
                     continue;
                 }
 
@@ -62,12 +70,23 @@ internal static class StuckCheck
         }
     }
 
+    /// <summary>Why a search was cut off, from its logged account ("CutOff: why (figures)").</summary>
+    private static string Reason(string detail)
+    {
+        var start = detail.IndexOf(": ", StringComparison.Ordinal);
+        var end = detail.LastIndexOf(" (", StringComparison.Ordinal);
+        return start >= 0 && end > start + 2 ? detail[(start + 2)..end] : detail;
+    }
+
     /// <summary>
     /// Taps <paramref name="taps"/> in order, each once the detector has answered about the board
     /// before it; answers what it said at each. <paramref name="firstRefused"/>: a lock held the
-    /// first tap's object; <paramref name="winning"/>: the way the last answer named.
+    /// first tap's object; <paramref name="winning"/>: the way the last answer named. With
+    /// <paramref name="pastCards"/> a card is taken away and the taps go on (and the play is run
+    /// until it ends), so the caller can tell from <see cref="LabGame.Ended"/> whether the card was false.
     /// </summary>
-    private static List<BoardAnswer> Play(LabGame game, int level, IReadOnlyList<string> taps, out bool firstRefused, out IReadOnlyList<string> winning)
+    private static List<BoardAnswer> Play(LabGame game, int level, IReadOnlyList<string> taps, out bool firstRefused, out IReadOnlyList<string> winning,
+        bool pastCards = false)
     {
         var answers = new List<BoardAnswer>();
         firstRefused = false;
@@ -78,6 +97,8 @@ internal static class StuckCheck
             return answers;
         foreach (var name in taps)
         {
+            if (pastCards)
+                watch.Dismiss();
             if (game.Ended != null || watch.IsShown || root.Find(name)?.Owner is not { } target)
                 break;
             if (answers.Count == 0)
@@ -94,6 +115,18 @@ internal static class StuckCheck
 
             answers.Add(watch.Questions > asked ? watch.LastAnswer : BoardAnswer.None);
             winning = watch.LastWinning;
+        }
+
+        if (pastCards)
+        {
+            // The last tap's win may still be on its way.
+            watch.Dismiss();
+            var waited = 0f;
+            while (waited < MaxPauseSeconds && game.Ended == null && !watch.IsShown)
+            {
+                game.Step();
+                waited += LabGame.FrameTime;
+            }
         }
 
         return answers;

@@ -30,11 +30,27 @@ public static class StuckRules
     public const float MaxSettleSeconds = 6f;
 
     /// <summary>
-    /// Frame time of the searched taps (the recorded part keeps the play's own frame times): two
-    /// physics steps a frame, so the search spends its time on physics rather than on the frame's
-    /// other work, while what moves a little each frame (a missile) still moves in small steps.
+    /// The first search's timeline: two physics steps a frame, so the search spends its time on
+    /// physics rather than on the frame's other work, while what moves a little each frame (a
+    /// missile) still moves in small steps; the play's own rest.
     /// </summary>
-    public const float SearchFrameTime = 0.04f;
+    public static SearchTimeline Quick => new(0.04f, RestSeconds);
+
+    /// <summary>
+    /// The timeline a board the first search found dead is searched again on before the card is
+    /// shown: the window's frame time and a longer rest. A bar balanced on a bolt can tip either
+    /// way with the moment of a tap, and a bar pressed into a bolt or another bar can rest a while
+    /// and then slip on (the solver's position correction moves it in jumps while its reported
+    /// speed is nil), so a loss found on one timeline alone may be no loss for the player.
+    /// </summary>
+    public static SearchTimeline Check => new(1f / 60f, 3f);
+
+    /// <summary>
+    /// A rested board with every silhouette bar within this many times the win's reach (0.05
+    /// units, 5°) of its silhouette, yet not won, is a near miss: where a bar comes to rest shifts
+    /// a little with the moment of the taps, so the search cannot call it lost.
+    /// </summary>
+    public const float NearMissScale = 3f;
 
     /// <summary>How far (units, degrees) a replayed bar may lie from the played one; beyond it the replay is not this play.</summary>
     public const float ReplayPositionSlack = 0.005f;

@@ -1,4 +1,5 @@
 using Screwbound.Game.Tests.Gameplay;
+using Screwbound.Game.Tests.Stuck;
 using Screwbound.LevelKit;
 using Screwbound.LevelLab;
 
@@ -9,7 +10,7 @@ public sealed class StuckCheckTests
 {
     [Theory]
     [InlineData("Screw R", null)]
-    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L')")]
+    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L'), and the hint played on from there at this pace loses")]
     public void The_hints_pauses_never_show_the_card_and_a_hint_into_a_dead_board_is_caught(string hint, string? problem)
     {
         var level = LevelFixtures.SwingDown();
@@ -24,5 +25,16 @@ public sealed class StuckCheckTests
         else
             Assert.Contains(problem, report.Problems);
         Assert.Empty(report.Notes);
+    }
+
+    [Fact]
+    public void A_board_whose_bar_rests_a_moment_and_slips_on_into_its_silhouette_gets_no_card()
+    {
+        var level = StuckFixtures.SlippingBar();
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+        var report = new LevelReport(1);
+        StuckCheck.Run(game, 1, level.Solution, report);
+
+        Assert.DoesNotContain(report.Problems, p => p.StartsWith("\"No way left\" after hint tap", StringComparison.Ordinal));
     }
 }
