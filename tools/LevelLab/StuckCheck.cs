@@ -6,14 +6,15 @@ namespace Screwbound.LevelLab;
 /// <summary>
 /// Plays the level with the game's dead-board detector on and checks what it tells: the hint's
 /// play, waiting at each pause for the detector's answer, never brings up "No way left" (where it
-/// does, the play goes on past the card, and the problem says whether the hint still won from
-/// there, a false card, or lost at that pace too, a hint that needs a quicker hand); and for
+/// does, the play goes on past the card: a hint that still wins there is a failure, a false card;
+/// one that loses at that pace too was told the truth, and is noted); and for
 /// every first tap the difficulty report counts as losing, the card comes up after it. Two such
 /// taps are no fault of the detector's and are not failures: a tap a lock refuses (the board is as
 /// it was, so it can still be won), and a tap after which the detector names a way that does win
 /// when the lab plays it (the report only tries orders of the hint's own taps, each once). The
 /// second kind is listed in the level's notes, as is a first tap after which the search runs out
-/// of its budget (or a searched tap leaves the bars moving): the game then rightly says nothing.
+/// of its budget (or a searched tap leaves the bars moving, or a board rests all but won), or
+/// after which only the search's second timeline wins: the game then rightly says nothing.
 /// </summary>
 internal static class StuckCheck
 {
@@ -32,10 +33,13 @@ internal static class StuckCheck
             {
                 if (pauses[i] != BoardAnswer.NoWayLeft)
                     continue;
-                // Played on past the card: a hint that still wins shows the card was false.
-                report.Problems.Add(hintWon
-                    ? $"\"No way left\" after hint tap {i + 1} ('{hint[i]}'), yet the hint wins from there"
-                    : $"\"No way left\" after hint tap {i + 1} ('{hint[i]}'), and the hint played on from there at this pace loses");
+                // Played on past the card: a hint that still wins shows the card was false. One that
+                // loses from there at this pace (a tap about a second after each rest) was told the
+                // truth; that the hint needs quicker taps is the level's, noted.
+                if (hintWon)
+                    report.Problems.Add($"\"No way left\" after hint tap {i + 1} ('{hint[i]}'), yet the hint wins from there");
+                else
+                    report.Notes.Add($"\"No way left\" after hint tap {i + 1} ('{hint[i]}'), rightly: the hint tapped once each answer is in loses from there");
             }
 
             // The report's own measure, played without the detector.
@@ -48,9 +52,18 @@ internal static class StuckCheck
                 var detail = game.Runtime.Scenes.FindFirst<StuckWatch>()?.LastDetail ?? "";
                 if (answer == BoardAnswer.NoWayLeft || refused)
                     continue;
+                var onRecheck = game.Runtime.Scenes.FindFirst<StuckWatch>()?.LastWonOnRecheck == true;
                 if (answer == BoardAnswer.CanWin && winning.Count > 0 && TapPlayer.Play(game, level, [first, .. winning], Pace.AtRest).Won)
                 {
                     report.Notes.Add($"'{first}' first still wins by {string.Join(", ", winning)}");
+                    continue;
+                }
+
+                if (answer == BoardAnswer.CanWin && onRecheck)
+                {
+                    // Lost on the search's first timeline, won on its second: the moment of the taps
+                    // decides this board, so no card can be sound.
+                    report.Notes.Add($"after '{first}' first only the search's second timeline wins (by {string.Join(", ", winning)}), so no card");
                     continue;
                 }
 

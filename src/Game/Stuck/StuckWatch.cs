@@ -55,6 +55,9 @@ public sealed class StuckWatch : Component, IUpdatable
     /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, the taps the search won with.</summary>
     public IReadOnlyList<string> LastWinning { get; private set; } = [];
 
+    /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, true when only the search's second timeline won.</summary>
+    public bool LastWonOnRecheck { get; private set; }
+
     /// <summary>What the last answer acted on rests on (the worker's account, as logged).</summary>
     public string LastDetail { get; private set; } = "";
 
@@ -192,6 +195,7 @@ public sealed class StuckWatch : Component, IUpdatable
         LastAnswer = answer;
         LastWinning = _question.Winning;
         LastDetail = _question.Detail;
+        LastWonOnRecheck = _question.WonOnRecheck;
         if (answer == BoardAnswer.None)
         {
             _question.Drop();

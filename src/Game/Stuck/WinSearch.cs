@@ -73,6 +73,9 @@ public sealed class WinSearch
     /// <summary>The taps the search won with (empty unless it found a win from a tap on).</summary>
     public string[] Winning { get; private set; } = [];
 
+    /// <summary>True when the win was found only on the second timeline: the moment of the taps decides that board.</summary>
+    public bool WonOnRecheck { get; private set; }
+
     /// <summary>What the answer rests on, for the log.</summary>
     public string Detail { get; private set; } = "";
 
@@ -92,7 +95,8 @@ public sealed class WinSearch
             answer = Search(null, StuckRules.Check);
             if (answer == BoardAnswer.NoWayLeft)
                 Detail = string.Create(CultureInfo.InvariantCulture, $"{first}, and again with taps on another timeline ({_seen.Count} boards)");
-            else if (answer == BoardAnswer.CanWin)
+            WonOnRecheck = answer == BoardAnswer.CanWin;
+            if (answer == BoardAnswer.CanWin)
                 Detail += string.Create(CultureInfo.InvariantCulture, $" on another timeline (the first found none in {boards} boards)");
             return answer;
         }

@@ -10,8 +10,8 @@ public sealed class StuckCheckTests
 {
     [Theory]
     [InlineData("Screw R", null)]
-    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L'), and the hint played on from there at this pace loses")]
-    public void The_hints_pauses_never_show_the_card_and_a_hint_into_a_dead_board_is_caught(string hint, string? problem)
+    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L'), rightly: the hint tapped once each answer is in loses from there")]
+    public void The_hints_pauses_never_show_a_false_card_and_a_true_one_is_noted(string hint, string? note)
     {
         var level = LevelFixtures.SwingDown();
         level.Name = "Level 1";
@@ -20,11 +20,12 @@ public sealed class StuckCheckTests
         var report = new LevelReport(1);
         StuckCheck.Run(game, 1, [hint], report);
 
-        if (problem == null)
-            Assert.Empty(report.Problems); // and 'Screw L', which report counts as losing first, brings the card up
+        // 'Screw L', which report counts as losing first, brings the card up either way.
+        Assert.Empty(report.Problems);
+        if (note == null)
+            Assert.Empty(report.Notes);
         else
-            Assert.Contains(problem, report.Problems);
-        Assert.Empty(report.Notes);
+            Assert.Equal([note], report.Notes);
     }
 
     [Fact]
