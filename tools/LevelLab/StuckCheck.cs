@@ -14,7 +14,7 @@ namespace Screwbound.LevelLab;
 /// when the lab plays it (the report only tries orders of the hint's own taps, each once). The
 /// second kind is listed in the level's notes, as is a first tap after which the search runs out
 /// of its budget (or a searched tap leaves the bars moving, or a board rests all but won), or
-/// after which only the search's second timeline wins: the game then rightly says nothing.
+/// after which only a later timeline of the search wins: the game then rightly says nothing.
 /// </summary>
 internal static class StuckCheck
 {
@@ -61,9 +61,9 @@ internal static class StuckCheck
 
                 if (answer == BoardAnswer.CanWin && onRecheck)
                 {
-                    // Lost on the search's first timeline, won on its second: the moment of the taps
+                    // Lost on the search's first timeline, won on a later one: the moment of the taps
                     // decides this board, so no card can be sound.
-                    report.Notes.Add($"after '{first}' first only the search's second timeline wins (by {string.Join(", ", winning)}), so no card");
+                    report.Notes.Add($"after '{first}' first only a later timeline of the search wins (by {string.Join(", ", winning)}), so no card");
                     continue;
                 }
 

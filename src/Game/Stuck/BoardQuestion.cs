@@ -58,7 +58,7 @@ public sealed class BoardQuestion
         }
     }
 
-    /// <summary>With a <see cref="BoardAnswer.CanWin"/> answer, true when only the search's second timeline won (see <see cref="WinSearch.WonOnRecheck"/>).</summary>
+    /// <summary>With a <see cref="BoardAnswer.CanWin"/> answer, true when the search's first timeline found no win (see <see cref="WinSearch.WonOnRecheck"/>).</summary>
     public bool WonOnRecheck
     {
         get

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Screwbound.Game.Stuck;
 
 /// <summary>
@@ -37,13 +39,14 @@ public static class StuckRules
     public static SearchTimeline Quick => new(0.04f, RestSeconds);
 
     /// <summary>
-    /// The timeline a board the first search found dead is searched again on before the card is
-    /// shown: the window's frame time and a longer rest. A bar balanced on a bolt can tip either
-    /// way with the moment of a tap, and a bar pressed into a bolt or another bar can rest a while
-    /// and then slip on (the solver's position correction moves it in jumps while its reported
-    /// speed is nil), so a loss found on one timeline alone may be no loss for the player.
+    /// The timelines a board the first search found dead is searched again on, in turn, before the
+    /// card is shown (it is shown only when none of them wins): the window's frame time with a
+    /// longer rest, then a long rest. A bar balanced on a bolt can tip either way with the moment
+    /// of a tap, and a bar pressed into a bolt or another bar can rest a while and then slip on
+    /// (the solver's position correction moves it in jumps while its reported speed is nil), so a
+    /// loss found on one timeline alone may be no loss for the player.
     /// </summary>
-    public static SearchTimeline Check => new(1f / 60f, 3f);
+    public static readonly ImmutableArray<SearchTimeline> Rechecks = [new(1f / 60f, 1f), new(0.04f, 3f)];
 
     /// <summary>
     /// A rested board with every silhouette bar within this many times the win's reach (0.05

@@ -55,7 +55,7 @@ public sealed class StuckWatch : Component, IUpdatable
     /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, the taps the search won with.</summary>
     public IReadOnlyList<string> LastWinning { get; private set; } = [];
 
-    /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, true when only the search's second timeline won.</summary>
+    /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, true when the search's first timeline found no win.</summary>
     public bool LastWonOnRecheck { get; private set; }
 
     /// <summary>What the last answer acted on rests on (the worker's account, as logged).</summary>

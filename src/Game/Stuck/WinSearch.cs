@@ -18,7 +18,7 @@ namespace Screwbound.Game.Stuck;
 /// its first sequence. Each tap waits until every bar has held its pose (not only its reported
 /// speed) still for the timeline's rest. The search ends at the first win; it says
 /// <see cref="BoardAnswer.NoWayLeft"/> only when it has tried everything on two timelines
-/// (<see cref="StuckRules.Quick"/>, then <see cref="StuckRules.Check"/>) without a win or a board
+/// (<see cref="StuckRules.Quick"/>, then each of <see cref="StuckRules.Rechecks"/>) without a win or a board
 /// that came to rest all but won (<see cref="BoardParts.NearWin"/>), and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out (processor
 /// time of its thread, or <see cref="StuckRules.WallLimitSeconds"/> of wall time on a starved one), a
 /// searched tap leaves the bars moving, or <paramref name="stands"/> turns false.
@@ -73,7 +73,7 @@ public sealed class WinSearch
     /// <summary>The taps the search won with (empty unless it found a win from a tap on).</summary>
     public string[] Winning { get; private set; } = [];
 
-    /// <summary>True when the win was found only on the second timeline: the moment of the taps decides that board.</summary>
+    /// <summary>True when the win was found only on a later timeline, not the first: the moment of the taps decides that board.</summary>
     public bool WonOnRecheck { get; private set; }
 
     /// <summary>What the answer rests on, for the log.</summary>
@@ -89,15 +89,27 @@ public sealed class WinSearch
             var answer = Search(expected, StuckRules.Quick);
             if (answer != BoardAnswer.NoWayLeft || _lostAtRoot)
                 return answer;
-            // A loss must hold on a second timeline too (see StuckRules.Check) before it is told.
+            // A loss must hold on the other timelines too (see StuckRules.Rechecks) before it is told.
             var first = Detail;
             var boards = _seen.Count;
-            answer = Search(null, StuckRules.Check);
+            foreach (var timeline in StuckRules.Rechecks)
+            {
+                answer = Search(null, timeline);
+                if (answer != BoardAnswer.NoWayLeft)
+                    break;
+                boards += _seen.Count;
+            }
+
             if (answer == BoardAnswer.NoWayLeft)
-                Detail = string.Create(CultureInfo.InvariantCulture, $"{first}, and again with taps on another timeline ({_seen.Count} boards)");
-            WonOnRecheck = answer == BoardAnswer.CanWin;
-            if (answer == BoardAnswer.CanWin)
-                Detail += string.Create(CultureInfo.InvariantCulture, $" on another timeline (the first found none in {boards} boards)");
+            {
+                Detail = string.Create(CultureInfo.InvariantCulture, $"{first}, and on {StuckRules.Rechecks.Length} other timelines ({boards} boards in all)");
+            }
+            else if (answer == BoardAnswer.CanWin)
+            {
+                WonOnRecheck = true;
+                Detail += string.Create(CultureInfo.InvariantCulture, $" on another timeline (the ones before found none in {boards} boards)");
+            }
+
             return answer;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -175,7 +187,7 @@ public sealed class WinSearch
 
         if (_nearMisses > 0)
         {
-            _cutReason = string.Create(CultureInfo.InvariantCulture, $"{_nearMisses} boards came to rest all but won");
+            _cutReason = string.Create(CultureInfo.InvariantCulture, $"boards came to rest all but won ({_nearMisses})");
             return Stop();
         }
 
