@@ -14,7 +14,8 @@ namespace Screwbound.LevelLab;
 /// when the lab plays it (the report only tries orders of the hint's own taps, each once). The
 /// second kind is listed in the level's notes, as is a first tap after which the search runs out
 /// of its budget (or a searched tap leaves the bars moving, or a board rests all but won), or
-/// after which only a later timeline of the search wins: the game then rightly says nothing.
+/// after which the search wins on a timeline of its own that the lab's plays do not reproduce
+/// (the moment of the taps decides such a board): the game then rightly says nothing.
 /// </summary>
 internal static class StuckCheck
 {
@@ -53,17 +54,19 @@ internal static class StuckCheck
                 if (answer == BoardAnswer.NoWayLeft || refused)
                     continue;
                 var onRecheck = game.Runtime.Scenes.FindFirst<StuckWatch>()?.LastWonOnRecheck == true;
-                if (answer == BoardAnswer.CanWin && winning.Count > 0 && TapPlayer.Play(game, level, [first, .. winning], Pace.AtRest).Won)
+                if (answer == BoardAnswer.CanWin && winning.Count > 0 && WinsBy(game, level, first, winning))
                 {
                     report.Notes.Add($"'{first}' first still wins by {string.Join(", ", winning)}");
                     continue;
                 }
 
-                if (answer == BoardAnswer.CanWin && onRecheck)
+                if (answer == BoardAnswer.CanWin && winning.Count > 0)
                 {
-                    // Lost on the search's first timeline, won on a later one: the moment of the taps
-                    // decides this board, so no card can be sound.
-                    report.Notes.Add($"after '{first}' first only a later timeline of the search wins (by {string.Join(", ", winning)}), so no card");
+                    // The search won on a timeline of its own that the lab's plays do not reproduce:
+                    // the moment of the taps decides this board, so no card can be sound.
+                    report.Notes.Add(onRecheck
+                        ? $"after '{first}' first only a later timeline of the search wins (by {string.Join(", ", winning)}), so no card"
+                        : $"after '{first}' first the search wins by {string.Join(", ", winning)} on its own timeline, which the lab's plays do not reproduce, so no card");
                     continue;
                 }
 
@@ -81,6 +84,17 @@ internal static class StuckCheck
         {
             worker.Enabled = false;
         }
+    }
+
+    /// <summary>
+    /// Whether the way the detector named after <paramref name="first"/> wins when the lab plays it:
+    /// tapped as the detector's own play goes on (each tap once the answer about the board before it
+    /// is in), or from the start once the bars rest.
+    /// </summary>
+    private static bool WinsBy(LabGame game, int level, string first, IReadOnlyList<string> winning)
+    {
+        Play(game, level, [first, .. winning], out _, out _, pastCards: true);
+        return game.Ended == true || TapPlayer.Play(game, level, [first, .. winning], Pace.AtRest).Won;
     }
 
     /// <summary>Why a search was cut off, from its logged account ("CutOff: why (figures)").</summary>
