@@ -9,10 +9,14 @@ namespace Screwbound.Game.Stuck;
 public static class StuckRules
 {
     /// <summary>Processor seconds of one core a question may use; a search cut off here says nothing.</summary>
-    public const double BudgetSeconds = 2.0;
+    public const double BudgetSeconds = 3.0;
 
-    /// <summary>Wall seconds after which a search gives up whatever processor time it had (a starved worker), and a waiting run stops waiting.</summary>
-    public const double WallLimitSeconds = 8.0;
+    /// <summary>
+    /// Wall seconds after which a search gives up whatever processor time it had (a starved worker),
+    /// and a waiting run stops waiting: several times what a search through its budget takes on a
+    /// busy machine, since a question searched on three timelines may use most of its budget.
+    /// </summary>
+    public const double WallLimitSeconds = 15.0;
 
     /// <summary>Seconds every bar must stay still (and no key, lock, bird, slide or missile be on its way) to count as at rest.</summary>
     public const float RestSeconds = 0.3f;
