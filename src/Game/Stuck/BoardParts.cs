@@ -1,3 +1,4 @@
+using System.Numerics;
 using Screwbound.Engine.Core;
 using Screwbound.Engine.Physics;
 using Screwbound.Game.Gameplay;
@@ -28,6 +29,9 @@ public sealed class BoardParts
     {
         Bars = manager.Bars.ToArray();
         Bodies = new Body?[Bars.Length];
+        _lastX = new float[Bars.Length];
+        _lastY = new float[Bars.Length];
+        _lastAngle = new float[Bars.Length];
         for (var i = 0; i < Bars.Length; i++)
             Bodies[i] = Bars[i].GetComponent<Body>();
         var root = level.Transform;
@@ -84,6 +88,31 @@ public sealed class BoardParts
         return false;
     }
 
+    /// <summary>
+    /// True when every bar with a silhouette lies within <see cref="StuckRules.NearMissScale"/>
+    /// times the win's reach of it (and is not off the board): a board the search cannot call
+    /// lost, since where a bar comes to rest shifts a little with the moment of the taps.
+    /// </summary>
+    public bool NearWin()
+    {
+        for (var i = 0; i < Bars.Length; i++)
+        {
+            var bar = Bars[i];
+            var answer = bar.AnswerBar;
+            if (answer == null || answer.IsDestroyed)
+                continue;
+            var body = Bodies[i];
+            if (body != null && !IsOnBoard(body))
+                return false;
+            var distance = Vector3.Distance(bar.Transform.LocalPosition, answer.Transform.LocalPosition);
+            var angle = GameBar.SignedAngle(bar.Transform.Up, answer.Transform.Up, Vector3.UnitZ);
+            if (distance > GameBar.MaxDistance * StuckRules.NearMissScale || MathF.Abs(angle) > GameBar.MaxAngle * StuckRules.NearMissScale)
+                return false;
+        }
+
+        return true;
+    }
+
     /// <summary>The parts of the level <paramref name="manager"/> plays, or null while it has none.</summary>
     public static BoardParts? Of(GameplayManager manager) =>
         manager.Level is { } level ? new BoardParts(manager, level) : null;
@@ -120,7 +149,7 @@ public sealed class BoardParts
     public static bool IsOnBoard(Body body) =>
         !body.IsDestroyed && !body.IsKinematic && body.Transform.Position.Y >= StuckRules.FallenY;
 
-    /// <summary>Every bar on the board is still this frame and nothing else is on its way.</summary>
+    /// <summary>Every bar on the board is still this frame (as the physics reports its speed) and nothing else is on its way.</summary>
     public bool StillNow()
     {
         for (var i = 0; i < Bodies.Length; i++)
@@ -137,16 +166,64 @@ public sealed class BoardParts
 
     /// <summary>
     /// Counts how long the board has been still, by <paramref name="delta"/> (scaled) seconds a
-    /// frame; true once it has been for <see cref="StuckRules.RestSeconds"/>.
+    /// frame; true once it has been for <see cref="StuckRules.RestSeconds"/>. Still means both
+    /// <see cref="StillNow"/> and poses that held since the last count: a bar pressed into a bolt
+    /// or another bar can creep on (the solver's position correction moves it while its reported
+    /// speed is nil) and still reach its silhouette, so it is not at rest.
     /// </summary>
-    public bool SettleStep(float delta)
+    public bool SettleStep(float delta, float restSeconds = StuckRules.RestSeconds)
     {
-        _still = StillNow() ? _still + delta : 0f;
-        return _still >= StuckRules.RestSeconds;
+        if (delta <= 0f)
+            return _still >= restSeconds; // a frozen frame moves nothing and proves nothing
+        var held = PosesHeld(delta);
+        _still = held && StillNow() ? _still + delta : 0f;
+        return _still >= restSeconds;
     }
 
     /// <summary>Starts the count of <see cref="SettleStep"/> again (a tap set things moving).</summary>
-    public void ResetSettle() => _still = 0f;
+    public void ResetSettle()
+    {
+        _still = 0f;
+        _posesKnown = false;
+    }
+
+    private readonly float[] _lastX;
+    private readonly float[] _lastY;
+    private readonly float[] _lastAngle;
+    private bool _posesKnown;
+
+    /// <summary>
+    /// True when no bar on the board moved faster than the still speed and turn since the last
+    /// call, <paramref name="delta"/> seconds ago (false on the first call after a reset); keeps
+    /// the poses for the next call.
+    /// </summary>
+    private bool PosesHeld(float delta)
+    {
+        var held = _posesKnown;
+        for (var i = 0; i < Bars.Length; i++)
+        {
+            var body = Bodies[i];
+            if (body == null || body.IsDestroyed)
+                continue;
+            var position = body.Transform.Position;
+            var angle = Angles.ZDegrees(body.Transform.Rotation);
+            if (held && IsOnBoard(body))
+            {
+                var dx = position.X - _lastX[i];
+                var dy = position.Y - _lastY[i];
+                var turn = MathF.Abs(Angles.NormalizeSigned(angle - _lastAngle[i])) * (MathF.PI / 180f);
+                if (MathF.Sqrt(dx * dx + dy * dy) > StuckRules.StillSpeed * delta || turn > StuckRules.StillTurn * delta)
+                    held = false;
+            }
+
+            _lastX[i] = position.X;
+            _lastY[i] = position.Y;
+            _lastAngle[i] = angle;
+        }
+
+        _posesKnown = true;
+        return held;
+    }
 
     /// <summary>A key or a bird key in flight, a lock opening, a cage opening or a bird flying off, a screw sliding, a missile flying.</summary>
     public bool Busy()

@@ -15,6 +15,7 @@ public sealed class BoardQuestion
     private BoardAnswer _answer;
     private string _detail = "";
     private string[] _winning = [];
+    private bool _wonOnRecheck;
 
     public BoardQuestion(int level, GameSettingScriptable settings, PlayRecording recording)
     {
@@ -57,6 +58,16 @@ public sealed class BoardQuestion
         }
     }
 
+    /// <summary>With a <see cref="BoardAnswer.CanWin"/> answer, true when the search's first timeline found no win (see <see cref="WinSearch.WonOnRecheck"/>).</summary>
+    public bool WonOnRecheck
+    {
+        get
+        {
+            lock (_gate)
+                return _wonOnRecheck;
+        }
+    }
+
     /// <summary>Makes this the question standing now, about the board <paramref name="parts"/> show; answers its number.</summary>
     internal int Renew(int frames, int taps, BoardParts parts, ReadOnlySpan<bool> padsUsed)
     {
@@ -91,7 +102,7 @@ public sealed class BoardQuestion
         }
     }
 
-    internal void Answer(int generation, BoardAnswer answer, string detail, string[] winning)
+    internal void Answer(int generation, BoardAnswer answer, string detail, string[] winning, bool wonOnRecheck = false)
     {
         lock (_gate)
         {
@@ -101,6 +112,7 @@ public sealed class BoardQuestion
             _answer = answer;
             _detail = detail;
             _winning = winning;
+            _wonOnRecheck = wonOnRecheck;
             Monitor.PulseAll(_gate);
         }
     }

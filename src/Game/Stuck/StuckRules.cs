@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Screwbound.Game.Stuck;
 
 /// <summary>
@@ -7,10 +9,14 @@ namespace Screwbound.Game.Stuck;
 public static class StuckRules
 {
     /// <summary>Processor seconds of one core a question may use; a search cut off here says nothing.</summary>
-    public const double BudgetSeconds = 2.0;
+    public const double BudgetSeconds = 3.0;
 
-    /// <summary>Wall seconds after which a search gives up whatever processor time it had (a starved worker), and a waiting run stops waiting.</summary>
-    public const double WallLimitSeconds = 8.0;
+    /// <summary>
+    /// Wall seconds after which a search gives up whatever processor time it had (a starved worker),
+    /// and a waiting run stops waiting: several times what a search through its budget takes on a
+    /// busy machine, since a question searched on three timelines may use most of its budget.
+    /// </summary>
+    public const double WallLimitSeconds = 15.0;
 
     /// <summary>Seconds every bar must stay still (and no key, lock, bird, slide or missile be on its way) to count as at rest.</summary>
     public const float RestSeconds = 0.3f;
@@ -30,11 +36,28 @@ public static class StuckRules
     public const float MaxSettleSeconds = 6f;
 
     /// <summary>
-    /// Frame time of the searched taps (the recorded part keeps the play's own frame times): two
-    /// physics steps a frame, so the search spends its time on physics rather than on the frame's
-    /// other work, while what moves a little each frame (a missile) still moves in small steps.
+    /// The first search's timeline: two physics steps a frame, so the search spends its time on
+    /// physics rather than on the frame's other work, while what moves a little each frame (a
+    /// missile) still moves in small steps; the play's own rest.
     /// </summary>
-    public const float SearchFrameTime = 0.04f;
+    public static SearchTimeline Quick => new(0.04f, RestSeconds);
+
+    /// <summary>
+    /// The timelines a board the first search found dead is searched again on, in turn, before the
+    /// card is shown (it is shown only when none of them wins): the window's frame time with a
+    /// longer rest, then a long rest. A bar balanced on a bolt can tip either way with the moment
+    /// of a tap, and a bar pressed into a bolt or another bar can rest a while and then slip on
+    /// (the solver's position correction moves it in jumps while its reported speed is nil), so a
+    /// loss found on one timeline alone may be no loss for the player.
+    /// </summary>
+    public static readonly ImmutableArray<SearchTimeline> Rechecks = [new(1f / 60f, 1f), new(0.04f, 3f)];
+
+    /// <summary>
+    /// A rested board with every silhouette bar within this many times the win's reach (0.05
+    /// units, 5°) of its silhouette, yet not won, is a near miss: where a bar comes to rest shifts
+    /// a little with the moment of the taps, so the search cannot call it lost.
+    /// </summary>
+    public const float NearMissScale = 3f;
 
     /// <summary>How far (units, degrees) a replayed bar may lie from the played one; beyond it the replay is not this play.</summary>
     public const float ReplayPositionSlack = 0.005f;

@@ -55,6 +55,12 @@ public sealed class StuckWatch : Component, IUpdatable
     /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, the taps the search won with.</summary>
     public IReadOnlyList<string> LastWinning { get; private set; } = [];
 
+    /// <summary>With <see cref="LastAnswer"/> <see cref="BoardAnswer.CanWin"/>, true when the search's first timeline found no win.</summary>
+    public bool LastWonOnRecheck { get; private set; }
+
+    /// <summary>What the last answer acted on rests on (the worker's account, as logged).</summary>
+    public string LastDetail { get; private set; } = "";
+
     /// <summary>Questions asked in this play.</summary>
     public int Questions { get; private set; }
 
@@ -188,6 +194,8 @@ public sealed class StuckWatch : Component, IUpdatable
 
         LastAnswer = answer;
         LastWinning = _question.Winning;
+        LastDetail = _question.Detail;
+        LastWonOnRecheck = _question.WonOnRecheck;
         if (answer == BoardAnswer.None)
         {
             _question.Drop();
@@ -201,6 +209,19 @@ public sealed class StuckWatch : Component, IUpdatable
             Show(gameplay);
         else
             _phase = Phase.Idle;
+    }
+
+    /// <summary>
+    /// Takes the card away and lets the play go on as if it had not come (the lab plays on past a
+    /// card to tell whether the board it stopped could still be won); the next tap is watched again.
+    /// </summary>
+    public void Dismiss()
+    {
+        if (_phase != Phase.Shown)
+            return;
+        _card?.SetActive(false);
+        _gameplay?.Holds.Release(PlayHoldReason.Pause);
+        _phase = Phase.Idle;
     }
 
     private void Show(GameplayManager gameplay)

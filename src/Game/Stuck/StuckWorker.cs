@@ -132,7 +132,7 @@ public sealed class StuckWorker : IDisposable
         var answer = search.Run(expected);
         var detail = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{answer}: {search.Detail} ({search.Replays} replays, {search.Restless} restless, {search.Frames} frames, {search.Seconds:0.00} s)");
-        question.Answer(generation, answer, detail, search.Winning);
+        question.Answer(generation, answer, detail, search.Winning, search.WonOnRecheck);
         Interlocked.Increment(ref _answered);
     }
 

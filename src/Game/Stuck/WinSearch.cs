@@ -15,9 +15,11 @@ namespace Screwbound.Game.Stuck;
 /// the same states, the bars on the same poses to a fine grid) are not searched twice, and a board
 /// that lost a silhouette bar off the board (<see cref="BoardParts.SilhouetteLost"/>) is not
 /// searched on. The hint's next steps are tried first, so a board on the hint's way is answered by
-/// its first sequence. The
-/// search ends at the first win; it says <see cref="BoardAnswer.NoWayLeft"/> only when it has
-/// tried everything, and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out (processor
+/// its first sequence. Each tap waits until every bar has held its pose (not only its reported
+/// speed) still for the timeline's rest. The search ends at the first win; it says
+/// <see cref="BoardAnswer.NoWayLeft"/> only when it has tried everything on two timelines
+/// (<see cref="StuckRules.Quick"/>, then each of <see cref="StuckRules.Rechecks"/>) without a win or a board
+/// that came to rest all but won (<see cref="BoardParts.NearWin"/>), and gives up (<see cref="BoardAnswer.CutOff"/>) when its budget runs out (processor
 /// time of its thread, or <see cref="StuckRules.WallLimitSeconds"/> of wall time on a starved one), a
 /// searched tap leaves the bars moving, or <paramref name="stands"/> turns false.
 /// </summary>
@@ -71,6 +73,9 @@ public sealed class WinSearch
     /// <summary>The taps the search won with (empty unless it found a win from a tap on).</summary>
     public string[] Winning { get; private set; } = [];
 
+    /// <summary>True when the win was found only on a later timeline, not the first: the moment of the taps decides that board.</summary>
+    public bool WonOnRecheck { get; private set; }
+
     /// <summary>What the answer rests on, for the log.</summary>
     public string Detail { get; private set; } = "";
 
@@ -81,7 +86,31 @@ public sealed class WinSearch
         _cpuStart = ThreadClock.Seconds();
         try
         {
-            return Search(expected);
+            var answer = Search(expected, StuckRules.Quick);
+            if (answer != BoardAnswer.NoWayLeft || _lostAtRoot)
+                return answer;
+            // A loss must hold on the other timelines too (see StuckRules.Rechecks) before it is told.
+            var first = Detail;
+            var boards = _seen.Count;
+            foreach (var timeline in StuckRules.Rechecks)
+            {
+                answer = Search(null, timeline);
+                if (answer != BoardAnswer.NoWayLeft)
+                    break;
+                boards += _seen.Count;
+            }
+
+            if (answer == BoardAnswer.NoWayLeft)
+            {
+                Detail = string.Create(CultureInfo.InvariantCulture, $"{first}, and on {StuckRules.Rechecks.Length} other timelines ({boards} boards in all)");
+            }
+            else if (answer == BoardAnswer.CanWin)
+            {
+                WonOnRecheck = true;
+                Detail += string.Create(CultureInfo.InvariantCulture, $" on another timeline (the ones before found none in {boards} boards)");
+            }
+
+            return answer;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -95,8 +124,14 @@ public sealed class WinSearch
         }
     }
 
-    private BoardAnswer Search(BoardState? expected)
+    private BoardAnswer Search(BoardState? expected, SearchTimeline timeline)
     {
+        _timeline = timeline;
+        _seen.Clear();
+        _branch.Clear();
+        _incomplete = false;
+        _nearMisses = 0;
+        _liveDepth = -1;
         for (var i = 0; i < _taps; i++)
         {
             if (_recording.TapFrame(i) <= 1)
@@ -106,25 +141,30 @@ public sealed class WinSearch
             }
         }
 
+        _expected = expected;
         var root = Play();
         if (root == Outcome.Stopped)
             return Stop();
         if (root == Outcome.Broken)
             return BoardAnswer.Failed;
-        if (expected != null && !_state.Matches(expected, out var difference))
-        {
-            Detail = "the replay came out elsewhere: " + difference;
+        if (root == Outcome.Diverged)
             return BoardAnswer.Diverged;
-        }
-
         if (root == Outcome.Won)
         {
             Detail = "the board is won as it stands";
             return BoardAnswer.CanWin;
         }
 
+        if (root == Outcome.Restless)
+        {
+            Restless++;
+            _cutReason = "the board did not come to rest";
+            return Stop();
+        }
+
         if (_lost)
         {
+            _lostAtRoot = true;
             Detail = "a bar with a silhouette fell off the board";
             return BoardAnswer.NoWayLeft;
         }
@@ -142,6 +182,12 @@ public sealed class WinSearch
         if (_incomplete)
         {
             _cutReason = "a searched tap left the bars moving";
+            return Stop();
+        }
+
+        if (_nearMisses > 0)
+        {
+            _cutReason = string.Create(CultureInfo.InvariantCulture, $"boards came to rest all but won ({_nearMisses})");
             return Stop();
         }
 
@@ -171,7 +217,7 @@ public sealed class WinSearch
                 return true;
             if (outcome == Outcome.Stopped)
                 return false;
-            if (outcome == Outcome.Restless || outcome == Outcome.Broken)
+            if (outcome == Outcome.Restless || outcome == Outcome.Broken || outcome == Outcome.Diverged)
             {
                 // A board that never rests gives no turn to tap (and a replay that broke says nothing):
                 // it cannot be called lost, but a win may still come elsewhere.
@@ -224,7 +270,20 @@ public sealed class WinSearch
         Restless,
         Stopped,
         Broken,
+        Diverged,
     }
+
+    /// <summary>Where the play stood when it asked, until the first replay has been checked against it.</summary>
+    private BoardState? _expected;
+
+    /// <summary>How the searched taps are played (the recorded part keeps the play's own frame times).</summary>
+    private SearchTimeline _timeline;
+
+    /// <summary>Rested boards met that were all but won (see <see cref="BoardParts.NearWin"/>).</summary>
+    private int _nearMisses;
+
+    /// <summary>The board as asked about had already lost a silhouette bar off the board: no timeline changes that.</summary>
+    private bool _lostAtRoot;
 
     /// <summary>Plays the recording, then <see cref="_branch"/>, each tap once the board rests; leaves the board in <see cref="_state"/>.</summary>
     private Outcome Play()
@@ -279,6 +338,23 @@ public sealed class WinSearch
 
         _manager = manager;
         _parts = parts;
+        if (_expected != null)
+        {
+            // Checked once, on the first replay: the frame the play asked in must show the play's board.
+            _state.Capture(parts, _padsUsed);
+            if (!_state.Matches(_expected, out var difference))
+            {
+                Detail = "the replay came out elsewhere: " + difference;
+                return Outcome.Diverged;
+            }
+
+            _expected = null;
+        }
+
+        // The play asked once its board had rested a moment; the search waits its own longer rest.
+        var settled = Settle(-1);
+        if (settled != Outcome.Rested)
+            return settled;
         _liveDepth = 0;
         for (var b = 0; b < _branch.Count; b++)
         {
@@ -314,24 +390,31 @@ public sealed class WinSearch
     {
         _state.Capture(_parts!, _padsUsed);
         _lost = _parts!.SilhouetteLost();
+        if (!_lost && _parts.NearWin())
+            _nearMisses++;
         return _manager!.IsFinishGame || AllCorrect(_manager) ? Outcome.Won : Outcome.Rested;
     }
 
-    /// <summary>Taps <paramref name="tap"/> on the live board and runs until it rests (or is won).</summary>
+    /// <summary>Taps <paramref name="tap"/> (none when negative) on the live board and runs until it rests (or is won).</summary>
     private Outcome Settle(int tap)
     {
         var manager = _manager!;
         var parts = _parts!;
-        manager.QueueReplayTap(parts.Tappables[tap]);
-        MarkPad(parts, tap);
-        parts.ResetSettle();
-        for (var t = 0f; t < StuckRules.MaxSettleSeconds; t += StuckRules.SearchFrameTime)
+        if (tap >= 0)
         {
-            _game.Frame(StuckRules.SearchFrameTime);
+            manager.QueueReplayTap(parts.Tappables[tap]);
+            MarkPad(parts, tap);
+        }
+
+        parts.ResetSettle();
+        var frame = _timeline.FrameTime;
+        for (var t = 0f; t < StuckRules.MaxSettleSeconds + _timeline.RestSeconds; t += frame)
+        {
+            _game.Frame(frame);
             Frames++;
             if (manager.IsFinishGame)
                 return Outcome.Won;
-            if (parts.SettleStep(StuckRules.SearchFrameTime))
+            if (parts.SettleStep(frame, _timeline.RestSeconds))
                 return Outcome.Rested;
             if (OutOfTurn())
                 return Outcome.Stopped;

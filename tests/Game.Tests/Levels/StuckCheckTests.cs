@@ -1,4 +1,5 @@
 using Screwbound.Game.Tests.Gameplay;
+using Screwbound.Game.Tests.Stuck;
 using Screwbound.LevelKit;
 using Screwbound.LevelLab;
 
@@ -9,8 +10,8 @@ public sealed class StuckCheckTests
 {
     [Theory]
     [InlineData("Screw R", null)]
-    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L')")]
-    public void The_hints_pauses_never_show_the_card_and_a_hint_into_a_dead_board_is_caught(string hint, string? problem)
+    [InlineData("Screw L", "\"No way left\" after hint tap 1 ('Screw L'), rightly: the hint tapped once each answer is in loses from there")]
+    public void The_hints_pauses_never_show_a_false_card_and_a_true_one_is_noted(string hint, string? note)
     {
         var level = LevelFixtures.SwingDown();
         level.Name = "Level 1";
@@ -19,10 +20,22 @@ public sealed class StuckCheckTests
         var report = new LevelReport(1);
         StuckCheck.Run(game, 1, [hint], report);
 
-        if (problem == null)
-            Assert.Empty(report.Problems); // and 'Screw L', which report counts as losing first, brings the card up
+        // 'Screw L', which report counts as losing first, brings the card up either way.
+        Assert.Empty(report.Problems);
+        if (note == null)
+            Assert.Empty(report.Notes);
         else
-            Assert.Contains(problem, report.Problems);
-        Assert.Empty(report.Notes);
+            Assert.Equal([note], report.Notes);
+    }
+
+    [Fact]
+    public void A_board_whose_bar_rests_a_moment_and_slips_on_into_its_silhouette_gets_no_card()
+    {
+        var level = StuckFixtures.SlippingBar();
+        using var game = new LabGame(LabPaths.Content(), library => library.Register("Levels/Level 1", () => LevelTemplates.FromDescription(level)));
+        var report = new LevelReport(1);
+        StuckCheck.Run(game, 1, level.Solution, report);
+
+        Assert.DoesNotContain(report.Problems, p => p.StartsWith("\"No way left\" after hint tap", StringComparison.Ordinal));
     }
 }

@@ -22,7 +22,7 @@ public sealed class DeadBoardAllocationTests
         Assert.Equal(answered, worker.Answered); // measured while the question was out
         Assert.Equal(0, searching);
         // The answer comes in real time; it shows once its second is up.
-        Assert.True(SpinWait.SpinUntil(() => worker.Answered > answered, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => worker.Answered > answered, TimeSpan.FromSeconds(StuckRules.WallLimitSeconds + 2)));
         game.RunSeconds(StuckRules.ShowDelaySeconds);
         Assert.Equal(BoardAnswer.NoWayLeft, watch.LastAnswer);
         Assert.True(watch.IsShown);

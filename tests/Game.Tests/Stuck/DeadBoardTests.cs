@@ -2,6 +2,7 @@ using Screwbound.Game.Gameplay;
 using Screwbound.Game.Scenario;
 using Screwbound.Game.Screens;
 using Screwbound.Game.Stuck;
+using Screwbound.Game.Tests.Gameplay;
 
 namespace Screwbound.Game.Tests.Stuck;
 
@@ -70,6 +71,25 @@ public sealed class DeadBoardTests
         Assert.Equal(BoardAnswer.None, watch.LastAnswer);
         Assert.True(game.Host.RunUntil(() => watch.IsShown, 10f));
         Assert.Equal(2, watch.Questions);
+    }
+
+    [Theory]
+    [InlineData(0.08f, BoardAnswer.CutOff)] // all but won: where the bar rests could shift that much
+    [InlineData(0.3f, BoardAnswer.NoWayLeft)]
+    public void A_board_that_rests_all_but_won_is_not_called_dead(float silhouetteOff, BoardAnswer expected)
+    {
+        // The bar swings down from "Screw L" to a silhouette a little beside where it comes to
+        // rest; taking out "Screw L" as well drops it off the board.
+        var level = LevelFixtures.HeldBar(answer: [-1.2f + silhouetteOff, -1.2f, -90f]);
+        using var game = StuckFixtures.Watching(true, level);
+        game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Screw R");
+        var watch = StuckFixtures.Watch(game);
+        Assert.True(game.Host.RunUntil(() => watch.Questions == 1 && !watch.IsAsking, 20f));
+
+        Assert.Equal(expected, watch.LastAnswer);
+        Assert.Equal(expected == BoardAnswer.NoWayLeft, watch.IsShown);
     }
 
     [Fact]
