@@ -69,11 +69,11 @@ public sealed class BoardQuestion
     }
 
     /// <summary>Makes this the question standing now, about the board <paramref name="parts"/> show; answers its number.</summary>
-    internal int Renew(int frames, int taps, BoardParts parts, ReadOnlySpan<bool> padsUsed)
+    internal int Renew(int frames, int taps, BoardParts parts)
     {
         lock (_gate)
         {
-            Expected.Capture(parts, padsUsed);
+            Expected.Capture(parts);
             _generation++;
             Frames = frames;
             Taps = taps;

@@ -9,7 +9,7 @@ namespace Screwbound.Game.Stuck;
 /// <summary>
 /// Where a level stands: each bar's pose (or that it fell off the board), what each tappable object
 /// has become (a screw out or held by a lock, a fan running, a slide at its other end, a missile
-/// sent, a balloon burst, a pad used) and which keys and birds are spent. Captured into arrays made
+/// sent, a balloon burst) and which keys and birds are spent. Captured into arrays made
 /// once, so capturing allocates nothing.
 /// </summary>
 public sealed class BoardState
@@ -40,8 +40,8 @@ public sealed class BoardState
             _spent = new bool[spent];
     }
 
-    /// <summary>Reads the level now; <paramref name="padsUsed"/> marks the pads already tapped (a pad keeps no mark of it).</summary>
-    public void Capture(BoardParts parts, ReadOnlySpan<bool> padsUsed)
+    /// <summary>Reads the level now.</summary>
+    public void Capture(BoardParts parts)
     {
         Prepare(parts);
         for (var i = 0; i < parts.Bars.Length; i++)
@@ -55,7 +55,7 @@ public sealed class BoardState
         }
 
         for (var i = 0; i < parts.Tappables.Length; i++)
-            _parts[i] = PartState(parts.Tappables[i], i < padsUsed.Length && padsUsed[i]);
+            _parts[i] = PartState(parts.Tappables[i]);
         var n = 0;
         for (var i = 0; i < parts.Keys.Count; i++)
             _spent[n++] = parts.Keys[i].IsDestroyed || parts.Keys[i].IsUnlock;
@@ -84,11 +84,12 @@ public sealed class BoardState
     public const int Locked = 4;
     public const int Switched = 8;
 
-    private static int PartState(SceneObject obj, bool padUsed)
+    // A pad is never used up: kicked when nothing rests on it, it kicks again when a bar comes.
+    private static int PartState(SceneObject obj)
     {
         if (obj.IsDestroyed)
             return Gone;
-        var state = padUsed ? Used : 0;
+        var state = 0;
         if (obj.GetComponent<ScrewRemoveable>() is { } screw)
             state |= (screw.IsRemoved ? Used : 0) | (screw.IsLocked ? Locked : 0);
         if (obj.GetComponent<WindController>() is { } fan)

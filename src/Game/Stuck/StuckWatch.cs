@@ -26,7 +26,6 @@ public sealed class StuckWatch : Component, IUpdatable
     private PlayRecording? _recording;
     private BoardParts? _parts;
     private BoardQuestion? _question;
-    private bool[] _padsUsed = [];
     private long _frameBase;
     private Phase _phase;
     private double _askedAt;
@@ -135,7 +134,6 @@ public sealed class StuckWatch : Component, IUpdatable
         _parts = BoardParts.Of(_gameplay!);
         if (_parts == null)
             return false;
-        _padsUsed = new bool[_parts.Tappables.Length];
         _question = new BoardQuestion(GameConstant.CurrentLevel, GameSettingScriptable.Instance, _recording!);
         _question.Expected.Prepare(_parts);
         return true;
@@ -154,8 +152,6 @@ public sealed class StuckWatch : Component, IUpdatable
 
         var index = _parts!.IndexOf(obj);
         _recording!.AddTap(frame, index);
-        if (index >= 0 && obj.GetComponent<Bounce>() != null)
-            _padsUsed[index] = true;
         _question!.Drop();
         _parts.ResetSettle();
         _phase = Phase.Settling;
@@ -170,7 +166,7 @@ public sealed class StuckWatch : Component, IUpdatable
             return;
         }
 
-        _generation = _question!.Renew(_recording.Frames, _recording.Taps, _parts!, _padsUsed);
+        _generation = _question!.Renew(_recording.Frames, _recording.Taps, _parts!);
         _worker!.Ask(_question, _generation);
         Questions++;
         _askedAt = clock.UnscaledTime;

@@ -9,7 +9,8 @@ namespace Screwbound.Game.Stuck;
 /// Answers whether a play can still be won. It replays the play in a <see cref="ReplayGame"/> (the
 /// same frame times, the same taps in the same frames), checks that the replay stands where the
 /// play stands, and then tries the sequences of the tappable objects left, each tap once every bar
-/// rests: every object at most once, except fans, magnets and slides, which may be switched back.
+/// rests: every object at most once, except fans, magnets and slides, which may be switched back, and pads,
+/// which kick again.
 /// A sequence goes on from the board the one before it left while that board is still live; going
 /// back to try another tap replays from the level's start. Boards met before (the same parts in
 /// the same states, the bars on the same poses to a fine grid) are not searched twice, and a board
@@ -37,7 +38,6 @@ public sealed class WinSearch
     private readonly BoardState _state = new();
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly List<int> _branch = new();
-    private bool[] _padsUsed = [];
     private bool _stopped;
     private bool _incomplete;
     private string _cutReason = "";
@@ -308,7 +308,6 @@ public sealed class WinSearch
                     }
 
                     manager.QueueReplayTap(parts.Tappables[index]);
-                    MarkPad(parts, index);
                 }
             }
 
@@ -341,7 +340,7 @@ public sealed class WinSearch
         if (_expected != null)
         {
             // Checked once, on the first replay: the frame the play asked in must show the play's board.
-            _state.Capture(parts, _padsUsed);
+            _state.Capture(parts);
             if (!_state.Matches(_expected, out var difference))
             {
                 Detail = "the replay came out elsewhere: " + difference;
@@ -388,7 +387,7 @@ public sealed class WinSearch
     /// <summary>Reads the board the live play has reached.</summary>
     private Outcome Arrived()
     {
-        _state.Capture(_parts!, _padsUsed);
+        _state.Capture(_parts!);
         _lost = _parts!.SilhouetteLost();
         if (!_lost && _parts.NearWin())
             _nearMisses++;
@@ -403,7 +402,6 @@ public sealed class WinSearch
         if (tap >= 0)
         {
             manager.QueueReplayTap(parts.Tappables[tap]);
-            MarkPad(parts, tap);
         }
 
         parts.ResetSettle();
@@ -432,25 +430,15 @@ public sealed class WinSearch
     /// <summary>The board the last play left has lost a silhouette bar for good: nothing on from it can win.</summary>
     private bool _lost;
 
-    /// <summary>Set-up once the replayed level stands: no timer to run out, pad marks cleared, the level's names and hint order.</summary>
+    /// <summary>Set-up once the replayed level stands: no timer to run out, the level's names and hint order.</summary>
     private void Begin(BoardParts parts, GameplayManager manager)
     {
         manager.SetTimePlay(float.MaxValue);
-        if (_padsUsed.Length != parts.Tappables.Length)
-            _padsUsed = new bool[parts.Tappables.Length];
-        else
-            Array.Clear(_padsUsed);
         if (_names.Length != parts.Tappables.Length)
         {
             _names = parts.Tappables.Select(t => t.Name).ToArray();
             _hintSteps = parts.HintSteps;
         }
-    }
-
-    private void MarkPad(BoardParts parts, int index)
-    {
-        if (parts.Tappables[index].GetComponent<Bounce>() != null)
-            _padsUsed[index] = true;
     }
 
     /// <summary>Every bar in its silhouette and every bird out: the win is only waiting for its confirmation.</summary>

@@ -56,16 +56,16 @@ public sealed class BoardPartsTests
         game.RunSeconds(0.5f);
         var parts = BoardParts.Of(manager)!;
         var before = new BoardState();
-        before.Capture(parts, []);
+        before.Capture(parts);
         var again = new BoardState();
-        again.Capture(parts, []);
+        again.Capture(parts);
         Assert.True(before.Matches(again, out _));
         Assert.Equal(before.Key(), again.Key());
 
         game.Tap("Screw R");
         game.RunSeconds(0.05f);
         var after = new BoardState();
-        after.Capture(parts, []);
+        after.Capture(parts);
         Assert.False(before.Matches(after, out var difference));
         Assert.NotEmpty(difference);
         Assert.NotEqual(before.Key(), after.Key());

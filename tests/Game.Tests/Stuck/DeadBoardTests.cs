@@ -32,6 +32,25 @@ public sealed class DeadBoardTests
     }
 
     [Fact]
+    public void Pads_kicked_before_their_bars_come_are_not_used_up_and_bring_no_card()
+    {
+        // Shipped level 53 (the pad lesson): both pads kicked first throw nothing; the screws then
+        // drop the bars onto them and the pads kick again. A search that counted a pad as spent
+        // once kicked told "No way left" here.
+        using var game = StuckFixtures.Watching(true);
+        game.Library.Register("Levels/Level 1", () => GameHarness.ShippedLevel(53));
+        game.Play();
+        game.RunSeconds(0.5f);
+        game.Tap("Pad 1");
+        game.Tap("Pad 2");
+        game.RunSeconds(8f);
+
+        var watch = StuckFixtures.Watch(game);
+        Assert.Equal(BoardAnswer.CanWin, watch.LastAnswer);
+        Assert.Null(ScenarioRunner.FindByName(game.Host.Runtime, StuckCard.PopupName));
+    }
+
+    [Fact]
     public void The_card_shows_a_second_after_the_bars_rest_and_try_again_reloads_the_level()
     {
         using var game = StuckFixtures.WatchingLevelSix();
