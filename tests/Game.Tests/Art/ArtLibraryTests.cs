@@ -104,7 +104,11 @@ public class ArtLibraryTests(ArtLibraryFixture fixture) : IClassFixture<ArtLibra
             Log.RemoveSink(sink);
         }
 
-        Assert.Single(sink.Lines, l => l.Contains($"'{name}'", StringComparison.Ordinal));
+        // Other tests' games log meanwhile: read a copy, taken under the sink's lock.
+        string[] lines;
+        lock (sink.Lines)
+            lines = [.. sink.Lines];
+        Assert.Single(lines, l => l.Contains($"'{name}'", StringComparison.Ordinal));
     }
 
     [Fact]
