@@ -42,10 +42,11 @@ internal sealed class LabGame : IDisposable
     /// <param name="settings">The settings asset to use; null loads the content's own.</param>
     public LabGame(string contentRoot, Action<ResourceLibrary>? prepare = null, GameSettingScriptable? settings = null)
     {
-        Log.AddSink(Logged);
         // The lab plays on the thread that made it, from here until it is disposed.
         Host = HeadlessHost.Entered(FrameTime);
+        // Only then the sink: without its game it would take every line of every game running beside it.
         Logged.Only = Host.Runtime;
+        Log.AddSink(Logged);
         Host.Runtime.Physics.AroundJitterStep = JitterStep.Watch;
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
         platform.DataFolderPath = DataFolder.Value.Folder;

@@ -25,10 +25,11 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(params LevelDescription[] levels)
     {
-        Screwbound.Engine.Logging.Log.AddSink(_log);
         var data = SharedDataFolder.Value;
         Host = HeadlessHost.Entered();
+        // Only then the sink: without its game it would take every line of every game running beside it.
         _log.Only = Host.Runtime;
+        Screwbound.Engine.Logging.Log.AddSink(_log);
         var platform = com.Qel.MobileThird.NoxPlatform.Of(Host.Runtime);
         platform.DataFolderPath = data;
         Analytics = new Screwbound.Platform.Analytics.AnalyticsService(data);
