@@ -38,7 +38,7 @@ internal sealed class MonkeyCase
         var perRun = Math.Max(40, _taps / starts.Count);
         var adNetwork = Path.Combine(_work, "monkey-ad-network.json");
         File.WriteAllText(adNetwork, AdNetwork);
-        var (total, removed, won, lost, loads) = (0, 0, 0, 0, 0);
+        var (total, removed, won, lost, stuck, loads) = (0, 0, 0, 0, 0, 0);
         // Scripts are made up front, in order, so a seed gives the same runs however they are scheduled.
         var runs = starts.Select(level => (Level: level, Plan: Script(perRun))).ToList();
         Parallel.ForEach(runs, Runner.Parallel, run =>
@@ -56,6 +56,7 @@ internal sealed class MonkeyCase
             var code = game.WaitForExit(TimeSpan.FromSeconds(240 + seconds));
             var exceptions = Trace.Exceptions(trace).Select(Trace.Head).Distinct().ToList();
             var levelLines = File.Exists(trace) ? File.ReadLines(trace).Where(l => l.Contains("\"kind\":\"level\"", StringComparison.Ordinal)).ToList() : [];
+            var stuckCards = File.Exists(trace) ? File.ReadLines(trace).Count(l => l.Contains("\"show\":\"PopupStuck\"", StringComparison.Ordinal)) : 0;
             var where = level == null ? "from the menu" : $"from level {level}";
             lock (result)
             {
@@ -64,6 +65,7 @@ internal sealed class MonkeyCase
                 removed += Trace.Count(trace, "screw");
                 won += levelLines.Count(l => l.Contains("\"won\"", StringComparison.Ordinal));
                 lost += levelLines.Count(l => l.Contains("\"lost\"", StringComparison.Ordinal));
+                stuck += stuckCards;
                 loads += Trace.Count(trace, "scene");
                 if (code != 0)
                     result.Crash($"{where}: exit code {(code?.ToString(CultureInfo.InvariantCulture) ?? "none (hung, killed)")}: {Tail(game.Output)}");
@@ -72,12 +74,14 @@ internal sealed class MonkeyCase
             }
         });
 
-        // A monkey that never ends a level does not reach the game; over a long run it must also win some.
-        if (_taps >= 1000 && won + lost == 0)
-            result.Crash("no level was won or lost: the monkey does not reach the game");
+        // A monkey that never ends a play does not reach the game; over a long run it must also win some.
+        // A board it has left with no way to win ends the play too: the "No way left" card comes up
+        // long before the timer would run out.
+        if (_taps >= 1000 && won + lost + stuck == 0)
+            result.Crash("no play was won, lost or left with no way: the monkey does not reach the game");
         if (_taps >= 20_000 && won == 0)
             result.Crash("no level was won in a long run");
-        result.Note = $"{total} actions: {removed} screws out, {won} levels won, {lost} lost, {loads} scene loads";
+        result.Note = $"{total} actions: {removed} screws out, {won} levels won, {lost} lost, {stuck} boards left with no way, {loads} scene loads";
         return result;
     }
 
